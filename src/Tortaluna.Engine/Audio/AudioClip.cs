@@ -1,0 +1,62 @@
+namespace Tortaluna.Engine;
+
+/// <summary>A sound file. Its length is read from the file header; samples load when first played.</summary>
+public sealed class AudioClip
+{
+    public string Name { get; }
+    public string FilePath { get; }
+    public float Length { get; }
+    public int SampleRate { get; }
+    public int Channels { get; }
+    /// <summary>Set by the audio backend that loaded the clip.</summary>
+    public object? BackendHandle { get; set; }
+
+    private AudioClip(string name, string path, float length, int rate, int channels)
+    {
+        Name = name;
+        FilePath = path;
+        Length = length;
+        SampleRate = rate;
+        Channels = channels;
+    }
+
+    public static AudioClip FromFile(string name, string path)
+    {
+        float length = 0;
+        int rate = 0, channels = 0;
+        if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) ReadWavHeader(path, out length, out rate, out channels);
+        return new AudioClip(name, path, length, rate, channels);
+    }
+
+    private static void ReadWavHeader(string path, out float length, out int rate, out int channels)
+    {
+        length = 0; rate = 0; channels = 0;
+        using var f = File.OpenRead(path);
+        using var r = new BinaryReader(f);
+        if (f.Length < 12 || new string(r.ReadChars(4)) != "RIFF") throw new InvalidDataException($"Not a WAV file: {path}");
+        r.ReadInt32();
+        if (new string(r.ReadChars(4)) != "WAVE") throw new InvalidDataException($"Not a WAV file: {path}");
+        int byteRate = 0;
+        while (f.Position + 8 <= f.Length)
+        {
+            var id = new string(r.ReadChars(4));
+            var size = r.ReadInt32();
+            var next = f.Position + size + (size & 1);
+            if (id == "fmt ")
+            {
+                r.ReadInt16();
+                channels = r.ReadInt16();
+                rate = r.ReadInt32();
+                byteRate = r.ReadInt32();
+            }
+            else if (id == "data")
+            {
+                if (byteRate > 0) length = size / (float)byteRate;
+                return;
+            }
+            f.Position = next;
+        }
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.00} s)";
+}

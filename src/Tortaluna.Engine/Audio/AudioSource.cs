@@ -1,0 +1,78 @@
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// Plays a clip (looping or not) and any number of overlapping one-shots. Muting silences every
+/// voice without stopping it, so unmuting resumes where the sound is.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private IAudioVoice? _main;
+    private readonly List<IAudioVoice> _oneShots = new();
+    private float _volume = 1f;
+    private bool _mute;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set { _volume = Math.Clamp(value, 0f, 1f); ApplyVolume(); }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set { _mute = value; ApplyVolume(); }
+    }
+
+    public bool IsPlaying => _main?.IsPlaying ?? false;
+    public float Time => _main?.Time ?? 0f;
+    /// <summary>The voice of the last <see cref="Play"/>, for inspection.</summary>
+    public IAudioVoice? Voice => _main;
+
+    private float Effective => _mute ? 0f : _volume;
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip != null) Play();
+    }
+
+    public void Play()
+    {
+        Stop();
+        var clip = Clip;
+        if (clip == null) return;
+        _main = World.Audio.Play(clip, Loop, Effective);
+    }
+
+    public void Stop()
+    {
+        _main?.Stop();
+        _main = null;
+    }
+
+    /// <summary>Plays a clip once over whatever is already sounding.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || !IsActiveAndEnabled) return;
+        _oneShots.RemoveAll(static v => !v.IsPlaying);
+        var v = World.Audio.Play(clip, false, Effective * volumeScale);
+        if (v != null) _oneShots.Add(v);
+    }
+
+    private void ApplyVolume()
+    {
+        var e = Effective;
+        if (_main != null) _main.Volume = e;
+        foreach (var v in _oneShots) v.Volume = e;
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        foreach (var v in _oneShots) v.Stop();
+        _oneShots.Clear();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// A sound device that plays nothing but keeps time: voices run for their clip's length (looping
+/// ones for ever) so tests can see what sounds, how loud, and for how long.
+/// </summary>
+public sealed class SimulatedAudioBackend : IAudioBackend
+{
+    private readonly List<Voice> _voices = new();
+
+    public bool Available => true;
+
+    /// <summary>Every voice ever started, oldest first.</summary>
+    public IReadOnlyList<IAudioVoice> Started => _voices;
+
+    public IEnumerable<IAudioVoice> Playing => _voices.Where(v => v.IsPlaying);
+
+    public IAudioVoice? Play(AudioClip clip, bool loop, float volume)
+    {
+        var v = new Voice(clip, loop, volume);
+        _voices.Add(v);
+        return v;
+    }
+
+    public void Update(float realDeltaTime)
+    {
+        foreach (var v in _voices) v.Advance(realDeltaTime);
+    }
+
+    private sealed class Voice(AudioClip clip, bool loop, float volume) : IAudioVoice
+    {
+        private bool _stopped;
+        private float _time;
+
+        public AudioClip Clip { get; } = clip;
+        public bool Loop { get; } = loop;
+        public float Volume { get; set; } = volume;
+        public float Time => Loop && Clip.Length > 0 ? _time % Clip.Length : _time;
+        public bool IsPlaying => !_stopped && (Loop || _time < Math.Max(Clip.Length, 0.01f));
+        public void Stop() => _stopped = true;
+        public void Advance(float dt) { if (!_stopped) _time += dt; }
+        public override string ToString() => $"{Clip.Name} vol {Volume:0.##}{(Loop ? " loop" : "")}{(IsPlaying ? "" : " done")}";
+    }
+}
+
+/// <summary>No sound device: nothing plays.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public bool Available => false;
+    public IAudioVoice? Play(AudioClip clip, bool loop, float volume) => null;
+    public void Update(float realDeltaTime) { }
+}

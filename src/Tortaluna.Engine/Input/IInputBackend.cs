@@ -1,0 +1,18 @@
+namespace Tortaluna.Engine;
+
+/// <summary>The pointer as a host sees it: logical screen pixels with the origin at the top left.</summary>
+public interface IInputBackend
+{
+    Vector2 PointerPosition { get; }
+    bool PointerHeld { get; }
+    /// <summary>True on the frame the player asked to go back (Escape, the phone's back key).</summary>
+    bool BackPressed { get; }
+}
+
+/// <summary>A pointer moved by code: the headless host and tests drive the game with it.</summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+    public bool BackPressed { get; set; }
+}

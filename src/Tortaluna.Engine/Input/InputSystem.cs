@@ -1,0 +1,179 @@
+using Tortaluna.Engine.UI;
+
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// Turns the pointer into widget and board events. A press on a visible, touchable widget goes to
+/// the user interface; otherwise the topmost 2D collider under the pointer gets the press, a drag
+/// callback every frame while held, and the release.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly World _world;
+    private readonly PointerEventData _event = new();
+    private readonly List<Component> _scratch = new();
+    private bool _wasHeld;
+    private GameObject? _uiPress;       // object with the press / click handlers
+    private GameObject? _uiDrag;        // object with the drag handler
+    private bool _dragging;
+    private Collider2D? _captured;
+    private Vector2 _lastWorld;
+
+    internal InputSystem(World world) => _world = world;
+
+    public IInputBackend? Backend { get; set; }
+
+    /// <summary>Pointer in screen pixels, origin at the lower left.</summary>
+    public Vector3 MousePosition { get; private set; }
+    public bool Held { get; private set; }
+    public bool PressedThisFrame { get; private set; }
+    public bool ReleasedThisFrame { get; private set; }
+    public bool BackPressed { get; private set; }
+
+    /// <summary>The widget that took the current press, if any.</summary>
+    public GameObject? PressedWidget => _uiPress;
+
+    internal void Process()
+    {
+        var b = Backend;
+        if (b == null) { PressedThisFrame = ReleasedThisFrame = false; return; }
+        var p = b.PointerPosition;
+        var screen = _world.Screen;
+        MousePosition = new Vector3(p.X, screen.Height - p.Y, 0);
+        var held = b.PointerHeld;
+        BackPressed = b.BackPressed;
+        PressedThisFrame = held && !_wasHeld;
+        ReleasedThisFrame = !held && _wasHeld;
+        Held = held;
+        _wasHeld = held;
+
+        var cam = _world.MainCamera;
+        if (cam == null) return;
+        var world3 = cam.ScreenToWorldPoint(MousePosition);
+        var world = new Vector2(world3.X, world3.Y);
+        _event.ScreenPosition = new Vector2(MousePosition.X, MousePosition.Y);
+        _event.Delta = world - _lastWorld;
+        _event.Position = world;
+        _lastWorld = world;
+
+        if (PressedThisFrame) Press(world);
+        else if (held) Hold(world);
+        if (ReleasedThisFrame) Release(world);
+    }
+
+    private void Press(Vector2 world)
+    {
+        _event.PressPosition = world;
+        _dragging = false;
+        var hit = _world.RaycastUI(world);
+        if (hit != null)
+        {
+            _uiPress = FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit);
+            _uiDrag = FindHandler<IDragHandler>(hit);
+            if (_uiPress != null) Send<IPointerDownHandler>(_uiPress, static (h, e) => h.OnPointerDown(e));
+            if (_uiDrag != null && _uiDrag != _uiPress) Send<IPointerDownHandler>(_uiDrag, static (h, e) => h.OnPointerDown(e));
+            return;
+        }
+        _captured = _world.RaycastColliders(world);
+        if (_captured != null) SendMouse(_captured, MouseEvent.Down);
+    }
+
+    private void Hold(Vector2 world)
+    {
+        if (_uiDrag != null)
+        {
+            if (!_dragging && (world - _event.PressPosition).LengthSquared() > DragThreshold * DragThreshold)
+            {
+                _dragging = true;
+                _event.Dragging = true;
+                Send<IBeginDragHandler>(_uiDrag, static (h, e) => h.OnBeginDrag(e));
+            }
+            if (_dragging || _uiDrag == _uiPress) Send<IDragHandler>(_uiDrag, static (h, e) => h.OnDrag(e));
+        }
+        if (_captured != null) SendMouse(_captured, MouseEvent.Drag);
+    }
+
+    private void Release(Vector2 world)
+    {
+        if (_uiPress != null || _uiDrag != null)
+        {
+            var press = _uiPress;
+            if (press != null) Send<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+            if (_dragging && _uiDrag != null) Send<IEndDragHandler>(_uiDrag, static (h, e) => h.OnEndDrag(e));
+            // A drag that scrolled a list is not a click on the row under it.
+            var scrolled = _dragging && _uiDrag != null && _uiDrag != press;
+            if (press != null && !scrolled)
+            {
+                var over = _world.RaycastUI(world);
+                if (over != null && over.Transform.IsChildOf(press.Transform))
+                    Send<IPointerClickHandler>(press, static (h, e) => h.OnPointerClick(e));
+            }
+            _uiPress = _uiDrag = null;
+            _dragging = false;
+            _event.Dragging = false;
+        }
+        if (_captured != null)
+        {
+            var c = _captured;
+            _captured = null;
+            SendMouse(c, MouseEvent.Up);
+            if (c.IsActiveAndEnabled && c.OverlapPoint(world)) SendMouse(c, MouseEvent.UpAsButton);
+        }
+    }
+
+    /// <summary>How far (world units) the pointer moves before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 0.08f;
+
+    private static GameObject? FindHandler<T>(GameObject start) where T : class
+    {
+        for (var t = start.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<T>() is Component c && c.IsActiveAndEnabled) return t.GameObject;
+        }
+        return null;
+    }
+
+    private void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class
+    {
+        if (!go.ActiveInHierarchy) return;
+        _scratch.Clear();
+        foreach (var c in go.components) if (c is T && c.IsActiveAndEnabled) _scratch.Add(c);
+        foreach (var c in _scratch)
+        {
+            try { call((T)(object)c, _event); }
+            catch (Exception e) { Log.Error($"Pointer handler of {c} failed: {e}"); }
+        }
+    }
+
+    private enum MouseEvent { Down, Drag, Up, UpAsButton }
+
+    private void SendMouse(Collider2D col, MouseEvent kind)
+    {
+        var go = col.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        _scratch.Clear();
+        foreach (var c in go.components) if ((c.hooks & HookSet.Mouse) != 0 && c.IsActiveAndEnabled) _scratch.Add(c);
+        foreach (var c in _scratch)
+        {
+            try
+            {
+                switch (kind)
+                {
+                    case MouseEvent.Down: c.OnMouseDown(); break;
+                    case MouseEvent.Drag: c.OnMouseDrag(); break;
+                    case MouseEvent.Up: c.OnMouseUp(); break;
+                    case MouseEvent.UpAsButton: c.OnMouseUpAsButton(); break;
+                }
+            }
+            catch (Exception e) { Log.Error($"Pointer callback of {c} failed: {e}"); }
+        }
+    }
+
+    /// <summary>Forgets any press in progress (when the world is reset or the window loses focus).</summary>
+    internal void Cancel()
+    {
+        _uiPress = _uiDrag = null;
+        _captured = null;
+        _dragging = false;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// A picture. File textures know their size at once and are decoded only when first drawn,
+/// so the headless host never decodes pictures.
+/// </summary>
+public sealed class Texture2D
+{
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The PNG file the texture comes from, or null for pixels made at run time.</summary>
+    public string? FilePath { get; }
+    /// <summary>Straight (not premultiplied) RGBA pixels, top row first; null for file textures.</summary>
+    public byte[]? Pixels { get; private set; }
+    /// <summary>Smooth filtering with mipmaps when true (pictures); nearest when false.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Set by the render backend that uploaded the texture.</summary>
+    public object? BackendHandle { get; set; }
+
+    private Texture2D(string name, int width, int height, string? path, byte[]? pixels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        FilePath = path;
+        Pixels = pixels;
+    }
+
+    public static Texture2D FromFile(string name, string path)
+    {
+        using var codec = SkiaSharp.SKCodec.Create(path) ?? throw new InvalidDataException($"Not a picture: {path}");
+        return new Texture2D(name, codec.Info.Width, codec.Info.Height, path, null);
+    }
+
+    public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels.", nameof(rgba));
+        return new Texture2D(name, width, height, null, rgba);
+    }
+
+    /// <summary>A 1×1 white texture for plain rectangles.</summary>
+    public static Texture2D White { get; } = FromPixels("white", 1, 1, [255, 255, 255, 255]);
+
+    /// <summary>Frees the CPU copy once a backend holds the texture.</summary>
+    public void DropPixels() => Pixels = null;
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}

@@ -1,0 +1,9 @@
+namespace Tortaluna.Engine;
+
+/// <summary>A text file shipped with the game.</summary>
+public sealed class TextAsset(string name, string text)
+{
+    public string Name { get; } = name;
+    public string Text { get; } = text;
+    public override string ToString() => Text;
+}

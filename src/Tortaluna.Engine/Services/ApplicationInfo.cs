@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Tortaluna.Engine;
+
+/// <summary>What the game knows of the program and the device it runs on.</summary>
+public sealed class ApplicationInfo
+{
+    public string Version { get; set; } = "1.0.0";
+    public string Identifier { get; set; } = "com.corvane.tortaluna";
+    /// <summary>Frame cap the host honours; 0 or less means none.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>The player's data folder (saves, logs).</summary>
+    public string PersistentDataPath { get; set; } = "";
+    /// <summary>The read-only data folder shipped with the game.</summary>
+    public string StreamingAssetsPath { get; set; } = "";
+    public SystemLanguage SystemLanguage { get; set; } = DetectLanguage(CultureInfo.CurrentUICulture);
+    public CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
+    /// <summary>Two-letter region code of the device, for example "US".</summary>
+    public string Region { get; set; } = DetectRegion();
+    public long SystemMemoryMegabytes { get; set; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+    public string DeviceModel { get; set; } = Environment.OSVersion.VersionString;
+    public bool IsFocused { get; internal set; } = true;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public static SystemLanguage DetectLanguage(CultureInfo culture)
+    {
+        var name = culture.Name;
+        if (name.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+            return name.Contains("Hant", StringComparison.OrdinalIgnoreCase) || name.EndsWith("TW", StringComparison.OrdinalIgnoreCase)
+                   || name.EndsWith("HK", StringComparison.OrdinalIgnoreCase) || name.EndsWith("MO", StringComparison.OrdinalIgnoreCase)
+                ? SystemLanguage.ChineseTraditional
+                : SystemLanguage.ChineseSimplified;
+        var english = culture.TwoLetterISOLanguageName == "iv" ? "English" : culture.Parent.EnglishName;
+        if (string.IsNullOrEmpty(english) || culture.Parent == CultureInfo.InvariantCulture) english = culture.EnglishName;
+        english = english.Split(' ', '(')[0];
+        if (culture.TwoLetterISOLanguageName is "nb" or "nn" or "no") return SystemLanguage.Norwegian;
+        if (culture.TwoLetterISOLanguageName is "sr" or "hr" or "bs") return SystemLanguage.SerboCroatian;
+        if (culture.TwoLetterISOLanguageName is "in" or "id") return SystemLanguage.Indonesian;
+        return Enum.TryParse<SystemLanguage>(english, out var lang) ? lang : SystemLanguage.English;
+    }
+
+    private static string DetectRegion()
+    {
+        try { return RegionInfo.CurrentRegion.TwoLetterISORegionName; }
+        catch (ArgumentException) { return "US"; }
+    }
+}

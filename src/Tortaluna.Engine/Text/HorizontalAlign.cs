@@ -1,0 +1,3 @@
+namespace Tortaluna.Engine.Text;
+
+public enum HorizontalAlign { Left, Center, Right }

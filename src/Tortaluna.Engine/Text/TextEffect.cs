@@ -1,0 +1,10 @@
+namespace Tortaluna.Engine.Text;
+
+/// <summary>How text is drawn: fill colour, an optional outline and an optional drop shadow.
+/// Widths and offsets are in the layout's units.</summary>
+public readonly record struct TextEffect(
+    Color Fill,
+    float OutlineWidth = 0f,
+    Color OutlineColor = default,
+    Vector2 ShadowOffset = default,
+    Color ShadowColor = default);

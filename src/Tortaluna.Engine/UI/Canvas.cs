@@ -1,0 +1,42 @@
+namespace Tortaluna.Engine.UI;
+
+/// <summary>
+/// The root of a user interface. The canvas covers the whole screen in front of the camera, so its
+/// widgets have world positions comparable with the board's. Canvases draw after the world layer,
+/// in order of <see cref="SortingOrder"/>; disabling the canvas hides everything on it.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortingOrder { get; set; }
+    /// <summary>The camera the canvas covers; the main camera when null.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>Screen pixels per canvas unit, from the scaler (1 without one).</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public RectTransform Rect => (RectTransform)Transform;
+
+    protected internal override void Awake() => Refresh();
+
+    /// <summary>Fits the canvas rectangle to the screen and the camera.</summary>
+    public void Refresh()
+    {
+        if (Transform.Parent != null) return; // only root canvases place themselves
+        var screen = World.Screen;
+        var scaler = GameObject.GetComponent<CanvasScaler>();
+        ScaleFactor = scaler?.ComputeScaleFactor(screen.Width, screen.Height) ?? 1f;
+        var rt = Rect;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(screen.Width / ScaleFactor, screen.Height / ScaleFactor);
+        var cam = WorldCamera ?? Camera.Main;
+        if (cam == null) return;
+        var c = cam.Transform.Position;
+        rt.LocalPosition = new Vector3(c.X, c.Y, 0);
+        rt.LocalRotationZ = 0;
+        var s = cam.UnitsPerPixel * ScaleFactor;
+        rt.LocalScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>World units per canvas unit.</summary>
+    public float UnitsPerCanvasUnit => Transform.LocalScale.X;
+}

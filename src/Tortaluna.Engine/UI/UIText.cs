@@ -1,0 +1,105 @@
+using Tortaluna.Engine.Text;
+
+namespace Tortaluna.Engine.UI;
+
+/// <summary>
+/// A text widget. Text is shaped (so every script joins and orders correctly) and rasterised once
+/// per distinct content and size, then drawn from the cache. Sizes are in canvas units.
+/// </summary>
+public class UIText : Graphic
+{
+    private string _text = "";
+
+    /// <summary>What the widget shows. Subclasses may reformat what is set.</summary>
+    public virtual string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The font; the world's default font when null.</summary>
+    public Font? Font { get; set; }
+    public float FontSize { get; set; } = 32f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>Breaks lines to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+    /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
+    public bool BestFit { get; set; }
+    public float MinFontSize { get; set; } = 12f;
+    public float LineSpacing { get; set; } = 1f;
+    public float OutlineWidth { get; set; }
+    public Color OutlineColor { get; set; } = new(0.25f, 0.13f, 0.08f);
+    public Vector2 ShadowOffset { get; set; }
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.35f);
+
+    public UIText() => RaycastTarget = false;
+
+    private Font? EffectiveFont => Font ?? World.DefaultFont;
+
+    private HorizontalAlign HAlign => ((int)Alignment % 3) switch { 0 => HorizontalAlign.Left, 1 => HorizontalAlign.Center, _ => HorizontalAlign.Right };
+
+    /// <summary>Width the text needs on one line (or its widest line), from the same shaping used to draw it.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var f = EffectiveFont;
+            if (f == null || _text.Length == 0) return 0f;
+            return World.Text.GetLayout(Text, f, FontSize, 0f, LineSpacing, HAlign).Width;
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get
+        {
+            var f = EffectiveFont;
+            if (f == null || _text.Length == 0) return 0f;
+            var maxW = Wrap ? RectTransform.Rect.Width : 0f;
+            return World.Text.GetLayout(Text, f, FontSize, maxW, LineSpacing, HAlign).Height;
+        }
+    }
+
+    /// <summary>The layout as drawn: wrapped to the rectangle when asked, shrunk to fit with best fit.</summary>
+    public TextLayout? CurrentLayout()
+    {
+        var f = EffectiveFont;
+        var s = Text;
+        if (f == null || s.Length == 0) return null;
+        var rect = RectTransform.Rect;
+        var maxW = Wrap ? rect.Width : 0f;
+        var size = FontSize;
+        var layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
+        if (BestFit)
+        {
+            while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f))
+            {
+                size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
+                layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
+            }
+        }
+        return layout;
+    }
+
+    internal override void Draw(RenderContext ctx, float alpha, float canvasPixelsPerUnit)
+    {
+        var c = Color;
+        var a = c.A * alpha;
+        if (a <= 0.001f) return;
+        var layout = CurrentLayout();
+        if (layout == null) return;
+        // Raster density in device pixels, rounded so that small scale changes reuse the cache.
+        var ppu = MathF.Round(canvasPixelsPerUnit * ctx.Backend.PixelScale * 8f) / 8f;
+        if (ppu <= 0) return;
+        var effect = new TextEffect(c.WithAlpha(1f), OutlineWidth, OutlineColor, ShadowOffset, ShadowColor);
+        var raster = World.Text.GetRaster(layout, ppu, effect);
+
+        var rect = RectTransform.Rect;
+        int col = (int)Alignment % 3, row = (int)Alignment / 3;
+        var ox = rect.X + col switch { 0 => 0f, 1 => (rect.Width - layout.Width) * 0.5f, _ => rect.Width - layout.Width };
+        var oyTop = rect.YMax - row switch { 0 => 0f, 1 => (rect.Height - layout.Height) * 0.5f, _ => rect.Height - layout.Height };
+        var b = raster.Bounds;
+        var local = new RectF(ox + b.X, oyTop - b.Y - b.Height, b.Width, b.Height);
+        ctx.DrawTexture(raster.Texture, new RectF(0, 0, 1, 1), local, Transform.LocalToWorld, new Color(1, 1, 1, a));
+    }
+}

@@ -1,0 +1,60 @@
+using Tortaluna.Engine;
+
+namespace Corvane.Tortaluna.Hosting;
+
+/// <summary>
+/// One run of the game: the world with the game scene built in it. Hosts call <see cref="Frame"/>
+/// once per frame and <see cref="Quit"/> at the end.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public World World { get; }
+    public string DataDirectory { get; }
+
+    private GameSession(World world, string dataDirectory)
+    {
+        World = world;
+        DataDirectory = dataDirectory;
+    }
+
+    public static GameSession Start(GameSessionOptions options)
+    {
+        var dataDir = options.DataDirectory ?? DataFolders.Default();
+        Directory.CreateDirectory(dataDir);
+        var world = new World(new WorldOptions
+        {
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            AssetsRoot = options.AssetsRoot,
+            Clock = options.Clock,
+            Render = options.Render,
+            Audio = options.Audio,
+            Input = options.Input,
+            Preferences = options.Preferences ?? new MemoryPreferenceStore(),
+            Application = new ApplicationInfo { PersistentDataPath = dataDir },
+        });
+        world.BeginLoad();
+        // The scene is built here.
+        world.EndLoad();
+        return new GameSession(world, dataDir);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>
+    public void Frame(double deltaSeconds)
+    {
+        World.Tick(deltaSeconds);
+        World.Draw();
+    }
+
+    /// <summary>Quits as a player would: the game saves, then the store is closed.</summary>
+    public void Quit()
+    {
+        World.SendQuit();
+        World.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (!World.IsDisposed) World.Dispose();
+    }
+}

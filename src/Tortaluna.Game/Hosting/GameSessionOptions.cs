@@ -1,0 +1,20 @@
+using Tortaluna.Engine;
+
+namespace Corvane.Tortaluna.Hosting;
+
+/// <summary>How a host starts the game.</summary>
+public sealed class GameSessionOptions
+{
+    /// <summary>The logical screen the game sees, fixed for the session.</summary>
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+    /// <summary>The player's data folder; the default is the desktop data folder.</summary>
+    public string? DataDirectory { get; set; }
+    public string? AssetsRoot { get; set; }
+    public IClock? Clock { get; set; }
+    public IRenderBackend? Render { get; set; }
+    public IAudioBackend? Audio { get; set; }
+    public IInputBackend? Input { get; set; }
+    /// <summary>Use an in-memory store instead of the database in the data folder.</summary>
+    public IPreferenceStore? Preferences { get; set; }
+}
