@@ -34,7 +34,7 @@ public sealed class AudioSource : Component
 
     private float Effective => _mute ? 0f : _volume;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
@@ -69,7 +69,7 @@ public sealed class AudioSource : Component
         foreach (var v in _oneShots) v.Volume = e;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         foreach (var v in _oneShots) v.Stop();

@@ -181,11 +181,11 @@ public sealed class World : IDisposable
         if (!c.awoken)
         {
             c.awoken = true;
-            Safe(c, static x => x.Awake(), "Awake");
+            Safe(c, static x => x.CallAwake(), "Awake");
         }
         if (!c.Enabled || c.live || !go.activeInHierarchy || c.destroyed) return;
         c.live = true;
-        Safe(c, static x => x.OnEnable(), "OnEnable");
+        Safe(c, static x => x.CallOnEnable(), "OnEnable");
         if (!c.started && !c.startQueued)
         {
             c.startQueued = true;
@@ -198,7 +198,7 @@ public sealed class World : IDisposable
         if (!c.live) return;
         c.live = false;
         Routines.StopAll(c);
-        Safe(c, static x => x.OnDisable(), "OnDisable");
+        Safe(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     private static void Safe(Component c, Action<Component> hook, string name)
@@ -230,7 +230,7 @@ public sealed class World : IDisposable
             if (!c.destroyed)
             {
                 c.destroyed = true;
-                if (c.awoken) Safe(c, static x => x.OnDestroy(), "OnDestroy");
+                if (c.awoken) Safe(c, static x => x.CallOnDestroy(), "OnDestroy");
                 Invokes.Cancel(c, null);
                 Tweens.Kill(c);
             }
@@ -318,17 +318,17 @@ public sealed class World : IDisposable
         while (Time.NextFixedStep())
         {
             Time.inFixedStep = true;
-            try { RunList(_fixedUpdate, static c => c.FixedUpdate()); }
+            try { RunList(_fixedUpdate, static c => c.CallFixedUpdate()); }
             finally { Time.inFixedStep = false; }
         }
 
         Input.Process();
         RunStarts();
-        RunList(_update, static c => c.Update());
+        RunList(_update, static c => c.CallUpdate());
         Routines.Step();
         Invokes.Step();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        RunList(_lateUpdate, static c => c.LateUpdate());
+        RunList(_lateUpdate, static c => c.CallLateUpdate());
         Audio.Update(Time.UnscaledDeltaTime);
         if (_needsCompaction) Compact();
         CommitPreferences();
@@ -350,7 +350,7 @@ public sealed class World : IDisposable
                 c.startQueued = false;
                 if (c.started || !c.IsActiveAndEnabled) continue;
                 c.started = true;
-                Safe(c, static x => x.Start(), "Start");
+                Safe(c, static x => x.CallStart(), "Start");
             }
             _startBatch.Clear();
         }
@@ -395,15 +395,15 @@ public sealed class World : IDisposable
     {
         Application.IsFocused = focused;
         if (!focused) Input.Cancel();
-        ForAppEvents(c => c.OnApplicationFocus(focused));
+        ForAppEvents(c => c.CallOnApplicationFocus(focused));
     }
 
-    public void SendPause(bool paused) => ForAppEvents(c => c.OnApplicationPause(paused));
+    public void SendPause(bool paused) => ForAppEvents(c => c.CallOnApplicationPause(paused));
 
     /// <summary>Tells the game it is quitting, then makes the preference store durable.</summary>
     public void SendQuit()
     {
-        ForAppEvents(static c => c.OnApplicationQuit());
+        ForAppEvents(static c => c.CallOnApplicationQuit());
         try { Preferences.Save(); }
         catch (Exception e) { Log.Error($"Saving preferences at quit failed: {e.Message}"); }
     }

@@ -159,10 +159,10 @@ public sealed class InputSystem
             {
                 switch (kind)
                 {
-                    case MouseEvent.Down: c.OnMouseDown(); break;
-                    case MouseEvent.Drag: c.OnMouseDrag(); break;
-                    case MouseEvent.Up: c.OnMouseUp(); break;
-                    case MouseEvent.UpAsButton: c.OnMouseUpAsButton(); break;
+                    case MouseEvent.Down: c.CallOnMouseDown(); break;
+                    case MouseEvent.Drag: c.CallOnMouseDrag(); break;
+                    case MouseEvent.Up: c.CallOnMouseUp(); break;
+                    case MouseEvent.UpAsButton: c.CallOnMouseUpAsButton(); break;
                 }
             }
             catch (Exception e) { Log.Error($"Pointer callback of {c} failed: {e}"); }

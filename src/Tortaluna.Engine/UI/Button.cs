@@ -30,7 +30,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (Interactable) OnClick.Invoke();
     }
 
-    protected internal override void OnDisable() => Restore();
+    protected override void OnDisable() => Restore();
 
     private void Restore()
     {

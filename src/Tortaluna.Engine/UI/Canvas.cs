@@ -16,7 +16,7 @@ public sealed class Canvas : Component
 
     public RectTransform Rect => (RectTransform)Transform;
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
     /// <summary>Fits the canvas rectangle to the screen and the camera.</summary>
     public void Refresh()

@@ -29,7 +29,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
-    protected internal override void Awake() => UpdateVisuals();
+    protected override void Awake() => UpdateVisuals();
 
     private void UpdateVisuals()
     {
