@@ -47,8 +47,9 @@ def cake_rows():
                      skip_gems, extra_exp, extra_cost])
     return rows
 
-# Player levels that add a plate: one per level early on, then every second level, up to 24 plates.
-PLATE_LEVELS = set(range(2, 12)) | set(range(13, 32, 2))
+# Player levels that add a plate: one per level early on, then every second level, up to 16 plates
+# (a 4 x 4 board, the most that fits between the balance bar and the buttons on any screen).
+PLATE_LEVELS = set(range(2, 8)) | set(range(9, 20, 2))
 BONUS_ROWS = 40  # levels 2..41; the level stops rising at 41
 
 def bonus_rows():

@@ -50,6 +50,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Whether a component whose type is named <paramref name="typeName"/> is attached.</summary>
+    public bool HasComponent(string typeName)
+    {
+        foreach (var c in components)
+            if (c.GetType().Name == typeName) return true;
+        return false;
+    }
+
     public bool TryGetComponent<T>(out T component) where T : class
     {
         var c = GetComponent<T>();

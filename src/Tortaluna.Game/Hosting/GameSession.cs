@@ -8,6 +8,9 @@ namespace Corvane.Tortaluna.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>The preference database's file name in the data folder.</summary>
+    public const string PreferencesFileName = "prefs.db";
+
     public World World { get; }
     public string DataDirectory { get; }
 
@@ -30,11 +33,11 @@ public sealed class GameSession : IDisposable
             Render = options.Render,
             Audio = options.Audio,
             Input = options.Input,
-            Preferences = options.Preferences ?? new MemoryPreferenceStore(),
+            Preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName)),
             Application = new ApplicationInfo { PersistentDataPath = dataDir },
         });
         world.BeginLoad();
-        // The scene is built here.
+        Corvane.Tortaluna.GameSceneBuilder.Build(world);
         world.EndLoad();
         return new GameSession(world, dataDir);
     }

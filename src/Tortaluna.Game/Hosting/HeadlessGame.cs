@@ -1,0 +1,138 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna.Hosting;
+
+/// <summary>
+/// The whole game without a window: the same scene as the desktop, stepped at a fixed frame time,
+/// driven by a scripted pointer. Tests press controls by their object path, drag between world
+/// points, move the clock and read the preference store.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public GameSession Session { get; }
+    public World World => Session.World;
+    public HeadlessClock Clock { get; }
+    public ScriptedInput Input { get; } = new();
+    public SimulatedAudioBackend Audio { get; } = new();
+    /// <summary>Game and clock seconds per stepped frame.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60.0;
+    public string DataDirectory => Session.DataDirectory;
+    public IPreferenceStore Preferences => World.Preferences;
+
+    private HeadlessGame(GameSessionOptions options, HeadlessClock clock)
+    {
+        Clock = clock;
+        options.Clock = clock;
+        options.Input = Input;
+        options.Audio = Audio;
+        Session = GameSession.Start(options);
+    }
+
+    /// <summary>Starts a game on <paramref name="dataDirectory"/> (a new temporary folder when null)
+    /// with its clock at <paramref name="now"/> (the current local time when null).</summary>
+    public static HeadlessGame Start(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960)
+    {
+        var dir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tortaluna-" + Guid.NewGuid().ToString("N"));
+        var options = new GameSessionOptions { DataDirectory = dir, ScreenWidth = width, ScreenHeight = height };
+        return new HeadlessGame(options, new HeadlessClock(now ?? DateTime.Now));
+    }
+
+    /// <summary>Starts the game and runs frames until its start-up has finished.</summary>
+    public static HeadlessGame StartReady(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960)
+    {
+        var g = Start(dataDirectory, now, width, height);
+        g.Step(30);
+        return g;
+    }
+
+    // ---- Time -----------------------------------------------------------------------------
+
+    /// <summary>Runs <paramref name="frames"/> frames; the clock moves with them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            Session.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames covering <paramref name="seconds"/> of game time.</summary>
+    public void StepSeconds(double seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / FrameTime - 1e-9)));
+
+    // ---- Finding and pressing -------------------------------------------------------------
+
+    /// <summary>An object by its path from a root, e.g. "MainCanvas/BottomBtns/Row/BuyBtn".</summary>
+    public GameObject? Find(string path) => World.Find(path);
+
+    public GameObject Get(string path) => Find(path) ?? throw new ArgumentException($"No object at \"{path}\".");
+
+    /// <summary>Presses and releases the pointer on the control at <paramref name="path"/>, as a player
+    /// would: the press only lands if the control is visible and touchable there. Returns whether
+    /// the control (or one of its children) took the press.</summary>
+    public bool Press(string path)
+    {
+        var go = Get(path);
+        var screen = ScreenPointOf(go);
+        Input.PointerPosition = screen;
+        Input.PointerHeld = true;
+        Step();
+        var took = World.Input.PressedWidget is { } w && (w == go || go.Transform.IsChildOf(w.Transform) || w.Transform.IsChildOf(go.Transform));
+        Input.PointerHeld = false;
+        Step();
+        return took;
+    }
+
+    /// <summary>Drags from one world point to another over <paramref name="frames"/> frames, then releases.</summary>
+    public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 10)
+    {
+        Input.PointerPosition = ScreenPointOf(fromWorld);
+        Input.PointerHeld = true;
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.PointerPosition = ScreenPointOf(Vector2.Lerp(fromWorld, toWorld, i / (float)frames));
+            Step();
+        }
+        Input.PointerHeld = false;
+        Step();
+    }
+
+    /// <summary>Drags the object on plate <paramref name="from"/> onto plate <paramref name="to"/>.</summary>
+    public void DragPlate(int from, int to, int frames = 10) => Drag(PlatePosition(from), PlatePosition(to), frames);
+
+    public Vector2 PlatePosition(int index)
+    {
+        var p = PlateManager.instance?.GetPlate(index) ?? throw new ArgumentException($"No plate {index}.");
+        var w = p.Transform.Position;
+        return new Vector2(w.X, w.Y);
+    }
+
+    /// <summary>Logical screen pixels (origin at the top left) of a world point.</summary>
+    public Vector2 ScreenPointOf(Vector2 world)
+    {
+        var cam = World.MainCamera ?? throw new InvalidOperationException("No camera.");
+        var s = cam.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, World.Screen.Height - s.Y);
+    }
+
+    private Vector2 ScreenPointOf(GameObject go)
+    {
+        World.RefreshCanvases();
+        var p = go.Transform is RectTransform rt
+            ? Vector2.Transform(rt.Rect.Center, rt.LocalToWorld)
+            : new Vector2(go.Transform.Position.X, go.Transform.Position.Y);
+        return ScreenPointOf(p);
+    }
+
+    /// <summary>The text shown by the text widget at <paramref name="path"/> (or in its children).</summary>
+    public string TextAt(string path) => Get(path).GetComponentInChildren<UIText>(true)?.Text ?? "";
+
+    // ---- Ending -------------------------------------------------------------------------------
+
+    /// <summary>Quits as a player would: the game saves and the store closes.</summary>
+    public void Quit() => Session.Quit();
+
+    public void Dispose() => Session.Dispose();
+}

@@ -1,0 +1,114 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.Localization;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// Builds the game scene: the camera and background, the managers, the board, the user interface
+/// and the audio players, with every scene reference wired before anything wakes.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Where the board's centre sits in the world (a little above the screen's centre).</summary>
+    public static readonly Vector3 BoardCenter = new(0, 0.45f, 0);
+
+    public static void Build(World world)
+    {
+        GameInstances.Reset();
+        SpriteCatalog.Reset();
+        LocalizationService.Init(world.Resources);
+        GameFonts.Load(world.Resources);
+        world.DefaultFont = GameFonts.Normal;
+
+        // Camera and background.
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.BackgroundColor = Color.FromHex("#F6D9B8");
+        var bg = new GameObject("Background");
+        var bgRenderer = bg.AddComponent<SpriteRenderer>();
+        bgRenderer.Sprite = SpriteCatalog.Get("board/background");
+        bgRenderer.SortingOrder = -100;
+        bg.AddComponent<BackgroundFitter>();
+
+        // Managers. The tables wake first; every reader uses them later.
+        var managers = new GameObject("Managers");
+        var config = Add<ConfigManager>(managers, "ConfigManager");
+        config.cakeDataText = world.Resources.LoadText("tables/cakes");
+        config.BonusDataText = world.Resources.LoadText("tables/level_bonus");
+        Add<GameDataManager>(managers, "GameDataManager");
+        var uiManager = Add<UIManager>(managers, "UIManager");
+        uiManager.mainCamera = cam;
+        var main = Add<MainManager>(managers, "MainManager");
+        Add<BoardTickDriver>(managers, "BoardTick");
+        var objects = Add<BoardObjectManager>(managers, "BoardObjectManager");
+        objects.CakeObj = new BoardObjectManager.Template("Cake", Templates.Cake);
+        objects.BoxObj = new BoardObjectManager.Template("Box", Templates.Box);
+        objects.CoinPS = new BoardObjectManager.Template("CoinPS", EffectTemplates.Coins);
+        objects.RubyPS = new BoardObjectManager.Template("RubyPS", EffectTemplates.Gems);
+        objects.BoxPS[0] = new BoardObjectManager.Template("BoxPS", EffectTemplates.BoxOpening);
+        objects.CakePS[0] = new BoardObjectManager.Template("CakePS", EffectTemplates.Merge);
+
+        var recover = Add<Recover>(managers, "Recover");
+        recover.ParticlePool = Child(recover.GameObject, "ParticlePool");
+        recover.BoxesPool = Child(recover.GameObject, "BoxesPool");
+        recover.CakesPool = Child(recover.GameObject, "CakesPool");
+        recover.WaitPool = Child(recover.GameObject, "WaitPool");
+        recover.MergeAniPool = Child(recover.GameObject, "MergeAniPool");
+        var merges = Add<MergeAnimeManager>(managers, "MergeAnimeManager");
+        merges.mergeAnimeObj = new BoardObjectManager.Template("MergeAnime", Templates.MergeAnime);
+        merges.holder = recover.ParticlePool;
+        AudioBuilder.Build(managers.Transform);
+
+        // The board.
+        var board = new GameObject("Board");
+        board.Transform.LocalPosition = BoardCenter;
+        var plates = board.AddComponent<PlateManager>();
+        plates.plateTemplate = Templates.Plate;
+        plates.mainCamera = cam;
+        main.PSHolder = new GameObject("PSHolder");
+        var speed = new GameObject("SpeedUpObj");
+        speed.AddComponent<SpeedCtrlManager>();
+        speed.SetActive(false);
+        main.SpeedUpObj = speed;
+
+        // The user interface, one canvas per layer.
+        var hudCanvas = Ui.Canvas("MainCanvas", 10, true, uiManager.canvasList);
+        uiManager.mainCanvas = hudCanvas.GetComponent<CanvasScaler>();
+        var hud = HudBuilder.Build(hudCanvas);
+
+        var popups = Ui.Canvas("PlayAniManager", 5, false, uiManager.canvasList);
+        var coinPopups = popups.AddComponent<AddCoinAniGenerator>();
+        coinPopups.holder = popups;
+        coinPopups.popupTemplate = Templates.CoinPopup;
+
+        var levelUp = Ui.Canvas("LevelUpCanvas", 40, true, uiManager.canvasList);
+        LevelUpBuilder.Build(levelUp);
+
+        var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
+        TipsBuilder.Build(tips);
+
+        // The sell target on the board follows the HUD's sell button (the HUD moves it there).
+        var deleteMarker = new GameObject("DeleteBtnPos");
+        hud.DeleteBtnPos = deleteMarker;
+        main.DeleteBtn = deleteMarker;
+        world.RefreshCanvases();
+        hudCanvas.GetComponent<Canvas>()!.Refresh();
+        var sellPos = hud.DeleteBtn!.Transform.Position;
+        deleteMarker.Transform.Position = new Vector3(sellPos.X, sellPos.Y, 0);
+    }
+
+    private static T Add<T>(GameObject parent, string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go.AddComponent<T>();
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+}

@@ -1,0 +1,114 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>Builds the heads-up display: the balance bar at the top, the button row at the bottom.</summary>
+internal static class HudBuilder
+{
+    public static MainUIManager Build(GameObject canvas)
+    {
+        var hud = canvas.AddComponent<MainUIManager>();
+        var root = canvas.Transform;
+
+        // ---- Balance bar ----------------------------------------------------------------------
+        var bar = Ui.Node("CoinUI", root, new Vector2(0, -110), new Vector2(700, 170), Ui.Top);
+        hud.CoinUI = bar.Rect();
+
+        // Player level badge with the experience bar under it.
+        var levelNode = Ui.Node("Level", bar.Transform, new Vector2(-280, 10), new Vector2(130, 150));
+        var badge = Ui.Image("Badge", levelNode.Transform, "level_badge", new Vector2(0, 12), new Vector2(104, 104));
+        badge.RaycastTarget = false;
+        hud.LevelTxt = Ui.Text("LevelTxt", levelNode.Transform, "1", 40, new Vector2(0, 14), new Vector2(80, 56),
+            font: GameFonts.Title, outline: 4f);
+        var sliderNode = Ui.Node("ExpSlider", levelNode.Transform, new Vector2(0, -56), new Vector2(118, 22));
+        var track = sliderNode.AddComponent<Image>();
+        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
+        track.Type = ImageType.Sliced;
+        track.BorderScale = 0.45f;
+        var fillArea = Ui.Fill("Fill", sliderNode.Transform);
+        fillArea.Rect().Stretch(3, 3, 3, 3);
+        var fillRect = fillArea.Rect();
+        fillRect.AnchorMax = new Vector2(0, 1);
+        var fill = fillArea.AddComponent<Image>();
+        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.BorderScale = 0.4f;
+        var slider = sliderNode.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        var level = levelNode.AddComponent<PlayerLevel>();
+        level.expSlider = slider;
+        level.BarImg = fill;
+
+        // Coins.
+        var coinPill = Ui.Image("Coins", bar.Transform, "pill", new Vector2(-10, 28), new Vector2(300, 70));
+        coinPill.BorderScale = 1f;
+        Ui.Icon("CoinIcon", coinPill.Transform, "coin", new Vector2(-128, 2), 76);
+        hud.CoinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(22, 0), new Vector2(220, 60),
+            TextAnchor.MiddleCenter, GameFonts.Title, Color.White, 3f);
+        hud.earningPerSecTxt = Ui.Text("EarnTxt", bar.Transform, "0/s", 28, new Vector2(0, -32), new Vector2(280, 40),
+            font: GameFonts.SubTitle, color: Ui.Gold, outline: 3f);
+
+        // Gems.
+        var gemPill = Ui.Image("Gems", bar.Transform, "pill", new Vector2(240, 28), new Vector2(180, 70));
+        Ui.Icon("GemIcon", gemPill.Transform, "gem", new Vector2(-68, 2), 72);
+        hud.diamondsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(110, 60),
+            font: GameFonts.Title, outline: 3f);
+
+        // ---- Bottom row -----------------------------------------------------------------------
+        var bottom = Ui.Node("BottomBtns", root, new Vector2(0, -350), new Vector2(720, 200));
+        hud.BottomBtns = bottom.Rect();
+        var row = Ui.Node("Row", bottom.Transform, new Vector2(0, -60), new Vector2(720, 160));
+
+        var buy = Ui.Button("BuyBtn", row.Transform, "button_green", Vector2.Zero, new Vector2(270, 124), hud.BtnBuyCake);
+        Ui.Icon("CakeIcon", buy.Transform, "buy", new Vector2(-78, 8), 88);
+        var price = Ui.Node("Price", buy.Transform, new Vector2(42, -2), new Vector2(160, 60));
+        Ui.Icon("CoinIcon", price.Transform, "coin", new Vector2(-56, 0), 44);
+        hud.StoneCostTxt = Ui.Text<TrimNumberText>("StoneCostTxt", price.Transform, "100", 36, new Vector2(22, 0), new Vector2(120, 52),
+            font: GameFonts.Title, outline: 3f);
+        hud.BuyBtn = buy.GameObject;
+
+        var shop = Ui.Button("ShopBtn", row.Transform, "button_orange", Vector2.Zero, new Vector2(270, 124), hud.OpenShopUI);
+        var shopIcon = Ui.Icon("ShopImg", shop.Transform, "shop", new Vector2(-70, 6), 92);
+        Ui.Label("Label", shop.Transform, R3.strings.BtnShop, 40, new Vector2(40, 2), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
+        hud.ShopBtnImage = shopIcon.GameObject;
+        hud.ShopBtn = shop.GameObject;
+
+        var sell = Ui.Button("DeleteBtn", row.Transform, "round_button", new Vector2(-235, 0), new Vector2(118, 118), () => { });
+        Ui.Icon("SellIcon", sell.Transform, "sell", Vector2.Zero, 78);
+        var hint = Ui.Image("DeleteTip", sell.Transform, "glow", Vector2.Zero, new Vector2(210, 210));
+        hint.Color = new Color(1f, 0.45f, 0.3f, 0.9f);
+        hint.RaycastTarget = false;
+        hint.Transform.SetAsFirstSibling();
+        hud.deleteTipImg = hint.GameObject;
+        hud.DeleteBtn = sell.GameObject;
+
+        var speed = Ui.Button("SpeedBtn", row.Transform, "round_button", new Vector2(235, 0), new Vector2(118, 118), hud.OpenSpeedUI);
+        hud.SpeedBtnImage = Ui.Icon("SpeedImg", speed.Transform, "speed", Vector2.Zero, 82).GameObject;
+        var timeHolder = Ui.Node("SpeedTime", speed.Transform, Vector2.Zero, new Vector2(110, 50));
+        hud.speedTimeTxt = Ui.Text("SpeedTimeTxt", timeHolder.Transform, "00:00", 32, Vector2.Zero, new Vector2(110, 50),
+            font: GameFonts.Title, outline: 3f);
+        hud.SpeedBtnTimeText = timeHolder;
+        timeHolder.SetActive(false);
+        hud.SpeedBtn = speed.GameObject;
+
+        // Buttons of later features sit at the sides and stay hidden until their stage.
+        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", new Vector2(-295, 250), new Vector2(104, 104), hud.OpenExtraGiftUI);
+        Ui.Icon("Icon", extra.Transform, "extrabox", Vector2.Zero, 74);
+        hud.ExtraBoxBtn = extra.GameObject;
+        var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(240, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
+        Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
+        hud.FreeGemsBtn = free.GameObject;
+        var trade = Ui.Button("TradeBtn", root, "round_button", new Vector2(295, 250), new Vector2(104, 104), hud.OpenTradeUI);
+        Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
+        hud.TradeBtn = trade.GameObject;
+        var bonus = Ui.Button("BounsBtn", root, "round_button", new Vector2(295, 130), new Vector2(104, 104), hud.OpenBounsItemUI);
+        Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
+        hud.BounsBtn = bonus.GameObject;
+        var dot = Ui.Image("MissionDot", root, "notify_dot", new Vector2(-250, 300), new Vector2(40, 40));
+        hud.missionTipsImg = dot.GameObject;
+        foreach (var go in new[] { extra.GameObject, free.GameObject, trade.GameObject, bonus.GameObject, dot.GameObject, hint.GameObject, shop.GameObject })
+            go.SetActive(false);
+        return hud;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Globalization;
+using System.Text;
+using Tortaluna.Engine;
+
+namespace Corvane.Tortaluna;
+
+// Loading, decoding, capturing and saving the player's state.
+public sealed partial class GameDataManager
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    /// <summary>Reads every key into its field; values that do not read fall back to their default with a warning.</summary>
+    public void LoadData()
+    {
+        guide = PlayerPrefs.GetInt("guide", 0);
+        plate = PlayerPrefs.GetInt("plate", 4);
+        if (plate < 1)
+        {
+            Log.Warning($"Saved plate count {plate} is not usable; the board starts with 4 plates.");
+            plate = 4;
+        }
+        gems = PlayerPrefs.GetInt("gems", 0);
+        coins = ReadDouble("coins", 5000);
+        total_coins = ReadDouble("total_coins", 0);
+        cakeString = PlayerPrefs.GetString("cakeString", "0,0,0,0");
+        boxString = PlayerPrefs.GetString("boxString", "0,0,0,0");
+        coinsPriceString = PlayerPrefs.GetString("coinsPriceString", "");
+        gemsPriceString = PlayerPrefs.GetString("gemsPriceString", "");
+        lastUnlock = PlayerPrefs.GetInt("lastUnlock", 1);
+        shopBuffLv = PlayerPrefs.GetInt("shopBuffLv", 1);
+        if (shopBuffLv < 1 || shopBuffLv > BuffLvEffect.Length)
+        {
+            Log.Warning($"Saved buff level {shopBuffLv} is out of range; using 1.");
+            shopBuffLv = 1;
+        }
+        playerLevel = PlayerPrefs.GetInt("playerLevel", 1);
+        levelExp = PlayerPrefs.GetInt("levelExp", 0);
+        levelTargetExp = PlayerPrefs.GetInt("levelTargetExp", 10);
+        if (levelTargetExp < 1)
+        {
+            Log.Warning($"Saved experience target {levelTargetExp} is not usable; using 10.");
+            levelTargetExp = 10;
+        }
+        speedUpSec = ReadDouble("speedUpSec", 0);
+        leavingTime = ReadDouble("leavingTime", 0);
+        extraBoxExpString = PlayerPrefs.GetString("extraBoxExpString", "");
+        expLevel = PlayerPrefs.GetInt("expLevel", 0);
+        expHave = PlayerPrefs.GetInt("expHave", 0);
+        bounsCount = PlayerPrefs.GetInt("bounsCount", 0);
+        tradeNum = PlayerPrefs.GetInt("tradeNum", 1000);
+        tradeCount = PlayerPrefs.GetInt("tradeCount", 0);
+        lastDay = PlayerPrefs.GetString("lastDay", "");
+        gemsSpeedCount = PlayerPrefs.GetInt("gemsSpeedCount", 0);
+        dailyRewardTime = PlayerPrefs.GetString("dailyRewardTime", "");
+        dailyRewardCount = Math.Min(7, PlayerPrefs.GetInt("dailyRewardCount", 0));
+        // A boost never runs while the game is closed: the stored seconds resume later in start-up.
+        speedUpTime = GetCurrentTime();
+    }
+
+    private static double ReadDouble(string key, double fallback)
+    {
+        var s = PlayerPrefs.GetString(key, fallback.ToString("R", Inv));
+        if (double.TryParse(s, NumberStyles.Float, Inv, out var v) && double.IsFinite(v)) return v;
+        Log.Warning($"Saved \"{key}\" = \"{s}\" is not a number; using {fallback.ToString(Inv)}.");
+        return fallback;
+    }
+
+    public void AnalysisAllPlayerData()
+    {
+        SetCakesList();
+        SetBoxsList();
+        if (coinsPriceString.Length == 0) InitCoinsPriceList(); else SetCoinsPriceList();
+        if (gemsPriceString.Length == 0) InitGemsPriceList(); else SetGemsPriceList();
+        if (extraBoxExpString.Length == 0) InitExtarBoxExpList(); else SetExtarBoxExpList();
+    }
+
+    public void SetCakesList() => ParseBoard(cakeString, cakeList, "cakeString");
+    public void SetBoxsList() => ParseBoard(boxString, boxList, "boxString");
+
+    private static void ParseBoard(string text, List<int> list, string key)
+    {
+        list.Clear();
+        if (text.Length == 0) return;
+        foreach (var piece in text.Split(','))
+        {
+            if (int.TryParse(piece, NumberStyles.Integer, Inv, out var v) && v >= 0) list.Add(v);
+            else
+            {
+                Log.Warning($"Saved \"{key}\" holds \"{piece}\", not a level; that plate starts empty.");
+                list.Add(0);
+            }
+        }
+    }
+
+    public void InitCoinsPriceList()
+    {
+        coinsPriceList.Clear();
+        foreach (var row in CakeTable) coinsPriceList.Add(row.coinsCost);
+    }
+
+    public void InitGemsPriceList()
+    {
+        gemsPriceList.Clear();
+        foreach (var row in CakeTable) gemsPriceList.Add(row.gemsCost);
+    }
+
+    public void InitExtarBoxExpList()
+    {
+        extraBoxExpList.Clear();
+        foreach (var row in CakeTable) extraBoxExpList.Add(row.extraExp);
+    }
+
+    public void SetCoinsPriceList() =>
+        ParseLevelList(coinsPriceString, coinsPriceList, "coinsPriceString", r => (double)r.coinsCost,
+            s => double.TryParse(s, NumberStyles.Float, Inv, out var v) && double.IsFinite(v) && v >= 0 ? v : null);
+
+    public void SetGemsPriceList() =>
+        ParseLevelList(gemsPriceString, gemsPriceList, "gemsPriceString", r => r.gemsCost,
+            s => int.TryParse(s, NumberStyles.Integer, Inv, out var v) && v >= 0 ? v : null);
+
+    public void SetExtarBoxExpList() =>
+        ParseLevelList(extraBoxExpString, extraBoxExpList, "extraBoxExpString", r => r.extraExp,
+            s => int.TryParse(s, NumberStyles.Integer, Inv, out var v) && v >= 0 ? v : null);
+
+    /// <summary>Reads a per-level list. It must have one entry per cake level: a damaged entry, or a
+    /// list of the wrong length, keeps the stored values it can and takes the rest from the table.</summary>
+    private static void ParseLevelList<T>(string text, List<T> list, string key, Func<EditCakesData, T> fromTable, Func<string, T?> parse)
+        where T : struct
+    {
+        list.Clear();
+        var table = CakeTable;
+        var pieces = text.Split(',');
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (table.Count > 0 && i >= table.Count) break;
+            var v = parse(pieces[i]);
+            if (v.HasValue) list.Add(v.Value);
+            else
+            {
+                Log.Warning($"Saved \"{key}\" entry {i} = \"{pieces[i]}\" is not usable; using the table's starting value.");
+                if (i < table.Count) list.Add(fromTable(table[i]));
+            }
+        }
+        if (table.Count > 0 && pieces.Length != table.Count)
+            Log.Warning($"Saved \"{key}\" has {pieces.Length} entries for {table.Count} cake levels; missing ones start from the table.");
+        for (int i = list.Count; i < table.Count; i++) list.Add(fromTable(table[i]));
+    }
+
+    public void SaveCoinsPriceData() => coinsPriceString = Join(coinsPriceList);
+    public void SaveGemsPriceData() => gemsPriceString = Join(gemsPriceList);
+    public void SaveExtarBoxExpData() => extraBoxExpString = Join(extraBoxExpList);
+
+    private string Join(List<double> list)
+    {
+        _sb.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (i > 0) _sb.Append(',');
+            _sb.Append(list[i].ToString("R", Inv));
+        }
+        return _sb.ToString();
+    }
+
+    private string Join(List<int> list)
+    {
+        _sb.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (i > 0) _sb.Append(',');
+            _sb.Append(list[i].ToString(Inv));
+        }
+        return _sb.ToString();
+    }
+
+    /// <summary>Captures the board into the save encoding (called after every change on the board).</summary>
+    public void SaveCakeAndBoxData()
+    {
+        cakeList.Clear();
+        boxList.Clear();
+        var plates = PlateManager.instance?.platesList;
+        var cakes = new StringBuilder(64);
+        var boxes = new StringBuilder(64);
+        if (plates != null)
+        {
+            for (int i = 0; i < plates.Count; i++)
+            {
+                var p = plates[i];
+                int cake = 0, box = 0;
+                var element = p.GetCake();
+                var package = p.GetBox();
+                if (element != null) cake = element.level;
+                else if (package != null) box = package.cakeIndex + 1;
+                else if (p.reservedLevel > 0) cake = p.reservedLevel; // a merge is about to land here
+                cakeList.Add(cake);
+                boxList.Add(box);
+                if (i > 0) { cakes.Append(','); boxes.Append(','); }
+                cakes.Append(cake.ToString(Inv));
+                boxes.Append(box.ToString(Inv));
+            }
+        }
+        cakeString = cakes.ToString();
+        boxString = boxes.ToString();
+    }
+
+    public void SaveData()
+    {
+        SaveCoinsPriceData();
+        SaveGemsPriceData();
+        SaveExtarBoxExpData();
+        SaveCakeAndBoxData();
+        PlayerPrefs.SetString("coins", coins.ToString("R", Inv));
+        PlayerPrefs.SetString("total_coins", total_coins.ToString("R", Inv));
+        PlayerPrefs.SetString("cakeString", cakeString);
+        PlayerPrefs.SetString("boxString", boxString);
+        PlayerPrefs.SetString("coinsPriceString", coinsPriceString);
+        PlayerPrefs.SetString("gemsPriceString", gemsPriceString);
+        PlayerPrefs.SetInt("lastUnlock", lastUnlock);
+        PlayerPrefs.SetInt("levelExp", levelExp);
+        PlayerPrefs.SetString("speedUpSec", speedUpSec.ToString("R", Inv));
+        PlayerPrefs.SetString("leavingTime", GetCurrentTime().ToString("R", Inv));
+        PlayerPrefs.SetString("extraBoxExpString", extraBoxExpString);
+        PlayerPrefs.SetInt("expLevel", expLevel);
+        PlayerPrefs.SetInt("expHave", expHave);
+        PlayerPrefs.SetInt("bounsCount", bounsCount);
+        PlayerPrefs.SetInt("tradeNum", tradeNum);
+        PlayerPrefs.SetInt("tradeCount", tradeCount);
+        PlayerPrefs.SetInt("gemsSpeedCount", gemsSpeedCount);
+        PlayerPrefs.SetString("dailyRewardTime", dailyRewardTime);
+        PlayerPrefs.SetInt("dailyRewardCount", dailyRewardCount);
+    }
+
+    /// <summary>Creates the plates and puts the saved cakes and boxes back on them.</summary>
+    public void LoadAllCakes()
+    {
+        var pm = PlateManager.instance;
+        if (pm == null) return;
+        var needed = Math.Max(cakeList.Count, boxList.Count);
+        if (needed > plate)
+        {
+            // The board encoding knows more plates than the plate count: keep every cake.
+            Log.Warning($"Saved board has {needed} plates but the plate count says {plate}; keeping {needed}.");
+            plate = needed;
+            SavePlateData();
+        }
+        pm.SpawnPlates();
+        var objects = BoardObjectManager.instance;
+        if (objects == null) return;
+        var levels = CakeTable.Count;
+        for (int i = 0; i < cakeList.Count; i++)
+        {
+            var v = cakeList[i];
+            if (v == 0) continue;
+            var p = pm.GetPlate(i);
+            if (p == null || v > levels || !p.IsEmpty())
+            {
+                Log.Warning($"Saved cake of level {v} on plate {i} does not fit this board; it is left out.");
+                continue;
+            }
+            objects.Spawn_A_New_Cake(v - 1, p, false).SetOrder();
+        }
+        for (int i = 0; i < boxList.Count; i++)
+        {
+            var v = boxList[i];
+            if (v == 0) continue;
+            var p = pm.GetPlate(i);
+            if (p == null || v > levels || !p.IsEmpty())
+            {
+                Log.Warning($"Saved gift box of level {v} on plate {i} does not fit this board; it is left out.");
+                continue;
+            }
+            objects.Spawn_A_New_Box(v - 1, p, 0).StartAutoOpen();
+        }
+    }
+}

@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Tortaluna.Engine;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// The player's persistent state in memory, its save keys and encodings, the currency operations,
+/// the game clock, the income multiplier and the scene's start-up routine.
+/// </summary>
+public sealed partial class GameDataManager : Component
+{
+    public static GameDataManager? instance;
+
+    public List<int> cakeList;
+    public List<int> boxList;
+    public List<double> coinsPriceList;
+    public List<int> gemsPriceList;
+    public List<int> extraBoxExpList;
+    public int[] BuffLvCost;
+    public float[] BuffLvEffect;
+    public int guide;
+    public int plate = 4;
+    public string cakeString = "0,0,0,0";
+    public string boxString = "0,0,0,0";
+    public string coinsPriceString = "";
+    public string gemsPriceString = "";
+    public string extraBoxExpString = "";
+    public int shopBuffLv = 1;
+    public int playerLevel = 1;
+    public int levelTargetExp = 10;
+    public int levelExp;
+    public int lastUnlock = 1;
+    public int gems;
+    public double coins = 5000;
+    public double total_coins;
+    public double speedUpTime;
+    public double speedUpSec;
+    public double leavingTime;
+    public int expLevel;
+    public int expHave;
+    public int bounsCount;
+    public int tradeNum = 1000;
+    public int tradeCount;
+    public string lastDay = "";
+    public int gemsSpeedCount;
+    public string dailyRewardTime = "";
+    public int dailyRewardCount;
+    public bool _networkChecked;
+    public string _baseAppVersion = "";
+
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    private readonly StringBuilder _sb = new(256);
+
+    public GameDataManager()
+    {
+        cakeList = new List<int>();
+        boxList = new List<int>();
+        coinsPriceList = new List<double>();
+        gemsPriceList = new List<int>();
+        extraBoxExpList = new List<int>();
+        BuffLvCost = [10, 50, 100, 500, 1000];
+        BuffLvEffect = [1.0f, 1.1f, 1.2f, 1.5f, 2.0f, 3.0f];
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => StartCoroutine(StartupRoutine());
+
+    protected override void OnApplicationQuit() => SaveData();
+
+    private static List<EditCakesData> CakeTable => ConfigManager.instance?.cakeDataList ?? new List<EditCakesData>();
+
+    // ---- Game clock --------------------------------------------------------------------
+
+    /// <summary>Seconds (with fraction) from 1970-01-01 00:00 to now on the local clock.</summary>
+    public double GetCurrentTime() => (DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified) - Epoch).TotalSeconds;
+    public double GetCurrentTimeInDays() => GetCurrentTime() / 86400.0;
+    public double GetCurrentTimeInMills() => GetCurrentTime() * 1000.0;
+
+    // ---- Currency ----------------------------------------------------------------------
+
+    public void AddCoins(double Count)
+    {
+        coins += Count;
+        total_coins += Count;
+        MainUIManager.instance?.ResetCoinsTxt();
+    }
+
+    public void RemoveCoins(double Count)
+    {
+        Sound.instance?.PlayBuySound();
+        coins -= Count;
+        MainUIManager.instance?.ResetCoinsTxt();
+    }
+
+    public void AddGems(int Count)
+    {
+        gems += Count;
+        MainUIManager.instance?.ResetGemsTxt();
+        SaveGems();
+    }
+
+    public void RemoveGems(int Count)
+    {
+        Sound.instance?.PlayBuySound();
+        gems -= Count;
+        MainUIManager.instance?.ResetGemsTxt();
+        SaveGems();
+    }
+
+    public void SaveGems() => PlayerPrefs.SetInt("gems", gems);
+
+    /// <summary>Coins for display: rounded to a whole number, halves to even.</summary>
+    public double GetCoinsNum() => Math.Round(coins, MidpointRounding.ToEven);
+    public double GetTotalCoinsNum() => Math.Round(total_coins, MidpointRounding.ToEven);
+
+    // ---- Plates, guide, shop, level, daily reward --------------------------------------
+
+    public void AddPlate()
+    {
+        plate += 1;
+        SavePlateData();
+    }
+
+    public void SavePlateData() => PlayerPrefs.SetInt("plate", plate);
+    public void SaveGuideData() => PlayerPrefs.SetInt("guide", guide);
+    public void SaveShopData() => PlayerPrefs.SetInt("shopBuffLv", shopBuffLv);
+
+    public void SaveLevelData()
+    {
+        PlayerPrefs.SetInt("playerLevel", playerLevel);
+        PlayerPrefs.SetInt("levelTargetExp", levelTargetExp);
+    }
+
+    public void SaveDailyReward()
+    {
+        PlayerPrefs.SetString("dailyRewardTime", dailyRewardTime);
+        PlayerPrefs.SetInt("dailyRewardCount", dailyRewardCount);
+    }
+
+    // ---- Speed boost -------------------------------------------------------------------
+
+    public bool IsSpeedX2() => GetCurrentTime() < speedUpTime;
+
+    public void AddSpeedUpTime(double addNum) => speedUpTime += addNum;
+
+    /// <summary>Today's stamp: month then day, plain decimals run together (20 December is "1220").</summary>
+    public static string DayStamp(DateTime date) =>
+        date.Month.ToString(CultureInfo.InvariantCulture) + date.Day.ToString(CultureInfo.InvariantCulture);
+
+    public void DetermineGemsSpeedCount()
+    {
+        var day = DayStamp(Clock.Now);
+        if (day != lastDay) ResetGemsSpeedTime(day);
+    }
+
+    public void ResetGemsSpeedTime(string dayString)
+    {
+        lastDay = dayString;
+        PlayerPrefs.SetString("lastDay", lastDay);
+        gemsSpeedCount = 0;
+        PlayerPrefs.SetInt("gemsSpeedCount", gemsSpeedCount);
+    }
+
+    public int GemSpeedCost() => 3 * gemsSpeedCount + 3;
+
+    // ---- Income multiplier and price split ---------------------------------------------
+
+    public double CoinRatio()
+    {
+        float b = IsSpeedX2() ? 2f : 1f;
+        if (shopBuffLv <= 1) return b;
+        var lv = Math.Min(shopBuffLv, BuffLvEffect.Length);
+        float r = b * BuffLvEffect[lv - 1];
+        return r;
+    }
+
+    /// <summary>How many cake levels, from level 1, the shop sells for coins; higher ones cost gems.</summary>
+    public int GetGemsLevel()
+    {
+        var l = lastUnlock;
+        if (l < 13) return 9;
+        if (l <= 22) return l - 3;
+        if (l <= 32) return l - 4;
+        if (l <= 42) return l - 5;
+        return l - 6;
+    }
+
+    // ---- Version stamp -----------------------------------------------------------------
+
+    public void CheckAndCleanLocalStorage()
+    {
+        var saved = PlayerPrefs.GetString("SavedVersion", "None");
+        if (saved == "None")
+        {
+            saved = Application.Version;
+            PlayerPrefs.SetString("SavedVersion", saved);
+            PlayerPrefs.Save();
+        }
+        _baseAppVersion = saved;
+    }
+
+    public string GetBaseAppVersion() => _baseAppVersion;
+
+    // ---- Start-up routine --------------------------------------------------------------
+
+    private IEnumerator StartupRoutine()
+    {
+        // 0: log filter, version stamp, windows.
+        Log.Filter = LogLevel.Warning;
+        CheckAndCleanLocalStorage();
+        UIManager.instance?.InitAllUI();
+        yield return null;
+
+        // 1-2: services that this build does not have are skipped.
+        yield return null;
+        yield return null;
+
+        // 3, 4: the saved state.
+        LoadData();
+        yield return null;
+        AnalysisAllPlayerData();
+        yield return null;
+
+        // 5: tutorial gate.
+        if (guide != 5)
+        {
+            // A new player's board (four plates) keeps the tutorial stage; anyone else is past it.
+            if (cakeList.Count != 4) guide = 5;
+        }
+        yield return null;
+
+        // 6: the HUD.
+        MainUIManager.instance?.InitMainUI();
+        yield return null;
+
+        // 7: the board.
+        LoadAllCakes();
+        yield return null;
+
+        // 8: the extra box.
+        yield return null;
+
+        // 9: offline earnings, the experience bar, the gem-boost day.
+        MainManager.instance?.Check_And_Show_OfflineEarning();
+        PlayerLevel.instance?.ResetSlider();
+        DetermineGemsSpeedCount();
+        yield return null;
+
+        // 10: the daily reward window.
+        yield return null;
+
+        // 11: the HUD's earnings text.
+        MainUIManager.instance?.ResetEarningSpeedText();
+        yield return null;
+    }
+}

@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Globalization;
+using Tortaluna.Engine;
+using Tortaluna.Engine.Tweening;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.Function;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// The heads-up display: balances, level, earnings per second, the buy button and its price, the
+/// boost countdown and the buttons that open the feature windows, chosen by the player's stage.
+/// </summary>
+public sealed class MainUIManager : Component
+{
+    public static MainUIManager? instance;
+
+    public GameObject? SpeedBtnImage;
+    public GameObject? ShopBtnImage;
+    public GameObject? missionTipsImg;
+    public GameObject? deleteTipImg;
+    public GameObject? SpeedBtnTimeText;
+    public UIText? LevelTxt;
+    public UIText? diamondsTxt;
+    public UIText? CoinsTxt;
+    public UIText? StoneCostTxt;
+    public UIText? earningPerSecTxt;
+    public UIText? speedTimeTxt;
+    public GameObject? SpeedBtn, TradeBtn, BounsBtn, FreeGemsBtn, ExtraBoxBtn, BuyBtn, ShopBtn;
+    public GameObject? DeleteBtn;
+    public GameObject? DeleteBtnPos;
+    public RectTransform? CoinUI;
+    public RectTransform? BottomBtns;
+    public int FreeRubyBtnShowNum;
+    private float SystemNum;
+
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
+    private Action? _shopPulse1, _shopPulse2;
+
+    // Layout by screen shape: the last row whose threshold (height / width) the screen reaches wins.
+    private static readonly (float threshold, float barY, float buttonsY)[] LayoutRows =
+    {
+        (1.5f, -130, -380), (1.6f, -130, -380), (1.7f, -130, -380), (1.8f, -130, -390), (1.9f, -130, -400),
+        (2.0f, -130, -430), (2.1f, -130, -450), (2.2f, -130, -470), (2.3f, -130, -490), (2.4f, -130, -490),
+    };
+
+    protected override void Awake()
+    {
+        instance = this;
+        FreeRubyBtnShowNum = 10 * (GameDataManager.instance?.plate ?? 4);
+    }
+
+    private static GameDataManager? Data => GameDataManager.instance;
+
+    public void InitMainUI()
+    {
+        SystemNum = (float)Screen.Height / Screen.Width;
+        if (PlateManager.instance != null) PlateManager.instance.SystemNum = SystemNum;
+        Set_Main_UI();
+        ResetGemsTxt();
+        ResetCoinsTxt();
+        ResetCakeCostTxt();
+        ResetEarningSpeedText();
+        ResetLevelTxt();
+        HideMissionPoint();
+        HideFreeRubiesBtn();
+    }
+
+    // ---- Refresh --------------------------------------------------------------------------
+
+    public void ResetCoinsTxt()
+    {
+        if (Data == null) return;
+        if (CoinsTxt != null) CoinsTxt.Text = NumberText.WholeNumber(Data.GetCoinsNum());
+    }
+
+    public void ResetGemsTxt()
+    {
+        if (Data != null && diamondsTxt != null) diamondsTxt.Text = NumberText.Integer(Data.gems);
+    }
+
+    public void ResetLevelTxt()
+    {
+        if (Data != null && LevelTxt != null) LevelTxt.Text = NumberText.Integer(Data.playerLevel);
+    }
+
+    public void ResetCakeCostTxt()
+    {
+        if (Data == null || StoneCostTxt == null || Data.coinsPriceList.Count == 0) return;
+        StoneCostTxt.Text = NumberText.WholeNumber(Data.coinsPriceList[0]);
+    }
+
+    public void ResetEarningSpeedText()
+    {
+        var data = Data;
+        var plates = PlateManager.instance;
+        if (data == null || plates == null) return;
+        var e = plates.GetEarnNum() * data.CoinRatio();
+        var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
+        if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
+    }
+
+    public void UpdateButtonState(bool showTime)
+    {
+        SpeedBtnImage?.SetActive(!showTime);
+        SpeedBtnTimeText?.SetActive(showTime);
+        UpdateSpeedBtnTime();
+    }
+
+    public void UpdateSpeedBtnTime()
+    {
+        var data = Data;
+        if (data == null) return;
+        float r = (float)(data.speedUpTime - data.GetCurrentTime());
+        if (!(r > 0)) r = 0;
+        if (speedTimeTxt != null) speedTimeTxt.Text = BoostClockText(r);
+        data.speedUpSec = r;
+    }
+
+    /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
+    public static string BoostClockText(float seconds)
+    {
+        var span = TimeSpan.FromSeconds(seconds);
+        return string.Format(Inv, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+    }
+
+    // ---- Show and hide --------------------------------------------------------------------
+
+    public void ShowTradeBtn() => TradeBtn?.SetActive(true);
+    public void HideTradeBtn() => TradeBtn?.SetActive(false);
+    public void ShowBounsItemBtn() => BounsBtn?.SetActive(true);
+    public void HideBounsItemBtn() => BounsBtn?.SetActive(false);
+    public void ShowExtraCakeBoxBtn() => ExtraBoxBtn?.SetActive(true);
+    public void ShowMissionPoint() => missionTipsImg?.SetActive(true);
+    public void ShowMissionAni() => missionTipsImg?.SetActive(true);
+    public void HideMissionPoint() => missionTipsImg?.SetActive(false);
+    public void HideFreeRubiesBtn() => FreeGemsBtn?.SetActive(false);
+    public void ShowDeleteImgTip() => deleteTipImg?.SetActive(true);
+    public void HideDeleteImgTip() => deleteTipImg?.SetActive(false);
+
+    // ---- Button handlers ------------------------------------------------------------------
+
+    public void BtnBuyCake()
+    {
+        Sound.instance?.PlayBuySound();
+        if (PlateManager.instance?.GetEmptyPlate() != null)
+        {
+            var p = BuyBtn?.Transform.Position ?? Vector3.Zero;
+            MainManager.instance?.CheckAndSpawnNewCake(0, false, new Vector2(p.X, p.Y));
+            JudgeGuide();
+        }
+        else TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2);
+    }
+
+    public void OpenShopUI()
+    {
+        ShopImgAniEnd();
+        Sound.instance?.PlayButtonSound();
+    }
+
+    public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();
+    public void OpenExtraGiftUI() => Sound.instance?.PlayButtonSound();
+    public void OpenBounsItemUI() { }
+    public void OpenTradeUI() { }
+
+    public void OpenMissionUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        HideMissionPoint();
+    }
+
+    public void OpenSettingUI() => Sound.instance?.PlayButtonSound();
+    public void OpenBakingInfoUI() => Sound.instance?.PlayButtonSound();
+
+    public void ShowGemsRewordVedio()
+    {
+        FreeGemsBtn?.SetActive(false);
+        FreeRubyBtnShowNum = 15 * (Data?.plate ?? 4);
+    }
+
+    // ---- Layout and stage -----------------------------------------------------------------
+
+    public void Set_Main_UI()
+    {
+        foreach (var row in LayoutRows)
+            SetUIPosition(row.threshold, new Vector3(0, row.barY, 0), new Vector3(0, row.buttonsY, 0));
+        PlateManager.instance?.UpdatePlatePosition();
+    }
+
+    public void SetUIPosition(float threshold, Vector3 balancePos, Vector3 bottomBtnsPos)
+    {
+        if (SystemNum < threshold) return;
+        if (CoinUI != null) CoinUI.AnchoredPosition = new Vector2(balancePos.X, balancePos.Y);
+        if (BottomBtns != null) BottomBtns.AnchoredPosition = new Vector2(bottomBtnsPos.X, bottomBtnsPos.Y);
+    }
+
+    public void BtnCtrl()
+    {
+        var data = Data;
+        if (data == null) return;
+        BuyBtn?.SetActive(true);
+        ShopBtn?.SetActive(false);
+        SpeedBtn?.SetActive(false);
+        ExtraBoxBtn?.SetActive(false);
+        BounsBtn?.SetActive(false);
+        DeleteBtn?.SetActive(false);
+        DeleteBtnPos?.SetActive(false);
+        if (data.plate > 4)
+        {
+            BuyBtn?.SetActive(false);
+            ShopBtn?.SetActive(true);
+            DeleteBtn?.SetActive(true);
+            DeleteBtnPos?.SetActive(true);
+            if (IsActiveAndEnabled) StartCoroutine(SetDeleteBtnPos());
+        }
+        if (data.plate > 5) SpeedBtn?.SetActive(true);
+        if (data.lastUnlock > 9) ExtraBoxBtn?.SetActive(true);
+    }
+
+    private IEnumerator SetDeleteBtnPos()
+    {
+        yield return _deleteBtnDelay;
+        if (DeleteBtnPos == null || DeleteBtn == null) yield break;
+        var p = DeleteBtn.Transform.Position;
+        DeleteBtnPos.Transform.Position = new Vector3(p.X, p.Y, 0);
+    }
+
+    public void JudgeGuide()
+    {
+        var data = Data;
+        if (data == null || data.guide > 1) return;
+        if (data.guide == 1) data.guide = 2;
+        else if (data.guide == 0) data.guide = 1;
+    }
+
+    // ---- Shop attention pulse ---------------------------------------------------------------
+
+    public void ShopImgAniStart()
+    {
+        if (ShopBtnImage == null) return;
+        ShopBtnImage.Transform.DOKill();
+        ShopImgAni01();
+    }
+
+    private void ShopImgAni01()
+    {
+        var t = ShopBtnImage!.Transform;
+        _shopPulse2 ??= ShopImgAni02;
+        t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
+            t.DOScale(new Vector3(0.8f, 0.8f, 0), 0.15f).OnComplete(() =>
+                t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
+                    t.DOScale(Vector3.One, 0.15f).SetDelay(0.1f).OnComplete(_shopPulse2))));
+    }
+
+    private void ShopImgAni02()
+    {
+        var t = ShopBtnImage!.Transform;
+        _shopPulse1 ??= ShopImgAni01;
+        t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
+            t.DOScale(new Vector3(0.8f, 0.8f, 0), 0.15f).OnComplete(() =>
+                t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
+                    t.DOScale(Vector3.One, 0.15f).SetDelay(0.1f).OnComplete(_shopPulse1))));
+    }
+
+    public void ShopImgAniEnd()
+    {
+        if (ShopBtnImage == null) return;
+        ShopBtnImage.Transform.DOKill();
+        ShopBtnImage.Transform.LocalScale = Vector3.One;
+    }
+
+    // ---- Free gems ----------------------------------------------------------------------------
+
+    public void Auto_Show_Free_Ruby_Btn()
+    {
+        if (FreeRubyBtnShowNum == 0)
+        {
+            // Shown only while a rewarded video is ready; none is until the ad service arrives.
+            FreeGemsBtn?.SetActive(false);
+        }
+        else FreeRubyBtnShowNum--;
+    }
+}
