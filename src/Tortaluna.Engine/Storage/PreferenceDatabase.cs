@@ -70,10 +70,10 @@ internal sealed class PreferenceDatabase : IDisposable
             rows = loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             return database;
         }
-        catch (SqliteException e) when (IsDamage(e.SqliteErrorCode))
+        catch (SqliteException e) when (DamageOf(e.SqliteErrorCode) is { } damage)
         {
             connection.Dispose();
-            throw new PreferenceFileDamagedException(e.Message, e);
+            throw new PreferenceFileDamagedException($"{damage}: {e.Message}", e);
         }
         catch
         {
@@ -157,5 +157,11 @@ internal sealed class PreferenceDatabase : IDisposable
         raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
     }
 
-    private static bool IsDamage(int code) => code is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB;
+    // The only errors that blame the file itself; the rest (no access, locked, disk) leave it alone.
+    private static string? DamageOf(int code) => code switch
+    {
+        raw.SQLITE_CORRUPT => "it is corrupt",
+        raw.SQLITE_NOTADB => "it is not a database",
+        _ => null,
+    };
 }

@@ -41,13 +41,20 @@ internal static class PreferenceRowCodec
                 value = PreferenceValue.Of(FromUtf16Bytes(units));
                 return true;
             case (>= (long)PreferenceType.Int and <= (long)PreferenceType.String, _):
-                problem = $"a {((PreferenceType)typeCode).ToString().ToLowerInvariant()} row holds {Describe(stored)}";
+                problem = $"{TypeName((PreferenceType)typeCode)} row holds {Describe(stored)}";
                 return false;
             default:
                 problem = $"a row has the unknown type {typeCode}";
                 return false;
         }
     }
+
+    private static string TypeName(PreferenceType type) => type switch
+    {
+        PreferenceType.Int => "an integer",
+        PreferenceType.Float => "a float",
+        _ => "a string",
+    };
 
     private static string Describe(object stored) => stored switch
     {

@@ -55,7 +55,10 @@ internal static class PreferenceSchema
             while (reader.Read() && problems.Count < 3) problems.Add(reader.GetString(0));
         }
         if (problems is ["ok"]) return;
-        throw new PreferenceFileDamagedException($"its integrity check failed: {string.Join("; ", problems)}");
+        // The check lists every broken cell; the first few lines say enough for a log.
+        var lines = problems.SelectMany(p => p.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            .Where(line => !line.StartsWith("***", StringComparison.Ordinal)).Take(3);
+        throw new PreferenceFileDamagedException($"its integrity check failed: {string.Join("; ", lines)}");
     }
 
     private static List<string> UserTables(SqliteConnection connection)
