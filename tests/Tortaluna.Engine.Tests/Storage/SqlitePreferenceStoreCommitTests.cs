@@ -140,6 +140,24 @@ public class SqlitePreferenceStoreCommitTests : IDisposable
         Assert.Equal(new string('8', 20_000), reopened.GetString("history"));
     }
 
+    [Fact]
+    public void Closing_while_commits_fail_says_the_changes_are_lost()
+    {
+        using var log = new LogCapture();
+        var store = SqlitePreferenceStore.Open(_folder.File());
+        store.SetInt("level", 1);
+        store.Commit();
+        DirectDatabase.Execute(store.Database!.Connection, "PRAGMA max_page_count = 1");
+        store.SetString("board", new string('7', 20_000));
+        store.Commit();
+
+        store.Dispose();
+
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Contains("lost", log.Errors[1]);
+        Assert.False(store.IsPersistent);
+    }
+
     /// <summary>Makes the store's commits fail until disposed.</summary>
     private static IDisposable Break(SqlitePreferenceStore store, Failure failure)
     {
