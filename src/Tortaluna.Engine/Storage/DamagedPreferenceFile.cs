@@ -1,7 +1,7 @@
 namespace Tortaluna.Engine;
 
 /// <summary>Moves an unusable preference file out of the way, with the journal files that belong
-/// to it, so a fresh store can start in its place while the old one is kept for inspection.</summary>
+/// to it, so a fresh store can start in its place while the old one is kept, whole, for anyone who wants to look at it.</summary>
 internal static class DamagedPreferenceFile
 {
     // SQLite finds a database's journals by appending these to its name; moving them under the

@@ -54,6 +54,8 @@ internal sealed class PreferenceDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled connection keeps the file open after Dispose, which would stop it being moved aside.
             Pooling = false,
+            // The driver's retry budget (seconds) for a busy file while opening; past it the store
+            // runs in memory rather than hold up the start.
             DefaultTimeout = 2,
         }.ToString());
         try

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Tortaluna.Engine.Tests.Storage;
 
 /// <summary>Writes preference files damaged in one particular way.</summary>

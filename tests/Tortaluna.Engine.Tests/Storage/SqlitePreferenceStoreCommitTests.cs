@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Tortaluna.Engine.Tests.Storage;
 
 /// <summary>When writes reach the file: only at a commit, in one transaction, never for nothing,
@@ -75,6 +73,17 @@ public class SqlitePreferenceStoreCommitTests : IDisposable
 
         Assert.Equal(transactions, store.TransactionsWritten);
         Assert.Equal(files, FileState(path));
+    }
+
+    [Fact]
+    public void The_file_runs_with_a_write_ahead_log_synced_at_normal_level()
+    {
+        using var store = SqlitePreferenceStore.Open(_folder.File());
+        using var cmd = store.Database!.Connection.CreateCommand();
+        cmd.CommandText = "PRAGMA synchronous";
+
+        Assert.Equal("wal", store.Database.JournalMode);
+        Assert.Equal(1L, cmd.ExecuteScalar()); // NORMAL
     }
 
     [Fact]
