@@ -38,7 +38,10 @@ public class MemoryPreferenceStore : IPreferenceStore
     }
 
     private static void WrongType(string key, string wanted, PreferenceValue v) =>
-        Log.Warning($"Preference \"{key}\" holds {v.Type.ToString().ToLowerInvariant()} {v}, not {wanted}; using the default.");
+        Log.Warning($"Preference \"{key}\" holds {v.Type.ToString().ToLowerInvariant()} {Shortened(v.ToString())}, not {wanted}; using the default.");
+
+    // Saved boards and price lists run to hundreds of characters; the start is enough to recognise one.
+    private static string Shortened(string text) => text.Length <= 60 ? text : string.Concat(text.AsSpan(0, 57), "...");
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));

@@ -1,0 +1,40 @@
+namespace Tortaluna.Engine;
+
+/// <summary>Moves an unusable preference file out of the way, with the journal files that belong
+/// to it, so a fresh store can start in its place while the old one is kept, whole, for anyone who wants to look at it.</summary>
+internal static class DamagedPreferenceFile
+{
+    // SQLite finds a database's journals by appending these to its name; moving them under the
+    // new name keeps the set openable as it was.
+    private static readonly string[] Companions = { "-wal", "-shm", "-journal" };
+
+    /// <summary>Renames <paramref name="path"/> to <c>&lt;name&gt;.damaged-&lt;yyyyMMdd-HHmmss&gt;</c> (with a
+    /// number added when that is taken) and returns the new path. Nothing is ever deleted.</summary>
+    /// <exception cref="IOException">A file could not be moved; the message says which went where.</exception>
+    public static string MoveAside(string path, DateTime now)
+    {
+        var target = FreeName($"{path}.damaged-{now:yyyyMMdd-HHmmss}");
+        File.Move(path, target);
+        foreach (var suffix in Companions)
+        {
+            // A journal left behind would be replayed into the fresh file that takes the old name.
+            if (!File.Exists(path + suffix)) continue;
+            try { File.Move(path + suffix, target + suffix); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{path} was moved to {target}, but {path + suffix} could not follow it ({e.Message})", e);
+            }
+        }
+        return target;
+    }
+
+    private static string FreeName(string wanted)
+    {
+        var name = wanted;
+        for (int n = 2; Taken(name); n++) name = $"{wanted}-{n}";
+        return name;
+    }
+
+    private static bool Taken(string name) =>
+        File.Exists(name) || Companions.Any(suffix => File.Exists(name + suffix));
+}

@@ -1,0 +1,119 @@
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// The player's preferences in a SQLite file. Every row is read at open, so reads are dictionary
+/// lookups; writes gather in memory and reach the file in one transaction per <see cref="IPreferenceStore.Commit"/>,
+/// which costs nothing when nothing changed. A damaged file is moved aside (never deleted) and a
+/// new one started; when no file can be used at all the store carries on in memory only.
+/// </summary>
+public sealed class SqlitePreferenceStore : MemoryPreferenceStore
+{
+    private readonly CommitFailureStreak _failures;
+    private PreferenceDatabase? _database;
+
+    /// <summary>The full path of the database file.</summary>
+    public string Path { get; }
+
+    /// <summary>Where a damaged file found at open was moved to; null when none was.</summary>
+    public string? MovedAsideTo { get; }
+
+    /// <summary>False when the file could not be opened (or the store is closed): values then live in memory only.</summary>
+    public bool IsPersistent => _database != null;
+
+    /// <summary>Write transactions made so far; a commit with nothing changed adds none.</summary>
+    internal long TransactionsWritten { get; private set; }
+
+    internal PreferenceDatabase? Database => _database;
+
+    private SqlitePreferenceStore(string path, PreferenceDatabase? database, Dictionary<string, PreferenceValue>? rows, string? movedAsideTo)
+    {
+        Path = path;
+        MovedAsideTo = movedAsideTo;
+        _database = database;
+        _failures = new CommitFailureStreak(path);
+        if (rows != null)
+            foreach (var (key, value) in rows) values[key] = value;
+    }
+
+    /// <summary>Opens the store at <paramref name="path"/>, creating the folder and the file when missing.
+    /// Never throws for anything about the file: problems are logged and the store falls back as described above.</summary>
+    public static SqlitePreferenceStore Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string fullPath = path;
+        string? movedAside = null;
+        try
+        {
+            fullPath = System.IO.Path.GetFullPath(path);
+            var folder = System.IO.Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            PreferenceDatabase database;
+            Dictionary<string, PreferenceValue> rows;
+            try
+            {
+                database = PreferenceDatabase.Open(fullPath, out rows);
+            }
+            catch (PreferenceFileDamagedException damage)
+            {
+                movedAside = MoveAside(fullPath, damage);
+                Log.Error($"Preferences: {fullPath} could not be used ({damage.Message}). It was moved to {movedAside} " +
+                          "and is kept there; the game starts with new, empty preferences.");
+                database = PreferenceDatabase.Open(fullPath, out rows);
+            }
+            return new SqlitePreferenceStore(fullPath, database, rows, movedAside);
+        }
+        catch (Exception e)
+        {
+            var moved = movedAside == null ? "" : $" The damaged file was moved to {movedAside}.";
+            Log.Error($"Preferences: {fullPath} could not be opened ({e.Message}).{moved} Preferences are kept in memory " +
+                      "only for this session and will not be saved.");
+            return new SqlitePreferenceStore(fullPath, null, null, movedAside);
+        }
+    }
+
+    private static string MoveAside(string path, PreferenceFileDamagedException damage)
+    {
+        try
+        {
+            return DamagedPreferenceFile.MoveAside(path, DateTime.Now);
+        }
+        catch (Exception e)
+        {
+            throw new IOException($"it is damaged ({damage.Message}) and could not be moved aside: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Writes the gathered changes in one transaction. A failure keeps them for the next commit.</summary>
+    public override void Save()
+    {
+        if (!HasChanges) return;
+        if (_database == null)
+        {
+            base.Save();
+            return;
+        }
+        var (clearAll, changes) = TakeChanges();
+        try
+        {
+            _database.Write(clearAll, changes);
+            TransactionsWritten++;
+            _failures.Succeeded();
+        }
+        catch (Exception e)
+        {
+            RestoreChanges(clearAll, changes);
+            _failures.Failed(e, changes.Count);
+        }
+    }
+
+    /// <summary>Saves what is gathered and closes the file; the store then works in memory only.</summary>
+    public override void Dispose()
+    {
+        if (_database == null) return;
+        Save();
+        if (HasChanges)
+            Log.Error($"Preferences: {Path} was closed with changes that could not be saved; they are lost.");
+        _database.Dispose();
+        _database = null;
+    }
+}

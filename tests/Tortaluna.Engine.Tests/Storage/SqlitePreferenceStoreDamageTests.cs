@@ -1,0 +1,135 @@
+namespace Tortaluna.Engine.Tests.Storage;
+
+/// <summary>A file the store cannot use is moved aside untouched, the game starts afresh, and the
+/// log says what happened; a place it cannot write to leaves it running in memory.</summary>
+public class SqlitePreferenceStoreDamageTests : IDisposable
+{
+    private static readonly string[] Companions = { "", "-wal", "-journal" };
+    private readonly StoreFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> DamageKinds => new(DamagedFiles.Kinds.Keys);
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void A_damaged_file_is_moved_aside_as_it_was_and_a_fresh_store_opens(string kind)
+    {
+        var (make, problem) = DamagedFiles.Kinds[kind];
+        var path = _folder.File();
+        make(path);
+        var original = Companions.ToDictionary(s => s, s => File.Exists(path + s) ? File.ReadAllBytes(path + s) : null);
+        using var log = new LogCapture();
+
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.NotNull(store.MovedAsideTo);
+            Assert.True(store.IsPersistent);
+            Assert.Empty(store.Keys);
+            foreach (var (suffix, bytes) in original)
+            {
+                if (bytes == null) continue;
+                Assert.True(File.Exists(store.MovedAsideTo + suffix), $"{suffix} was not moved along");
+                Assert.Equal(bytes, File.ReadAllBytes(store.MovedAsideTo + suffix));
+            }
+            var error = Assert.Single(log.Errors);
+            Assert.Contains(path, error);
+            Assert.Contains(store.MovedAsideTo, error);
+            Assert.Contains(problem, error);
+            Assert.StartsWith(path + ".damaged-", store.MovedAsideTo);
+
+            store.SetInt("coins", 3);
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(path);
+        Assert.Null(reopened.MovedAsideTo);
+        Assert.Equal(3, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Damage_found_twice_in_one_second_keeps_both_files()
+    {
+        var path = _folder.File();
+        var first = DamagedFiles.RandomBytes(1000);
+        var second = DamagedFiles.RandomBytes(2000);
+
+        File.WriteAllBytes(path, first);
+        string? firstAside;
+        using (var store = SqlitePreferenceStore.Open(path)) firstAside = store.MovedAsideTo;
+        File.Delete(path);
+        File.WriteAllBytes(path, second);
+        string? secondAside;
+        using (var store = SqlitePreferenceStore.Open(path)) secondAside = store.MovedAsideTo;
+
+        Assert.NotEqual(firstAside, secondAside);
+        Assert.Equal(first, File.ReadAllBytes(firstAside!));
+        Assert.Equal(second, File.ReadAllBytes(secondAside!));
+    }
+
+    [Fact]
+    public void An_empty_file_is_a_new_store_not_damage()
+    {
+        var path = _folder.File();
+        File.WriteAllBytes(path, Array.Empty<byte>());
+        using var log = new LogCapture();
+
+        using var store = SqlitePreferenceStore.Open(path);
+        store.SetInt("coins", 1);
+        store.Commit();
+
+        Assert.Null(store.MovedAsideTo);
+        Assert.Empty(log.Errors);
+        Assert.Single(DirectDatabase.Rows(path));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created()
+    {
+        var path = Path.Combine(_folder.Root, "profile", "saves", "prefs.db");
+
+        using var store = SqlitePreferenceStore.Open(path);
+        store.SetInt("coins", 1);
+        store.Commit();
+
+        Assert.True(store.IsPersistent);
+        Assert.Single(DirectDatabase.Rows(path));
+    }
+
+    public static TheoryData<string> UnusablePlaces => new() { "folder is a file", "path is a folder" };
+
+    [Theory]
+    [MemberData(nameof(UnusablePlaces))]
+    public void An_unusable_place_leaves_the_store_in_memory_and_untouched(string place)
+    {
+        string path;
+        if (place == "folder is a file")
+        {
+            File.WriteAllText(_folder.File("profile"), "a file where the folder should be");
+            path = Path.Combine(_folder.File("profile"), "prefs.db");
+        }
+        else
+        {
+            path = _folder.File("prefs.db");
+            Directory.CreateDirectory(path);
+        }
+        var before = Directory.GetFileSystemEntries(_folder.Root, "*", SearchOption.AllDirectories).Order().ToArray();
+        using var log = new LogCapture();
+
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Null(store.MovedAsideTo);
+            var error = Assert.Single(log.Errors);
+            Assert.Contains(path, error);
+            Assert.Contains("memory", error);
+
+            store.SetInt("coins", 5);
+            for (int frame = 0; frame < 10; frame++) store.Commit();
+            store.Save();
+            Assert.Equal(5, store.GetInt("coins"));
+        }
+
+        Assert.Single(log.Errors);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Root, "*", SearchOption.AllDirectories).Order());
+    }
+}
