@@ -89,7 +89,7 @@ bool Verify(string folder)
 
     Console.WriteLine();
     Console.WriteLine("Music loops:");
-    Console.WriteLine($"  {"file",-16}{"rate",7}{"secs",8}{"bars",6}{"peak",8}{"true pk",9}{"rms",8}{"LUFS",8}{"dc",10}{"seam",8}{"median",8}{"p99",8}{"max step",10}{"bytes",10}");
+    Console.WriteLine($"  {"file",-16}{"rate",7}{"secs",8}{"bars",6}{"peak",8}{"true pk",9}{"rms",8}{"LUFS",8}{"dc",10}{"seam",8}{"median",8}{"p99",8}{"max step",10}{"bend",7}{"p99",7}{"bytes",10}");
     foreach (var song in songs)
     {
         var path = Path.Combine(folder, song.Name + ".wav");
@@ -100,12 +100,14 @@ bool Verify(string folder)
         var bars = x.Length / bar;
         var s = Meter.Seam(x);
         var tp = Meter.TruePeakDb(x, true);
-        Console.WriteLine($"  {song.Name + ".wav",-16}{w.SampleRate,7}{x.Length / (double)w.SampleRate,8:0.000}{bars,6:0.##}{Meter.PeakDb(x),8:0.0}{tp,9:0.0}{Meter.RmsDb(x),8:0.0}{Meter.IntegratedLufs(x, w.SampleRate),8:0.0}{Meter.Dc(x),10:0.00000}{s.Jump * 32768,8:0}{s.MedianStep * 32768,8:0}{s.P99Step * 32768,8:0}{s.MaxStep * 32768,10:0}{new FileInfo(path).Length,10}");
+        Console.WriteLine($"  {song.Name + ".wav",-16}{w.SampleRate,7}{x.Length / (double)w.SampleRate,8:0.000}{bars,6:0.##}{Meter.PeakDb(x),8:0.0}{tp,9:0.0}{Meter.RmsDb(x),8:0.0}{Meter.IntegratedLufs(x, w.SampleRate),8:0.0}{Meter.Dc(x),10:0.00000}{s.Jump * 32768,8:0}{s.MedianStep * 32768,8:0}{s.P99Step * 32768,8:0}{s.MaxStep * 32768,10:0}{s.Bend * 32768,7:0}{s.P99Bend * 32768,7:0}{new FileInfo(path).Length,10}");
         if (Math.Abs(bars - Math.Round(bars)) > 1e-9) Fail($"{song.Name}: {bars} bars is not a whole number");
         if (s.Jump > s.P99Step) Fail($"{song.Name}: seam jump {s.Jump * 32768:0} steps is larger than 99 % of the steps inside the loop");
+        if (s.Bend > s.P99Bend) Fail($"{song.Name}: the loop point bends off the waveform more than 99 % of the samples do");
         if (tp >= 0) Fail($"{song.Name}: true peak {tp:0.00} dBTP");
     }
-    Console.WriteLine("  seam = |last - first| at the loop point; median/p99/max step = |x[i+1] - x[i]| inside the loop (all in 16-bit steps).");
+    Console.WriteLine("  seam = |last - first| at the loop point; median/p99/max step = |x[i+1] - x[i]| inside the loop;");
+    Console.WriteLine("  bend = |first - (2 last - second last)| at the loop point, p99 = the same inside the loop (all in 16-bit steps).");
 
     var files = Directory.GetFiles(folder, "*.wav");
     var total = files.Sum(f => new FileInfo(f).Length);

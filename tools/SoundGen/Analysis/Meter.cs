@@ -114,16 +114,26 @@ public static class Meter
         return Lufs(gated.Average());
     }
 
-    /// <summary>Seam of a loop against the steps between neighbouring samples inside it.</summary>
-    public readonly record struct SeamInfo(double Jump, double MedianStep, double P99Step, double MaxStep);
+    /// <summary>
+    /// Seam of a loop against what happens inside it. Jump: |first - last| against the steps
+    /// between neighbours. Bend: how far the first sample lands from a straight-line continuation
+    /// of the last two (a click shows up here even when the step itself is ordinary), against the
+    /// same measure everywhere in the loop.
+    /// </summary>
+    public readonly record struct SeamInfo(double Jump, double MedianStep, double P99Step, double MaxStep, double Bend, double P99Bend);
 
     public static SeamInfo Seam(float[] loop)
     {
-        var steps = new double[loop.Length - 1];
-        for (var i = 1; i < loop.Length; i++) steps[i - 1] = Math.Abs(loop[i] - loop[i - 1]);
-        var sorted = (double[])steps.Clone();
-        Array.Sort(sorted);
-        return new SeamInfo(Math.Abs(loop[0] - loop[^1]), sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[^1]);
+        var n = loop.Length;
+        var steps = new double[n - 1];
+        var bends = new double[n - 2];
+        for (var i = 1; i < n; i++) steps[i - 1] = Math.Abs(loop[i] - loop[i - 1]);
+        for (var i = 2; i < n; i++) bends[i - 2] = Math.Abs(loop[i] - 2 * loop[i - 1] + loop[i - 2]);
+        Array.Sort(steps);
+        Array.Sort(bends);
+        var bend = Math.Abs(loop[0] - 2 * loop[n - 1] + loop[n - 2]);
+        return new SeamInfo(Math.Abs(loop[0] - loop[^1]), steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)], steps[^1],
+            bend, bends[(int)(bends.Length * 0.99)]);
     }
 
     /// <summary>Largest |sample| in the first or last <paramref name="count"/> samples.</summary>

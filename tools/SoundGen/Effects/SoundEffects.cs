@@ -189,8 +189,12 @@ public static class SoundEffects
         var rng = new Rng(73);
         var ping = new Bell(0.12);
         string[] sparkle = ["F7", "C7", "A7", "G7", "C8", "A7", "F7", "C8"];
+        var shimmer = new float[buf.Length];
         for (var i = 0; i < sparkle.Length; i++)
-            At(buf, 0.42 + 0.07 * i + rng.Range(0, 0.02), ping.Render(Hz(sparkle[i]), 0.05, 0.16 * (1 - i / 12.0), sr, new Rng((ulong)(80 + i))), 1.0, sr);
+            At(shimmer, 0.42 + 0.07 * i + rng.Range(0, 0.02), ping.Render(Hz(sparkle[i]), 0.05, 0.16 * (1 - i / 12.0), sr, new Rng((ulong)(80 + i))), 1.0, sr);
+        // A soft, darkening echo spreads the shimmer out.
+        Signal.MixInto(shimmer, Echo.Process(shimmer, sr, 0.11, 0.35, 6000), 0, 0.4);
+        Signal.MixInto(buf, shimmer);
         LowPass(buf, 10000, sr);
         AddRoom(buf, sr, 0.3, 0.82);
         return buf;
