@@ -263,4 +263,35 @@ version() { dpkg-query -W -f='${Version}' "$1"; }
     echo '```'
 } > "$out/README.md"
 
+# ---- check ---------------------------------------------------------------------------------------
+# Each font must map a few characters its text depends on, and hold an outlined .notdef.
+"$PY" - "$out" "$work/cjk-text.txt" <<'PYEOF'
+import sys, os
+from fontTools.ttLib import TTFont
+out, cjk_text = sys.argv[1], open(sys.argv[2], encoding="utf-8").read()
+need = {
+    "NotoSans": "AZaz09 ÀÿĀžƠơƯưẠỹ ΑΩαω ЀЯая ё–—…€₫₹ ×★☆♪♥←↑→↓✓",
+    "NotoSansArabic": "\u0627\u0628\u0644\u0645\u06cc\u0660\u0669\ufdf2\ufefb\u200c\u200d\u25cc",
+    "NotoSansDevanagari": "\u0905\u0915\u094d\u0937\u093f\u0964\u0966\u200d\u25cc",
+    "NotoSansThai": "\u0e01\u0e2a\u0e31\u0e35\u0e48\u0e3f\u0e50\u25cc",
+    "NotoSansCJK": cjk_text + "\u3001\u3002\u300c\u300d\uff01\uff08\uff09\uff1f",
+}
+bad = False
+for name in sorted(os.listdir(out)):
+    if not name.endswith((".ttf", ".otf")):
+        continue
+    f = TTFont(os.path.join(out, name))
+    cmap = f.getBestCmap()
+    family = name.split("-")[0]
+    missing = "".join(c for c in need[family] if c != " " and ord(c) not in cmap)
+    order = f.getGlyphOrder()
+    notdef_ok = order[0] == ".notdef" and (
+        f["glyf"][".notdef"].numberOfContours > 0 if "glyf" in f else f["CFF "].cff[0].CharStrings[".notdef"].calcBounds(None) is not None)
+    print("  %-34s %6d bytes %5d glyphs %5d characters%s" % (
+        name, os.path.getsize(os.path.join(out, name)), len(order), len(cmap),
+        "" if not missing and notdef_ok else "  MISSING " + missing + ("" if notdef_ok else " .notdef")))
+    bad |= bool(missing) or not notdef_ok
+sys.exit(1 if bad else 0)
+PYEOF
+
 du -cb "$out"/* | tail -1 | awk '{printf "assets/fonts: %d bytes in total\n", $1}'
