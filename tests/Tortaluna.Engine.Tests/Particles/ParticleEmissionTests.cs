@@ -1,4 +1,3 @@
-
 namespace Tortaluna.Engine.Tests.Particles;
 
 public sealed class ParticleEmissionTests : IDisposable

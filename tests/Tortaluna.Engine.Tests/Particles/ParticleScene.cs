@@ -1,4 +1,3 @@
-
 namespace Tortaluna.Engine.Tests.Particles;
 
 /// <summary>A world to run particle systems in, 60 frames a second, with a recording backend.</summary>
