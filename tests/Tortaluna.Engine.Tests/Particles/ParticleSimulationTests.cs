@@ -74,6 +74,33 @@ public sealed class ParticleSimulationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(ParticleSimulationSpace.Local)]
+    [InlineData(ParticleSimulationSpace.World)]
+    public void The_birth_region_turns_with_the_system(ParticleSimulationSpace space)
+    {
+        var parent = _scene.CreateObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        parent.Transform.LocalRotationZ = 90f;
+        var ps = _scene.Create(p =>
+        {
+            SingleStill(p);
+            p.SimulationSpace = space;
+            p.Bursts[0] = new ParticleBurst(0f, 20);
+            p.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 0f, Radius = 1f, EmitFromEdge = true };
+        }, parent.Transform);
+        _scene.Run(0.1f);
+
+        // The segment across local up lies along local x, which the turn lays along world y.
+        var centers = _scene.DrawAlone(ps).ToArray().Select(q => q.Center).ToArray();
+        Assert.Equal(20, centers.Length);
+        Assert.All(centers, c =>
+        {
+            Assert.Equal(5f, c.X, 3);
+            Assert.Equal(1f, MathF.Abs(c.Y), 3);
+        });
+    }
+
+    [Theory]
     [InlineData(ParticleSimulationSpace.World, 0f, 1f, 0f, -2f)]
     [InlineData(ParticleSimulationSpace.World, 90f, 0.5f, 0f, -2f)]   // world units whatever the transform
     [InlineData(ParticleSimulationSpace.Local, 0f, 1f, 0f, -2f)]
