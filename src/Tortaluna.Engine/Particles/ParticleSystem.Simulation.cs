@@ -95,7 +95,8 @@ public sealed partial class ParticleSystem
         var duration = MathF.Max(Duration, MinDuration);
         while (remaining > 0f && _emitting)
         {
-            var t0 = _cycleTime;
+            // The duration may have been shortened below the clock while playing: the cycle is then over.
+            var t0 = MathF.Min(_cycleTime, duration);
             var reachesEnd = remaining >= duration - t0;
             var t1 = reachesEnd ? duration : t0 + remaining;
             remaining = reachesEnd ? remaining - (duration - t0) : 0f;

@@ -43,6 +43,22 @@ public sealed class ParticleLifecycleTests : IDisposable
         Assert.False(ps.IsAlive);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shortening_the_duration_past_the_cycle_time_ends_the_cycle_without_extra_particles(bool looping)
+    {
+        var ps = Looping(p => { p.Looping = looping; p.StartLifetime = 10f; p.Duration = 5f; });
+        _scene.Run(2f);
+        var before = ps.ParticleCount;
+
+        ps.Duration = 1f;
+        _scene.Run(ParticleScene.Frame);
+
+        Assert.Equal(!looping, !ps.IsEmitting);
+        Assert.InRange(ps.ParticleCount, before, before + 1);
+    }
+
     [Fact]
     public void Looping_system_keeps_playing_cycle_after_cycle()
     {
