@@ -25,8 +25,8 @@ public sealed partial class ParticleSystem
         if (color.A <= 0f) return;
 
         var sprite = SpriteOf(p.SpriteIndex);
-        var aspect = sprite != null && sprite.Rect.Width > 0f ? sprite.Rect.Height / sprite.Rect.Width : 1f;
-        var rect = new RectF(-0.5f * size, -0.5f * size * aspect, size, size * aspect);
+        var heightPerWidth = sprite != null && sprite.Rect.Width > 0f ? sprite.Rect.Height / sprite.Rect.Width : 1f;
+        var rect = new RectF(-0.5f * size, -0.5f * size * heightPerWidth, size, size * heightPerWidth);
 
         var degrees = p.StartRotation + (p.AngularVelocity + RotationOverLifetime) * p.Age;
         var m = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f));
