@@ -1,0 +1,8 @@
+namespace Tortaluna.Engine;
+
+/// <summary>Which particles cover the others when they overlap.</summary>
+public enum ParticleDrawOrder
+{
+    NewestOnTop,
+    OldestOnTop,
+}
