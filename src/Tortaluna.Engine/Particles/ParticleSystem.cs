@@ -98,15 +98,15 @@ public sealed partial class ParticleSystem : Renderer
 
     // ---- Hooks --------------------------------------------------------------------------
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // Child systems are enabled in their own turn and follow their own setting.
         if (PlayOnEnable) PlaySelf();
     }
 
-    protected internal override void OnDisable() => StopSelf(clear: true);
+    protected override void OnDisable() => StopSelf(clear: true);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_playing) return;
         var time = World.Time;

@@ -1,5 +1,5 @@
 using Tortaluna.Engine;
-using UniversalPlugins.Localization;
+using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
 

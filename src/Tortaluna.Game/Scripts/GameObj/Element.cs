@@ -26,17 +26,18 @@ public sealed class Element : Component
 
     public Element()
     {
-        _pulseUp = () => imgTrans!.DOScale(new Vector3(0.85f, 0.85f, 0), 0.1f).OnComplete(_pulseDown);
-        _pulseDown = () => imgTrans!.DOScale(Rest, 0.1f).OnComplete(_pay);
+        // Each step refers to the next, so they are made from the last one back.
+        _startProduction = ElementPlayAni;
         _pay = GetCoins;
-        _showMid = () => imgTrans!.DOScale(new Vector3(0.9f, 0.9f, 0), 0.05f).OnComplete(_showEnd);
-        _showEnd = () => imgTrans!.DOScale(Rest, 0.05f).OnComplete(_showDone);
+        _pulseDown = () => imgTrans!.DOScale(Rest, 0.1f).OnComplete(_pay);
+        _pulseUp = () => imgTrans!.DOScale(new Vector3(0.85f, 0.85f, 0), 0.1f).OnComplete(_pulseDown);
         _showDone = () =>
         {
             MainUIManager.instance?.ResetEarningSpeedText();
             ElementPlayAni();
         };
-        _startProduction = ElementPlayAni;
+        _showEnd = () => imgTrans!.DOScale(Rest, 0.05f).OnComplete(_showDone);
+        _showMid = () => imgTrans!.DOScale(new Vector3(0.9f, 0.9f, 0), 0.05f).OnComplete(_showEnd);
     }
 
     public SpriteRenderer? Picture => _img ??= imgTrans?.GameObject.GetComponent<SpriteRenderer>();
