@@ -1,3 +1,4 @@
+using Corvane.Tortaluna;
 using Corvane.Tortaluna.Hosting;
 using Tortaluna.Engine;
 
@@ -12,13 +13,34 @@ internal sealed class GameFixture : IDisposable
     private readonly Action<LogLevel, string> _sink;
     private readonly bool _ownsFolder;
 
+    /// <summary>A game whose store already holds <paramref name="seed"/>'s values, as a returning player's would.</summary>
+    public static GameFixture WithSave(Action<IPreferenceStore> seed, DateTime? now = null, int width = 540, int height = 960)
+    {
+        var dir = NewFolder();
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
+        {
+            seed(store);
+            store.Save();
+        }
+        return new GameFixture(dir, now, width, height) { _deleteFolder = true };
+    }
+
+    public static string NewFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tortaluna-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private bool _deleteFolder;
+
     public GameFixture(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960, bool ready = true)
     {
         Log.EchoToStdErr = false;
         _sink = (l, t) => { lock (LogLines) LogLines.Add((l, t)); };
         Log.AddSink(_sink);
         _ownsFolder = dataDirectory == null;
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tortaluna-test-" + Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? NewFolder();
         Game = ready
             ? HeadlessGame.StartReady(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height)
             : HeadlessGame.Start(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height);
@@ -32,6 +54,12 @@ internal sealed class GameFixture : IDisposable
         Game = HeadlessGame.StartReady(DataDirectory, now);
     }
 
+    public GameDataManager Data => GameDataManager.instance!;
+    public PlateManager Plates => PlateManager.instance!;
+
+    /// <summary>The level of the cake on each plate (0: none), in plate order.</summary>
+    public int[] Board => Plates.platesList.Select(p => p.GetCake()?.level ?? 0).ToArray();
+
     public IEnumerable<string> Warnings => LogLines.Where(l => l.level >= LogLevel.Warning).Select(l => l.text);
 
     public void Dispose()
@@ -39,7 +67,7 @@ internal sealed class GameFixture : IDisposable
         try { Game.Quit(); } catch (ObjectDisposedException) { }
         Log.RemoveSink(_sink);
         Log.Filter = LogLevel.Info;
-        if (_ownsFolder)
+        if (_ownsFolder || _deleteFolder)
         {
             try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }

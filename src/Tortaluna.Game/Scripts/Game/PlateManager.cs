@@ -49,6 +49,7 @@ public sealed class PlateManager : Component
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotationZ = 0;
         go.Transform.LocalScale = Vector3.One;
+        go.SetActive(true);
         var c = go.GetComponent<Container>()!;
         platesList.Add(c);
         c.placeID = i + 1;
