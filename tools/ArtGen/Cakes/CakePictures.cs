@@ -5,7 +5,8 @@ public static class CakePictures
 {
     public static void Write(ArtOutput art)
     {
-        foreach (var recipe in CakeBook.All)
+        // Levels are independent, so they are drawn side by side; each uses its own seeded generator.
+        Parallel.ForEach(CakeBook.All, recipe =>
         {
             var n = recipe.Level.ToString("00");
             using var cake = CakeRenderer.Render(recipe, 256);
@@ -14,6 +15,8 @@ public static class CakePictures
                 c.DrawImage(cake, 0, 0);
                 LevelBadge.Paint(c, recipe.Level, 222, 222, 60);
             });
-        }
+            art.Save($"cakes/trade_{n}", 192, 192, c => CakeCards.Trade(c, recipe));
+            art.Save($"cakes/share_{n}", 384, 384, c => CakeCards.Share(c, recipe));
+        });
     }
 }

@@ -56,7 +56,7 @@ public static class TieredCakePainter
         return top.TopY - top.Ry * 0.4f - toppers * s;
     }
 
-    static float TopScale(Cylinder top) => Math.Clamp(top.Rx / 52f, 0.62f, 1.05f);
+    static float TopScale(Cylinder top) => Math.Clamp(top.Rx / 50f, 0.7f, 1.25f);
 
     static void PaintTop(SKCanvas c, CakeRecipe recipe, Cylinder top, Rng rng)
     {
@@ -68,7 +68,7 @@ public static class TieredCakePainter
             for (var k = 0; k < recipe.RingCount; k++)
             {
                 var a = MathF.PI * 2 * k / recipe.RingCount + (recipe.RingCount % 2 == 0 ? MathF.PI / recipe.RingCount : 0);
-                items.Add((recipe.Ring, top.OnTop(a, radius), s * 0.82f, k));
+                items.Add((recipe.Ring, top.OnTop(a, radius), s * (recipe.RingCount > 4 ? 0.85f : 0.95f), k));
             }
         }
         if (recipe.Crown != Topper.None) items.Add((recipe.Crown, new SKPoint(top.Cx, top.TopY + 2), s, 0));

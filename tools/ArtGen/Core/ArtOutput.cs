@@ -13,7 +13,18 @@ public sealed class ArtOutput(string root)
 
     public string Root { get; } = root;
 
-    public IReadOnlyList<(string Name, string Group, SKImage Image)> Written => _written;
+    /// <summary>Everything written so far, grouped in the order groups first appeared and sorted by name within a group.</summary>
+    public IReadOnlyList<(string Name, string Group, SKImage Image)> Written
+    {
+        get
+        {
+            lock (_written)
+            {
+                var groups = _written.Select(w => w.Group).Distinct().ToList();
+                return _written.OrderBy(w => groups.IndexOf(w.Group)).ThenBy(w => w.Name, StringComparer.Ordinal).ToList();
+            }
+        }
+    }
 
     public void Save(string name, int width, int height, Action<SKCanvas> draw)
     {
@@ -27,7 +38,7 @@ public sealed class ArtOutput(string root)
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         WritePng(image, file);
         var group = name.Contains('/') ? name[..name.LastIndexOf('/')] : "";
-        _written.Add((name, group, image));
+        lock (_written) _written.Add((name, group, image));
     }
 
     public static void WritePng(SKImage image, string file)

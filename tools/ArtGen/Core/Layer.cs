@@ -26,7 +26,16 @@ public static class Layer
     public static void DrawSilhouette(SKCanvas target, SKImage layer, float radius, SKColor color, float dx = 0, float dy = 0)
     {
         using var paint = new SKPaint { IsAntialias = true };
-        paint.ColorFilter = SKColorFilter.CreateBlendMode(color.WithAlpha(255), SKBlendMode.SrcIn);
+        // Faint glows (alpha well under half) are left out of the silhouette, so only solid parts get a line.
+        using var threshold = SKColorFilter.CreateColorMatrix(
+        [
+            1, 0, 0, 0, 0,
+            0, 1, 0, 0, 0,
+            0, 0, 1, 0, 0,
+            0, 0, 0, 3.2f, -1.3f,
+        ]);
+        using var tint = SKColorFilter.CreateBlendMode(color.WithAlpha(255), SKBlendMode.SrcIn);
+        paint.ColorFilter = SKColorFilter.CreateCompose(tint, threshold);
         // Silhouette is built opaque on its own layer, then laid down with the colour's alpha once.
         using var sil = Paint(layer.Width, layer.Height, c =>
         {

@@ -112,27 +112,4 @@ public static class Fruit
         Pen.Fill(c, crown, Tone.Shade(blue, 0.5f));
         Pen.Glint(c, x - r * 0.45f, y - r * 0.45f, r * 0.28f);
     }
-
-    /// <summary>Lemon wheel standing on its edge.</summary>
-    public static void LemonSlice(SKCanvas c, float x, float y, float s)
-    {
-        var r = 13 * s;
-        var cy = y - r * 0.8f;
-        using var outer = Pen.OvalPath(x, cy, r * 0.8f, r);
-        Pen.FillLined(c, outer, Tone.Hex("FFD23C"), L(s));
-        using var pith = Pen.OvalPath(x, cy, r * 0.64f, r * 0.83f);
-        Pen.Fill(c, pith, Tone.Hex("FFF7D0"));
-        for (var i = 0; i < 8; i++)
-        {
-            var a0 = MathF.PI * 2 * i / 8 + 0.08f;
-            var a1 = MathF.PI * 2 * (i + 1) / 8 - 0.08f;
-            using var seg = new SKPath();
-            seg.MoveTo(x, cy);
-            seg.LineTo(x + r * 0.56f * MathF.Cos(a0), cy + r * 0.74f * MathF.Sin(a0));
-            seg.LineTo(x + r * 0.56f * MathF.Cos(a1), cy + r * 0.74f * MathF.Sin(a1));
-            seg.Close();
-            Pen.Fill(c, seg, Tone.Hex("FFE45C"));
-        }
-        Pen.Glint(c, x - r * 0.3f, cy - r * 0.5f, r * 0.2f);
-    }
 }

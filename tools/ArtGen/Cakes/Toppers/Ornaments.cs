@@ -33,7 +33,7 @@ public static class Ornaments
 
     public static void Flame(SKCanvas c, float x, float y, float s)
     {
-        Pen.SoftOval(c, x, y - 9 * s, 11 * s, 13 * s, Tone.Alpha(Palette.Lemon, 0.55f), 5 * s);
+        Pen.SoftOval(c, x, y - 9 * s, 11 * s, 13 * s, Tone.Alpha(Palette.Lemon, 0.38f), 5 * s);
         using var outer = FlamePath(x, y, 7 * s, 17 * s);
         Pen.FillLined(c, outer, Tone.Hex("FFA53A"), L(s) * 0.75f);
         using var inner = FlamePath(x, y - 1 * s, 3.8f * s, 10 * s);

@@ -6,18 +6,24 @@ public static class Sweets
     static float L(float s) => CakeStyle.Line * Math.Clamp(s, 0.65f, 1.1f);
 
     /// <summary>A macaron seen from the side, standing on the cream.</summary>
-    public static void Macaron(SKCanvas c, float x, float y, float s, SKColor shell)
+    public static void Macaron(SKCanvas c, float x, float y, float s, SKColor shell) =>
+        Macaron(c, x, y, 30 * s, 22 * s, shell, Tone.Hex("FFF8EC"), L(s) * 0.85f);
+
+    /// <summary>A macaron of any proportion standing with its foot at (x, y).</summary>
+    public static void Macaron(SKCanvas c, float x, float y, float w, float h, SKColor shell, SKColor filling, float line)
     {
-        var w = 30 * s;
-        var h = 24 * s;
         var cy = y - h / 2;
-        Shell(c, x, cy + h * 0.22f, w, h * 0.42f, shell, s, bottom: true);
-        using var fill = Pen.RoundRectPath(new SKRect(x - w * 0.47f, cy - h * 0.12f, x + w * 0.47f, cy + h * 0.14f), h * 0.1f);
-        Pen.FillLined(c, fill, Tone.Hex("FFF8EC"), L(s) * 0.8f);
-        Shell(c, x, cy - h * 0.24f, w, h * 0.48f, shell, s, bottom: false);
+        Shell(c, x, cy + h * 0.24f, w, h * 0.44f, shell, line, bottom: true);
+        using var fill = Pen.RoundRectPath(new SKRect(x - w * 0.46f, cy - h * 0.13f, x + w * 0.46f, cy + h * 0.13f), h * 0.12f);
+        Pen.Fill(c, fill, filling);
+        using var fillShade = new SKPath();
+        fillShade.AddRect(new SKRect(x + w * 0.2f, cy - h, x + w, cy + h));
+        Pen.FillInside(c, fill, fillShade, Tone.Shade(filling, 0.12f));
+        Pen.Stroke(c, fill, Palette.Outline, line * 0.85f);
+        Shell(c, x, cy - h * 0.25f, w, h * 0.5f, shell, line, bottom: false);
     }
 
-    static void Shell(SKCanvas c, float x, float cy, float w, float h, SKColor color, float s, bool bottom)
+    static void Shell(SKCanvas c, float x, float cy, float w, float h, SKColor color, float line, bool bottom)
     {
         using var path = new SKPath();
         var hw = w / 2;
@@ -25,29 +31,37 @@ public static class Sweets
         {
             path.MoveTo(x - hw, cy - h * 0.45f);
             path.LineTo(x + hw, cy - h * 0.45f);
-            path.CubicTo(x + hw, cy + h * 0.45f, x + hw * 0.5f, cy + h * 0.6f, x, cy + h * 0.6f);
-            path.CubicTo(x - hw * 0.5f, cy + h * 0.6f, x - hw, cy + h * 0.45f, x - hw, cy - h * 0.45f);
+            path.CubicTo(x + hw * 1.02f, cy + h * 0.35f, x + hw * 0.6f, cy + h * 0.55f, x, cy + h * 0.55f);
+            path.CubicTo(x - hw * 0.6f, cy + h * 0.55f, x - hw * 1.02f, cy + h * 0.35f, x - hw, cy - h * 0.45f);
         }
         else
         {
             path.MoveTo(x - hw, cy + h * 0.45f);
-            path.CubicTo(x - hw, cy - h * 0.55f, x - hw * 0.5f, cy - h * 0.65f, x, cy - h * 0.65f);
-            path.CubicTo(x + hw * 0.5f, cy - h * 0.65f, x + hw, cy - h * 0.55f, x + hw, cy + h * 0.45f);
+            path.CubicTo(x - hw * 1.02f, cy - h * 0.5f, x - hw * 0.6f, cy - h * 0.62f, x, cy - h * 0.62f);
+            path.CubicTo(x + hw * 0.6f, cy - h * 0.62f, x + hw * 1.02f, cy - h * 0.5f, x + hw, cy + h * 0.45f);
         }
         path.Close();
         Pen.Fill(c, path, color);
         using var shade = new SKPath();
         shade.AddRect(new SKRect(x + hw * 0.45f, cy - h, x + hw + 2, cy + h));
         Pen.FillInside(c, path, shade, Tone.Shade(color, 0.2f));
-        // The ruffled "foot" of the shell, a row of small bumps.
-        var footY = bottom ? cy - h * 0.3f : cy + h * 0.3f;
-        for (var i = 0; i < 7; i++)
+        // The ruffled foot of the shell: a row of small bumps along the edge that meets the filling.
+        var footY = bottom ? cy - h * 0.3f : cy + h * 0.32f;
+        var bumps = Math.Max(6, (int)(w / 7));
+        c.Save();
+        c.ClipPath(path, SKClipOperation.Intersect, true);
+        for (var i = 0; i <= bumps; i++)
         {
-            var fx = x - hw * 0.86f + hw * 1.72f * i / 6;
-            Pen.Circle(c, fx, footY, h * 0.16f, Tone.Shade(color, 0.12f));
+            var fx = x - hw + w * i / bumps;
+            Pen.Circle(c, fx, footY, h * 0.17f, Tone.Shade(color, 0.12f));
         }
-        Pen.Stroke(c, path, Palette.Outline, L(s) * 0.85f);
-        if (!bottom) Pen.Glint(c, x - hw * 0.45f, cy - h * 0.25f, h * 0.22f);
+        c.Restore();
+        Pen.Stroke(c, path, Palette.Outline, line * 0.85f);
+        if (!bottom)
+        {
+            using var shine = Pen.OvalPath(x - hw * 0.4f, cy - h * 0.3f, hw * 0.3f, h * 0.12f);
+            Pen.Fill(c, shine, Tone.Alpha(SKColors.White, 0.55f));
+        }
     }
 
     /// <summary>A soft-serve style swirl of cream.</summary>

@@ -10,7 +10,7 @@ public static class ToppingPainter
             case Topper.Cherry: Fruit.Cherry(c, x, y, s); break;
             case Topper.FreshStrawberry: Fruit.Strawberry(c, x, y, s, (index % 3 - 1) * 10f); break;
             case Topper.Blueberries: Fruit.Blueberries(c, x, y, s); break;
-            case Topper.LemonSlice: Fruit.LemonSlice(c, x, y, s); break;
+            case Topper.LemonSlice: LemonWheel.Paint(c, x, y, s); break;
             case Topper.Candle: Ornaments.Candle(c, x, y, s, CandleColors[index % CandleColors.Length]); break;
             case Topper.Macaron: Sweets.Macaron(c, x, y, s, MacaronColors[(index + f.Name.Length) % MacaronColors.Length]); break;
             case Topper.Flower: Ornaments.Flower(c, x, y, s, index % 2 == 0 ? f.Accent : Tone.Light(f.Accent, 0.45f)); break;
@@ -38,7 +38,7 @@ public static class ToppingPainter
         Topper.Crown => 44,
         Topper.Candle => 50,
         Topper.Heart => 44,
-        Topper.Tower => 62,
+        Topper.Tower => 84,
         Topper.ChocoStick => 38,
         Topper.FreshStrawberry => 38,
         Topper.Cherry => 34,

@@ -1,75 +1,66 @@
 namespace Tortaluna.ArtGen.Cakes.Treats;
 
-/// <summary>Choux cream puff: a golden bun split open, overflowing with cream and berries, dusted with sugar.</summary>
+/// <summary>Choux cream puff: a golden bun split open around a thick ring of piped cream and berries, dusted with sugar.</summary>
 public static class CreamPuffPainter
 {
     public static void Paint(SKCanvas c, CakeRecipe recipe, Rng rng)
     {
         const float cx = CakeStyle.CenterX;
         var pastry = Tone.Hex("F0B866");
+        var cream = recipe.Flavor.Cream;
 
-        Bun(c, cx, 190, 62, 26, pastry, lowerHalf: true);
-        // Cream bulging out of the split, with berries tucked in.
-        using var cream = new SKPath();
-        const int n = 90;
-        for (var i = 0; i <= n; i++)
+        // Lower half: a shallow golden bowl.
+        using var lower = new SKPath();
+        lower.MoveTo(cx - 60, 178);
+        lower.CubicTo(cx - 62, 206, cx - 34, CakeStyle.FootY, cx, CakeStyle.FootY);
+        lower.CubicTo(cx + 34, CakeStyle.FootY, cx + 62, 206, cx + 60, 178);
+        lower.QuadTo(cx, 192, cx - 60, 178);
+        lower.Close();
+        Shade(c, lower, cx, 196, 60, 20, pastry);
+
+        // Cream ring: a row of piped kisses, back row first.
+        for (var i = 0; i < 7; i++)
         {
-            var t = i / (float)n;
-            var x = cx - 70 + 140 * t;
-            var y = 170 + 10 * MathF.Sin(t * MathF.PI * 9) * 0.5f + 6 * MathF.Sin(t * MathF.PI);
-            if (i == 0) cream.MoveTo(x, y); else cream.LineTo(x, y);
+            var x = cx - 48 + 96 * i / 6f;
+            Piping.Kiss(c, x, 164, 12, cream, (i - 3) * 0.08f);
         }
-        cream.LineTo(cx + 66, 152);
-        cream.QuadTo(cx, 138, cx - 66, 152);
-        cream.Close();
-        Pen.Fill(c, cream, recipe.Flavor.Cream);
-        using var creamShade = new SKPath();
-        creamShade.AddRect(new SKRect(cx + 30, 130, cx + 80, 190));
-        Pen.FillInside(c, cream, creamShade, Tone.Shade(recipe.Flavor.Cream, 0.12f));
-        Pen.Stroke(c, cream, CakeStyle.InnerLine, CakeStyle.Line);
-        Toppers.Fruit.Strawberry(c, cx - 40, 170, 0.8f, -30);
-        Toppers.Fruit.Strawberry(c, cx + 44, 170, 0.8f, 28);
-
-        Bun(c, cx + 2, 146, 58, 40, pastry, lowerHalf: false);
-        for (var i = 0; i < 40; i++)
+        Toppers.Fruit.Strawberry(c, cx - 34, 184, 0.78f, -24);
+        Toppers.Fruit.Strawberry(c, cx + 36, 184, 0.78f, 24);
+        for (var i = 0; i < 6; i++)
         {
-            var a = rng.Range(MathF.PI * 1.08f, MathF.PI * 1.92f);
-            var r = rng.Range(0.2f, 0.85f);
-            Pen.Circle(c, cx + 2 + 56 * r * MathF.Cos(a), 146 + 40 * r * MathF.Sin(a), rng.Range(1.2f, 2.4f), Tone.Alpha(SKColors.White, 0.95f));
+            var x = cx - 50 + 100 * i / 5f;
+            Piping.Kiss(c, x, 182, 11, cream, (i - 2.5f) * 0.1f);
         }
-        Toppers.Sweets.Dollop(c, cx + 2, 112, 0.9f, recipe.Flavor.Cream);
-    }
 
-    /// <summary>A knobbly pastry half: a few overlapping lobes with one shadow side and a highlight.</summary>
-    static void Bun(SKCanvas c, float cx, float cy, float rx, float ry, SKColor color, bool lowerHalf)
-    {
+        // Top cap, tilted back a little, knobbly and sugar dusted.
         using var lobes = new SKPath();
-        var parts = lowerHalf
-            ? new[] { (0f, 4f, 1f, 0.9f), (-0.55f, 0f, 0.5f, 0.8f), (0.55f, 0f, 0.5f, 0.8f) }
-            : new[] { (0f, 0f, 1f, 0.85f), (-0.45f, -0.15f, 0.55f, 0.75f), (0.45f, -0.15f, 0.55f, 0.75f), (0f, -0.45f, 0.5f, 0.55f) };
-        foreach (var (ox, oy, sx, sy) in parts)
+        foreach (var (ox, oy, rx, ry) in new[] { (0f, 128f, 52f, 25f), (-25f, 121f, 27f, 21f), (24f, 120f, 29f, 22f), (0f, 110f, 29f, 20f) })
         {
-            using var lobe = Pen.OvalPath(cx + ox * rx, cy + oy * ry, rx * sx, ry * sy);
+            using var lobe = Pen.OvalPath(cx + ox, oy, rx, ry);
             lobes.AddPath(lobe);
         }
-        using var bun = lobes.Simplify() ?? new SKPath(lobes);
-        if (lowerHalf)
+        using var cap = lobes.Simplify() ?? new SKPath(lobes);
+        Shade(c, cap, cx, 122, 52, 30, pastry);
+        using var crease = new SKPath();
+        crease.MoveTo(cx - 20, 136); crease.QuadTo(cx - 8, 129, cx - 4, 116);
+        crease.MoveTo(cx + 22, 136); crease.QuadTo(cx + 10, 128, cx + 6, 114);
+        Pen.Stroke(c, crease, Tone.Shade(pastry, 0.35f), 2.2f);
+        for (var i = 0; i < 46; i++)
         {
-            using var cut = new SKPath();
-            cut.AddRect(new SKRect(cx - rx * 2, cy - ry * 0.8f, cx + rx * 2, cy + ry * 2));
-            using var half = bun.Op(cut, SKPathOp.Intersect) ?? new SKPath(bun);
-            Fill(c, half, cx, cy, rx, ry, color);
+            var a = rng.Range(MathF.PI * 1.05f, MathF.PI * 1.95f);
+            var r = MathF.Sqrt(rng.Next()) * 0.9f;
+            Pen.Circle(c, cx + 48 * r * MathF.Cos(a), 124 + 30 * r * MathF.Sin(a), rng.Range(1.1f, 2.2f), Tone.Alpha(SKColors.White, 0.95f));
         }
-        else Fill(c, bun, cx, cy, rx, ry, color);
+        Toppers.Fruit.Cherry(c, cx + 4, 96, 0.9f);
     }
 
-    static void Fill(SKCanvas c, SKPath shape, float cx, float cy, float rx, float ry, SKColor color)
+    static void Shade(SKCanvas c, SKPath shape, float cx, float cy, float rx, float ry, SKColor color)
     {
         Pen.Fill(c, shape, color);
-        using var shade = Pen.OvalPath(cx + rx * 0.45f, cy + ry * 0.45f, rx * 0.9f, ry * 0.85f);
+        using var shade = Pen.OvalPath(cx + rx * 0.5f, cy + ry * 0.5f, rx * 0.85f, ry * 0.9f);
         Pen.FillInside(c, shape, shade, Tone.Shade(color, 0.22f));
-        using var shine = Pen.OvalPath(cx - rx * 0.4f, cy - ry * 0.45f, rx * 0.3f, ry * 0.22f);
-        Pen.FillInside(c, shape, shine, Tone.Light(color, 0.4f));
+        using var shine = Pen.OvalPath(cx - rx * 0.42f, cy - ry * 0.5f, rx * 0.28f, ry * 0.2f);
+        Pen.FillInside(c, shape, shine, Tone.Light(color, 0.45f));
         Pen.Stroke(c, shape, CakeStyle.InnerLine, CakeStyle.Line);
     }
 }
