@@ -3,7 +3,8 @@ namespace Tortaluna.ArtGen.Core;
 /// <summary>Title ribbon: a straight band with folded, notched tails tucked behind each end.</summary>
 public static class RibbonBanner
 {
-    public static void Paint(SKCanvas c, SKRect band, SKColor color, float line = 3.5f)
+    /// <param name="arch">Bow of the band's edges; 0 keeps it straight so the band can be stretched by 9-slice.</param>
+    public static void Paint(SKCanvas c, SKRect band, SKColor color, float line = 3.5f, float arch = 0.12f)
     {
         var h = band.Height;
         var tail = h * 0.75f;
@@ -30,9 +31,9 @@ public static class RibbonBanner
         }
         using var body = new SKPath();
         body.MoveTo(band.Left, band.Top);
-        body.QuadTo(band.MidX, band.Top - h * 0.12f, band.Right, band.Top);
+        body.QuadTo(band.MidX, band.Top - h * arch, band.Right, band.Top);
         body.LineTo(band.Right, band.Bottom);
-        body.QuadTo(band.MidX, band.Bottom - h * 0.12f, band.Left, band.Bottom);
+        body.QuadTo(band.MidX, band.Bottom - h * arch, band.Left, band.Bottom);
         body.Close();
         Pen.Fill(c, body, color);
         using var shine = new SKPath();
@@ -44,14 +45,14 @@ public static class RibbonBanner
         Pen.Stroke(c, body, Palette.Outline, line);
         // Stitching just inside the edges.
         using var stitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.2f, line * 0.45f), Color = Tone.Alpha(SKColors.White, 0.6f) };
-        stitch.PathEffect = SKPathEffect.CreateDash([h * 0.1f, h * 0.08f], 0);
+        if (arch > 0) stitch.PathEffect = SKPathEffect.CreateDash([h * 0.1f, h * 0.08f], 0);
         using var top = new SKPath();
         top.MoveTo(band.Left + 6, band.Top + h * 0.14f);
-        top.QuadTo(band.MidX, band.Top + h * 0.02f, band.Right - 6, band.Top + h * 0.14f);
+        top.QuadTo(band.MidX, band.Top + h * (0.14f - arch), band.Right - 6, band.Top + h * 0.14f);
         c.DrawPath(top, stitch);
         using var bottom = new SKPath();
         bottom.MoveTo(band.Left + 6, band.Bottom - h * 0.14f);
-        bottom.QuadTo(band.MidX, band.Bottom - h * 0.26f, band.Right - 6, band.Bottom - h * 0.14f);
+        bottom.QuadTo(band.MidX, band.Bottom - h * (0.14f + arch), band.Right - 6, band.Bottom - h * 0.14f);
         c.DrawPath(bottom, stitch);
     }
 }
