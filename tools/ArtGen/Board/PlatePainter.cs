@@ -84,11 +84,11 @@ public static class PlatePainter
 
     static void Glow(SKCanvas c)
     {
-        Pen.SoftOval(c, Cx, Cy + 4, Rx + 14, Ry + 16, Tone.Alpha(Palette.Gold, 0.75f), 10);
-        Pen.SoftOval(c, Cx, Cy + 4, Rx + 6, Ry + 8, Tone.Alpha(Palette.GoldLight, 0.9f), 5);
+        Pen.SoftOval(c, Cx, Cy + 4, Rx + 12, Ry + 20, Tone.Alpha(Tone.Hex("FFB020"), 0.9f), 9);
+        Pen.SoftOval(c, Cx, Cy + 4, Rx + 8, Ry + 10, Tone.Alpha(Palette.GoldLight, 1f), 4);
         using var beam = new SKPaint { IsAntialias = true };
         beam.Shader = SKShader.CreateLinearGradient(new SKPoint(0, Cy), new SKPoint(0, Cy - 120),
-            [Tone.Alpha(Palette.GoldLight, 0.55f), Tone.Alpha(Palette.GoldLight, 0f)], SKShaderTileMode.Clamp);
+            [Tone.Alpha(Palette.GoldLight, 0.75f), Tone.Alpha(Palette.GoldLight, 0f)], SKShaderTileMode.Clamp);
         using var column = new SKPath();
         column.MoveTo(Cx - Rx * 0.95f, Cy);
         column.LineTo(Cx - Rx * 0.7f, Cy - 120);
