@@ -1,0 +1,2 @@
+global using SkiaSharp;
+global using Tortaluna.ArtGen.Core;
