@@ -60,6 +60,27 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The level of the cake on each plate (0: none), in plate order.</summary>
     public int[] Board => Plates.platesList.Select(p => p.GetCake()?.level ?? 0).ToArray();
 
+    /// <summary>Puts a producing cake of <paramref name="level"/> on a plate.</summary>
+    public Element Put(int plate, int level)
+    {
+        var e = BoardObjectManager.instance!.Spawn_A_New_Cake(level - 1, Plates.GetPlate(plate)!, false);
+        e.SetOrder();
+        return e;
+    }
+
+    /// <summary>Where the sell target is in the world.</summary>
+    public Vector2 SellPosition
+    {
+        get
+        {
+            var p = MainManager.instance!.DeleteBtn!.Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    public IEnumerable<string> Tips => TipsShown;
+    public List<string> TipsShown { get; } = new();
+
     public IEnumerable<string> Warnings => LogLines.Where(l => l.level >= LogLevel.Warning).Select(l => l.text);
 
     public void Dispose()
