@@ -36,20 +36,20 @@ internal static class BidiResolver
     }
 
     /// <summary>Writes into <paramref name="order"/> the visual (left-to-right) order of items with
-    /// the given levels, reversing every stretch at or above each odd-or-higher level in turn.</summary>
+    /// the given levels: from the highest level down, every stretch at or above it is reversed.</summary>
     public static void VisualOrder(ReadOnlySpan<byte> levels, Span<int> order)
     {
         var n = levels.Length;
-        byte max = 0, minOdd = byte.MaxValue;
+        byte max = 0, min = byte.MaxValue;
         for (var i = 0; i < n; i++)
         {
             order[i] = i;
             max = Math.Max(max, levels[i]);
-            if ((levels[i] & 1) == 1) minOdd = Math.Min(minOdd, levels[i]);
+            min = Math.Min(min, levels[i]);
         }
-        if (minOdd == byte.MaxValue) minOdd = (byte)(max + 1); // nothing right-to-left
-        minOdd = Math.Max(minOdd, (byte)1);
-        for (int level = max; level >= minOdd; level--)
+        // Down to the lowest odd level, counting levels that do not occur.
+        var lowestOdd = (min & 1) == 1 ? min : min + 1;
+        for (int level = max; level >= lowestOdd; level--)
         {
             var i = 0;
             while (i < n)

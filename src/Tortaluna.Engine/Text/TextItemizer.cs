@@ -6,8 +6,8 @@ namespace Tortaluna.Engine.Text;
 /// <summary>
 /// Splits a paragraph into items by bidi level, script and font coverage. Coverage is decided per
 /// grapheme cluster, so a combining mark always stays with its base: the first face of the chain
-/// that has every character of the cluster draws it, and a cluster no face has goes to the first
-/// face (which draws .notdef). Spaces, digits and punctuation stay in the face and script of the
+/// that has every character of the cluster draws it, else the first that has its base, else the
+/// first face (which draws .notdef). Spaces, digits and punctuation stay in the face and script of the
 /// text around them when that face has them, so a sentence is not cut into needless runs.
 /// </summary>
 internal static class TextItemizer
@@ -52,7 +52,7 @@ internal static class TextItemizer
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(clusters);
         for (var i = 0; i < span.Length; i++)
-            if (!span[i].IsCommon) span[i] = span[i] with { FaceIndex = Math.Max(0, FirstCovering(text, span[i], faces)) };
+            if (!span[i].IsCommon) span[i] = span[i] with { FaceIndex = BestFace(text, span[i], faces) };
         // Neutral clusters: the face of the previous script cluster, else of the next, else the first that has them.
         var previous = -1;
         for (var i = 0; i < span.Length; i++)
@@ -64,7 +64,7 @@ internal static class TextItemizer
                 var next = NextScriptFace(span, i);
                 if (next >= 0 && Covers(text, span[i], faces[next])) face = next;
             }
-            span[i] = span[i] with { FaceIndex = face >= 0 ? face : Math.Max(0, FirstCovering(text, span[i], faces)) };
+            span[i] = span[i] with { FaceIndex = face >= 0 ? face : BestFace(text, span[i], faces) };
         }
     }
 
@@ -109,6 +109,18 @@ internal static class TextItemizer
             start = first.Start;
             end = first.Start + first.Length;
         }
+    }
+
+    /// <summary>The first face with the whole cluster; failing that the first with its base character
+    /// (a stray mark then shows on the right letter); failing that the first face, whose .notdef shows.</summary>
+    private static int BestFace(ReadOnlySpan<char> text, in Cluster cluster, IReadOnlyList<FontFace> faces)
+    {
+        var whole = FirstCovering(text, cluster, faces);
+        if (whole >= 0) return whole;
+        var baseChar = BidiResolver.CodePointAt(text, cluster.Start);
+        for (var f = 0; f < faces.Count; f++)
+            if (faces[f].HasGlyph(baseChar)) return f;
+        return 0;
     }
 
     private static int FirstCovering(ReadOnlySpan<char> text, in Cluster cluster, IReadOnlyList<FontFace> faces)
