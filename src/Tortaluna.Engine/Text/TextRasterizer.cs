@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tortaluna.Engine.Text;
@@ -29,7 +30,9 @@ public static class TextRasterizer
         var height = Math.Max(1, (int)MathF.Ceiling((box.YMax + pad) * ppu) - top);
 
         var rgba = new byte[width * height * 4];
-        using (var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        // Skia draws an order of magnitude faster into the platform's native pixel format than into
+        // RGBA, so it draws there and the copy below swizzles and unpremultiplies.
+        using (var bitmap = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul)))
         {
             bitmap.Erase(SKColors.Transparent);
             using (var canvas = new SKCanvas(bitmap))
@@ -112,17 +115,35 @@ public static class TextRasterizer
         return true;
     }
 
+    /// <summary>Copies premultiplied native pixels into straight-alpha RGBA. Text is mostly empty or
+    /// solid, so only edge pixels need unpremultiplying, done with a table of reciprocals.</summary>
     private static void CopyStraightAlpha(SKBitmap bitmap, byte[] rgba)
     {
-        var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var pixmap = bitmap.PeekPixels();
-        unsafe
+        var src = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        var dst = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        var swap = bitmap.ColorType == SKColorType.Bgra8888;
+        var n = Math.Min(src.Length, dst.Length);
+        var reciprocals = Reciprocals;
+        for (var i = 0; i < n; i++)
         {
-            // Reading into an unpremultiplied image makes Skia divide the colour by alpha.
-            fixed (byte* p = rgba)
-                pixmap.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
+            var p = src[i];
+            var a = p >> 24;
+            if (a == 0) continue; // the array starts zeroed
+            if (swap) p = (p & 0xFF00FF00u) | ((p >> 16) & 0xFFu) | ((p & 0xFFu) << 16);
+            if (a != 255)
+            {
+                var k = reciprocals[a];
+                var c0 = Math.Min(255u, ((p & 0xFFu) * k + 0x8000u) >> 16);
+                var c1 = Math.Min(255u, (((p >> 8) & 0xFFu) * k + 0x8000u) >> 16);
+                var c2 = Math.Min(255u, (((p >> 16) & 0xFFu) * k + 0x8000u) >> 16);
+                p = (a << 24) | (c2 << 16) | (c1 << 8) | c0;
+            }
+            dst[i] = p;
         }
     }
+
+    // 255 / a in 16.16 fixed point.
+    private static readonly uint[] Reciprocals = Enumerable.Range(0, 256).Select(a => a == 0 ? 0u : (uint)((255 << 16) / a)).ToArray();
 
     /// <summary>Lowers the density when the texture would be too large for the GPU.</summary>
     private static float FitDensity(RectF box, float ppu)
