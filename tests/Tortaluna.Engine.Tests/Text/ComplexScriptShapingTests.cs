@@ -78,7 +78,7 @@ public class ComplexScriptShapingTests
         var glyphs = Shape(word).Glyphs();
         var face = glyphs[0].Face;
 
-        Assert.True(glyphs.Count < LayoutInspection.CodePointCount(word));
+        Assert.True(glyphs.Count < LayoutQueries.CodePointCount(word));
         Assert.DoesNotContain(glyphs, g => g.Id == face.NominalGlyph('\u094D')); // no visible virama
     }
 

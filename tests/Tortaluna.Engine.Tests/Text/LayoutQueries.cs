@@ -3,7 +3,7 @@ using Tortaluna.Engine.Text;
 namespace Tortaluna.Engine.Tests.Text;
 
 /// <summary>Reads a layout's internal lines and runs the way assertions want them.</summary>
-internal static class LayoutInspection
+internal static class LayoutQueries
 {
     /// <summary>Every glyph in visual order, line by line.</summary>
     public static List<PlacedGlyph> Glyphs(this TextLayout layout)
