@@ -3,6 +3,7 @@ namespace Tortaluna.Engine.Text;
 /// <summary>
 /// Shaped, line-broken text. Units are the font size's units (canvas units for widgets).
 /// The origin is the top left of the text box, x to the right, y downwards.
+/// An empty string has no lines: LineCount, Width and Height are 0.
 /// </summary>
 public sealed class TextLayout
 {
@@ -14,6 +15,13 @@ public sealed class TextLayout
     /// <summary>Height of all lines: line count × line height.</summary>
     public float Height { get; init; }
     public float LineHeight { get; init; }
+    /// <summary>The font's ascent at this size. Each baseline sits this far below its line's top plus half of
+    /// whatever the line height has beyond ascent + descent (line gap, line spacing).</summary>
     public float Ascent { get; init; }
     public int LineCount { get; init; }
+
+    internal IReadOnlyList<TextLine> Lines { get; init; } = [];
+    /// <summary>Union of the glyphs' ink boxes (y down, top left corner first); empty when nothing is drawn.</summary>
+    internal RectF InkBounds { get; init; }
+    internal bool HasInk { get; init; }
 }

@@ -1,0 +1,66 @@
+using Tortaluna.Engine.Text;
+
+namespace Tortaluna.Engine.Tests.Text;
+
+/// <summary>Mixed-direction lines as laid out: order of words, of digits, and mirrored brackets.</summary>
+public class BidiLayoutTests
+{
+    private static TextLayout Shape(string text) => TextShaper.Layout(text, TestFonts.Chain, 32f);
+
+    [SkippableTheory]
+    [InlineData("عدد 123 كعكة", "123")]
+    [InlineData("عدد ١٢٣ كعكة", "١٢٣")]
+    [InlineData("السعر 4.5 دينار", "4.5")]
+    [InlineData("Level 12 مرحبا", "12")]
+    [InlineData("مرحبا Level 12", "Level 12")]
+    public void LeftToRightPiecesReadLeftToRightInsideArabic(string text, string piece)
+    {
+        var start = text.IndexOf(piece, StringComparison.Ordinal);
+        var glyphs = Shape(text).Glyphs().Where(g => g.Cluster >= start && g.Cluster < start + piece.Length).ToList();
+
+        var clustersLeftToRight = glyphs.OrderBy(g => g.X).Select(g => g.Cluster).ToList();
+        Assert.Equal(piece.Length, clustersLeftToRight.Distinct().Count());
+        Assert.Equal(clustersLeftToRight.Order(), clustersLeftToRight);
+    }
+
+    [SkippableFact]
+    public void NumberSitsBetweenTheArabicWordsInRightToLeftOrder()
+    {
+        const string text = "عدد 123 كعكة";
+        var glyphs = Shape(text).Glyphs();
+        float MinX(int from, int to) => glyphs.Where(g => g.Cluster >= from && g.Cluster < to).Min(g => g.X);
+        float MaxX(int from, int to) => glyphs.Where(g => g.Cluster >= from && g.Cluster < to).Max(g => g.X);
+
+        // "عدد" (0-2) rightmost, "123" (4-6) in the middle, "كعكة" (8-11) leftmost.
+        Assert.True(MinX(0, 3) > MaxX(4, 7));
+        Assert.True(MinX(4, 7) > MaxX(8, 12));
+    }
+
+    [SkippableTheory]
+    [InlineData("مرحبا بالعالم", true)]
+    [InlineData("مرحبا Hello", true)]
+    [InlineData("Hello مرحبا", false)]
+    [InlineData("Coins: 500", false)]
+    public void FirstLetterStartsTheLineOnTheParagraphsSide(string text, bool rightToLeft)
+    {
+        var glyphs = Shape(text).Glyphs();
+        var first = glyphs.Single(g => g.Cluster == 0);
+
+        Assert.Equal(rightToLeft ? glyphs.Max(g => g.X) : glyphs.Min(g => g.X), first.X);
+    }
+
+    [SkippableTheory]
+    [InlineData("(مرحبا)", '(', ')')]
+    [InlineData("[مرحبا]", '[', ']')]
+    public void BracketsAreMirroredInRightToLeftText(string text, char open, char close)
+    {
+        var glyphs = Shape(text).Glyphs();
+        var rightmost = glyphs.MaxBy(g => g.X);
+        var leftmost = glyphs.MinBy(g => g.X);
+
+        // The opening bracket comes first, on the right, and must face the text: drawn as the closing glyph.
+        Assert.Equal(0, rightmost.Cluster);
+        Assert.Equal(rightmost.Face.NominalGlyph(close), rightmost.Id);
+        Assert.Equal(leftmost.Face.NominalGlyph(open), leftmost.Id);
+    }
+}
