@@ -7,7 +7,7 @@ public class FontFallbackTests
 {
     [SkippableTheory]
     [InlineData("Score नमस्ते", new[] { TestFonts.Latin, TestFonts.Devanagari })]
-    [InlineData("Level 猫", new[] { TestFonts.Latin, TestFonts.Cjk })]
+    [InlineData("Level 中文", new[] { TestFonts.Latin, TestFonts.Cjk })]
     [InlineData("Win สวัสดี!", new[] { TestFonts.Latin, TestFonts.Thai })]
     [InlineData("مرحبا Cake", new[] { TestFonts.Arabic, TestFonts.Latin })]
     [InlineData("Cake 12", new[] { TestFonts.Latin })]
