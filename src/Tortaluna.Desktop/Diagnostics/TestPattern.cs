@@ -34,6 +34,7 @@ public sealed class TestPattern
         var cam = camGo.AddComponent<Camera>();
         cam.OrthographicSize = _h / (2f * PixelsPerUnit);
         cam.BackgroundColor = Background;
+        camGo.AddComponent<TestPatternSound>();
 
         Sprite("Red", Solid("red", Red), RedSquare, RedSize, RedSize, order: 0);
         Sprite("HalfWhite", Solid("half white", Color.White.WithAlpha(0.5f)), HalfWhiteSquare, HalfWhiteSize, HalfWhiteSize, order: 1);
