@@ -57,8 +57,13 @@ public static class TestPatternLayout
         Probe("negative scale x, right half", MirroredX + new Vector2(40, 0), Yellow),
         Probe("texture rows, top", Upright - new Vector2(0, 40), Orange),
         Probe("texture rows, bottom", Upright + new Vector2(0, 40), Cyan),
+        Probe("texture rows, bottom left corner", Upright + new Vector2(-30, 70), Cyan),
+        Probe("texture rows, top right corner", Upright + new Vector2(30, -70), Orange),
         Probe("flip y, top", FlippedY - new Vector2(0, 40), Cyan),
         Probe("flip y, bottom", FlippedY + new Vector2(0, 40), Orange),
+        // A one-pixel checkerboard drawn at a quarter size averages to grey through its mipmaps.
+        Probe("mipmapped checkerboard, centre", Checker, new Engine.Color(0.5f, 0.5f, 0.5f)),
+        Probe("mipmapped checkerboard, off centre", Checker + new Vector2(17, -11), new Engine.Color(0.5f, 0.5f, 0.5f)),
         Probe("inside the outer mask", new(250, 775), Purple),
         Probe("clipped by the outer mask", new(120, 775), Background),
         Probe("inside both masks", new(345, 805), Lime),
