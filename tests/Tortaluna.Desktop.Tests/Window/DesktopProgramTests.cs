@@ -62,6 +62,10 @@ public class DesktopProgramTests
         using var png = Screenshot.Load(shot);
         Assert.Equal((windowW, windowH), (png.Width, png.Height));
         TestPictureCheck.Verify(png, run);
+        var alloc = Regex.Match(run.Output, @"the render backend allocated (\d+) bytes in (\d+) frames");
+        Assert.True(alloc.Success, run.ToString());
+        Assert.True(int.Parse(alloc.Groups[2].Value) > 0, "No frame was counted.\n" + run);
+        Assert.True(alloc.Groups[1].Value == "0", "Drawing allocates in the render backend once textures are uploaded.\n" + run);
     }
 
     [SkippableFact]
