@@ -11,6 +11,7 @@ public static class DesktopWindow
     /// <summary>Opens the window; false (with the reason logged) when there is no display to open it on.</summary>
     public static bool Open(DesktopOptions options, string assetsRoot)
     {
+        if (!DisplayProbe.Check()) return false;
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
