@@ -64,12 +64,14 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         if (focused != _focused)
         {
             _focused = focused;
+            Log.Info(focused ? "The window has the focus again." : "The window lost the focus.");
             world.SendFocus(focused);
         }
         bool minimised = Raylib.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            Log.Info(minimised ? "The window was minimised." : "The window was restored.");
             world.SendPause(minimised);
         }
     }
