@@ -1,10 +1,35 @@
+using Tortaluna.Desktop.Hosting;
+using Tortaluna.Engine;
+
 namespace Tortaluna.Desktop;
 
 public static class Program
 {
+    public const int ExitUsage = 2;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Tortaluna: the desktop host is being built.");
-        return 0;
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Tortaluna: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(DesktopOptions.HelpText);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.HelpText);
+            return 0;
+        }
+        try
+        {
+            return DesktopHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            // Only the window and device setup can get here; the game loop handles its own errors.
+            Log.Error($"The desktop host failed: {e}");
+            return DesktopHost.ExitFailed;
+        }
     }
 }

@@ -1,0 +1,63 @@
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Diagnostics;
+
+/// <summary>
+/// The test picture's sound check: more overlapping one-shots of one short clip than it keeps
+/// copies of, and a looping long clip as a stream. A few frames in, it logs whether the stream
+/// is still playing and how far it got (so its buffers are being refilled), then stops it all.
+/// A null sound device may run far faster than real time, so how many one-shots still sound at
+/// any moment is only logged, never relied on.
+/// </summary>
+public sealed class TestPatternSound : Component
+{
+    public const int OneShots = 10;
+    public const int ReportFrame = 10;
+
+    private readonly List<IAudioVoice> _oneShots = new();
+    private IAudioVoice? _stream;
+    private int _frames;
+
+    /// <summary>Where the tone files are written; removed again when the program quits.</summary>
+    public string Folder { get; set; } = Path.Combine(Path.GetTempPath(), $"tortaluna-test-pattern-{Environment.ProcessId}");
+
+    protected override void Start()
+    {
+        var audio = World.Audio;
+        if (!audio.Available)
+        {
+            Log.Info("Test pattern sound: no device, nothing to check.");
+            Enabled = false;
+            return;
+        }
+        Directory.CreateDirectory(Folder);
+        var shortPath = Path.Combine(Folder, "beep.wav");
+        var longPath = Path.Combine(Folder, "loop.wav");
+        ToneFile.Write(shortPath, 1f, 660f);
+        ToneFile.Write(longPath, 4f, 220f);
+        var beep = AudioClip.FromFile("test pattern beep", shortPath);
+        var loop = AudioClip.FromFile("test pattern loop", longPath);
+        for (int i = 0; i < OneShots; i++)
+            if (audio.Play(beep, false, 0.1f) is { } v) _oneShots.Add(v);
+        _stream = audio.Play(loop, true, 0.1f);
+        Log.Info($"Test pattern sound: started {_oneShots.Count} of {OneShots} one-shots ({_oneShots.Count(v => v.IsPlaying)} still sounding), stream started: {_stream != null}");
+    }
+
+    protected override void Update()
+    {
+        if (++_frames != ReportFrame) return;
+        Log.Info($"Test pattern sound later: stream playing: {_stream?.IsPlaying ?? false}, at {_stream?.Time ?? 0f:0.000} s");
+        foreach (var v in _oneShots) v.Stop();
+        _stream?.Stop();
+        Log.Info($"Test pattern sound after stop: one-shots sounding: {_oneShots.Count(v => v.IsPlaying)}, stream playing: {_stream?.IsPlaying ?? false}");
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        try
+        {
+            if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+        }
+        catch (IOException e) { Log.Warning($"Could not remove {Folder}: {e.Message}"); }
+    }
+}

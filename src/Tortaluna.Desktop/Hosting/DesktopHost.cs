@@ -1,0 +1,89 @@
+using Corvane.Tortaluna.Hosting;
+using Raylib_cs;
+using Tortaluna.Desktop.Audio;
+using Tortaluna.Desktop.Diagnostics;
+using Tortaluna.Desktop.Input;
+using Tortaluna.Desktop.Rendering;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Hosting;
+
+/// <summary>One run of the desktop program: window, backends, the game, the loop, and an orderly end.</summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+
+    public static int Run(DesktopOptions options)
+    {
+        var assetsRoot = ResourceStore.FindDefaultRoot();
+        if (!DesktopWindow.Open(options, assetsRoot)) return ExitFailed;
+        var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
+        RaylibAudio? audio = null;
+        try
+        {
+            audio = new RaylibAudio();
+            var backends = new HostBackends(render, new RaylibInput(render), audio);
+            return RunGame(options, backends, assetsRoot);
+        }
+        finally
+        {
+            audio?.Dispose();
+            render.Dispose();
+            DesktopWindow.Close();
+        }
+    }
+
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    {
+        IHostedRun run;
+        try
+        {
+            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game could not start: {e}");
+            return ExitFailed;
+        }
+
+        int code = ExitOk;
+        var loop = new FrameLoop(run, backends.Render, options);
+        try
+        {
+            if (!loop.Run()) code = ExitFailed;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error after {loop.FramesRun} frames: {e}");
+            code = ExitFailed;
+        }
+
+        try
+        {
+            run.Quit();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Quitting the game failed: {e}");
+            code = ExitFailed;
+        }
+        Log.Info($"Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
+        return code;
+    }
+
+    private static GameRun StartGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    {
+        var session = GameSession.Start(new GameSessionOptions
+        {
+            ScreenWidth = options.LogicalWidth,
+            ScreenHeight = options.LogicalHeight,
+            DataDirectory = options.DataDirectory,
+            AssetsRoot = assetsRoot,
+            Render = backends.Render,
+            Audio = backends.Audio,
+            Input = backends.Input,
+        });
+        return new GameRun(session);
+    }
+}

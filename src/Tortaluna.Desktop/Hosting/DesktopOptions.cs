@@ -1,0 +1,145 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Tortaluna.Desktop.Hosting;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed class DesktopOptions
+{
+    public const int MinSize = 16;
+    public const int MaxSize = 16384;
+
+    /// <summary>The player's data folder; null means the game's default.</summary>
+    public string? DataDirectory { get; private set; }
+    /// <summary>The logical screen the game sees.</summary>
+    public int LogicalWidth { get; private set; } = 540;
+    public int LogicalHeight { get; private set; } = 960;
+    /// <summary>The first window size in screen units; null fits the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+    /// <summary>Run this many frames, then quit as a player would; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool VSync { get; private set; } = true;
+    /// <summary>Draw the renderer's test picture instead of the game.</summary>
+    public bool TestPattern { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public static string HelpText =>
+        """
+        Usage: Tortaluna [options]
+
+          --data-dir DIR       the player's data folder (default: $XDG_DATA_HOME/tortaluna,
+                               else ~/.local/share/tortaluna)
+          --size WxH           the logical screen the game sees (default 540x960); the window
+                               keeps its shape and scales it to fit
+          --window WxH         the first window size (default: fits the monitor, at most 900 high)
+          --frames N           run N frames, then quit as a player would (the game saves)
+          --screenshot FILE    write the last frame, the whole window, as a PNG file
+          --no-vsync           do not wait for the display's refresh (the frame cap still holds)
+          --test-pattern       draw the renderer's test picture instead of the game
+          -h, --help           show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, [NotNullWhen(true)] out DesktopOptions? options, [NotNullWhen(false)] out string? error)
+    {
+        var o = new DesktopOptions();
+        options = null;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            // Both "--frames 30" and "--frames=30" are accepted.
+            var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            if (eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "-h" or "--help":
+                    o.ShowHelp = true;
+                    break;
+                case "--no-vsync":
+                    o.VSync = false;
+                    break;
+                case "--test-pattern":
+                    o.TestPattern = true;
+                    break;
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder."; return false; }
+                    o.DataDirectory = Path.GetFullPath(v);
+                    break;
+                }
+                case "--size":
+                {
+                    if (!TryParseSize(Value(), out var w, out var h)) { error = SizeError("--size"); return false; }
+                    o.LogicalWidth = w;
+                    o.LogicalHeight = h;
+                    break;
+                }
+                case "--window":
+                {
+                    if (!TryParseSize(Value(), out var w, out var h)) { error = SizeError("--window"); return false; }
+                    o.WindowSize = (w, h);
+                    break;
+                }
+                case "--frames":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of frames, 1 or more (got '{v}').";
+                        return false;
+                    }
+                    o.Frames = n;
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name."; return false; }
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot writes PNG files: give a name ending in .png (got '{v}')."; return false; }
+                    o.ScreenshotPath = Path.GetFullPath(v);
+                    break;
+                }
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
+                    return false;
+            }
+            if (inline != null && arg is "-h" or "--help" or "--no-vsync" or "--test-pattern")
+            {
+                error = $"{arg} takes no value.";
+                return false;
+            }
+        }
+        options = o;
+        return true;
+    }
+
+    private static string SizeError(string option) =>
+        $"{option} needs a size as WIDTHxHEIGHT, each from {MinSize} to {MaxSize} (for example 540x960).";
+
+    /// <summary>Parses "WxH" (an upper-case X works too).</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
+    }
+}

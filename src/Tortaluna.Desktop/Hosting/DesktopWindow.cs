@@ -1,0 +1,52 @@
+using Raylib_cs;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Hosting;
+
+/// <summary>Opens and closes the program's one window.</summary>
+public static class DesktopWindow
+{
+    public const string Title = "Tortaluna";
+
+    /// <summary>Opens the window; false (with the reason logged) when there is no display to open it on.</summary>
+    public static bool Open(DesktopOptions options, string assetsRoot)
+    {
+        if (!DisplayProbe.Check()) return false;
+        // Raylib's own chatter stays out of the log; its warnings and errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        // The monitor is known only once the window system is up, so the first size is provisional.
+        var first = options.WindowSize ?? WindowSizing.Initial(options.LogicalWidth, options.LogicalHeight, 0, 0);
+        Raylib.InitWindow(first.Width, first.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+            Log.Error($"Could not open the window (DISPLAY='{display}', WAYLAND_DISPLAY='{wayland}'). A desktop session or Xvfb is needed.");
+            return false;
+        }
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.WindowSize == null) FitToMonitor(options);
+        WindowIcon.Apply(assetsRoot);
+        return true;
+    }
+
+    private static void FitToMonitor(DesktopOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Initial(options.LogicalWidth, options.LogicalHeight, mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        if (mw <= 0 || mh <= 0) return;
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Tortaluna.Desktop.Rendering;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Hosting;
+
+/// <summary>
+/// The window's frame loop: one tick and draw per frame, the frame cap the game asks for, focus
+/// and minimising passed on, until the window closes, the game quits or the frame count is reached.
+/// </summary>
+public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options)
+{
+    private const double FirstFrameSeconds = 1.0 / 60.0;
+
+    private int _appliedFrameCap = int.MinValue;
+    private bool _focused = true;
+    private bool _minimised;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs until the end; returns false when the screenshot asked for could not be written.</summary>
+    public bool Run()
+    {
+        var world = run.World;
+        _focused = world.Application.IsFocused;
+        bool captured = false, captureOk = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            PassOnWindowState(world);
+            ApplyFrameCap(world);
+            // Input is read during the tick, so the mapping must already fit this frame's window.
+            render.UpdateLayout();
+            double dt = FramesRun == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+
+            Raylib.BeginDrawing();
+            run.Frame(dt);
+            FramesRun++;
+            bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested;
+            if (last && options.ScreenshotPath != null)
+            {
+                captured = true;
+                captureOk = ScreenCapture.Save(options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        if (options.ScreenshotPath != null && !captured) captureOk = CaptureAgain(options.ScreenshotPath);
+        return captureOk;
+    }
+
+    /// <summary>The window was closed after its last frame was shown: draw that state once more, without ticking.</summary>
+    private bool CaptureAgain(string path)
+    {
+        Raylib.BeginDrawing();
+        run.Redraw();
+        var ok = ScreenCapture.Save(path);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    private void PassOnWindowState(World world)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Log.Info(focused ? "The window has the focus again." : "The window lost the focus.");
+            world.SendFocus(focused);
+        }
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Log.Info(minimised ? "The window was minimised." : "The window was restored.");
+            world.SendPause(minimised);
+        }
+    }
+
+    private void ApplyFrameCap(World world)
+    {
+        var cap = world.Application.TargetFrameRate;
+        if (cap == _appliedFrameCap) return;
+        _appliedFrameCap = cap;
+        Raylib.SetTargetFPS(cap > 0 ? cap : 0);
+    }
+}

@@ -1,0 +1,13 @@
+using Corvane.Tortaluna.Hosting;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Hosting;
+
+/// <summary>The game itself, through its session.</summary>
+public sealed class GameRun(GameSession session) : IHostedRun
+{
+    public World World => session.World;
+    public void Frame(double deltaSeconds) => session.Frame(deltaSeconds);
+    public void Redraw() => session.World.Draw();
+    public void Quit() => session.Quit();
+}

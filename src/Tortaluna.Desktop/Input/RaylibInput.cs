@@ -1,0 +1,14 @@
+using Raylib_cs;
+using Tortaluna.Desktop.Rendering;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Input;
+
+/// <summary>The mouse as the player's finger, in the game's logical pixels; Escape is the back key.
+/// Touch screens arrive here too, through raylib's mouse emulation.</summary>
+public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
+{
+    public Vector2 PointerPosition => render.WindowToLogical(Raylib.GetMousePosition());
+    public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool BackPressed => Raylib.IsKeyPressed(KeyboardKey.Escape);
+}

@@ -1,0 +1,226 @@
+using Raylib_cs;
+using Tortaluna.Engine;
+using Color = Tortaluna.Engine.Color;
+using Texture2D = Tortaluna.Engine.Texture2D;
+
+namespace Tortaluna.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's quads with rlgl into a letterboxed window. The game sees a fixed logical
+/// screen; each frame it is scaled uniformly into the window's render area and centred, with
+/// dark bars around it. Textures go to the GPU the first time they are drawn.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    /// <summary>The colour of the bars beside or above the game.</summary>
+    public static readonly Raylib_cs.Color BarColor = new(14, 12, 18, 255);
+
+    private readonly Letterbox _box;
+    private readonly ClipStack _clips = new();
+    private readonly HashSet<GpuTexture> _live = new(256);
+    private readonly List<GpuTexture> _unloadAfterFrame = new(16);
+    // Raylib's drawing coordinates are screen units; render pixels differ from them on HiDPI.
+    private float _deviceToCoord = 1f;
+    private bool _inFrame;
+    private bool _disposed;
+
+    public RaylibRenderBackend(int logicalWidth, int logicalHeight) => _box = new Letterbox(logicalWidth, logicalHeight);
+
+    public Letterbox Letterbox => _box;
+    public float PixelScale => _box.Scale;
+    /// <summary>Textures now held on the GPU.</summary>
+    public int LiveTextureCount => _live.Count;
+
+    /// <summary>Fits the letterbox to the window as it is now; the host calls it before input is read.</summary>
+    public void UpdateLayout()
+    {
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int sw = Raylib.GetScreenWidth();
+        _box.Fit(rw, rh);
+        _deviceToCoord = rw > 0 && sw > 0 ? sw / (float)rw : 1f;
+    }
+
+    /// <summary>A mouse position in raylib's screen units to logical pixels.</summary>
+    public Vector2 WindowToLogical(Vector2 screenPoint) => _box.ToLogical(screenPoint / _deviceToCoord);
+
+    public void BeginFrame(Color clear)
+    {
+        UpdateLayout();
+        // Mirrored sprites (negative scale) arrive with the other winding; they must not be culled.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(BarColor);
+        var viewport = _box.Viewport;
+        _clips.Reset(viewport);
+        ApplyScissor(viewport);
+        // The clear honours the scissor, so only the game's area takes its background colour.
+        Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
+        _inFrame = true;
+    }
+
+    public void DrawQuad(Texture2D texture, RectF uv, ReadOnlySpan<Vector2> corners, Color tint)
+    {
+        if (corners.Length < 4) return;
+        byte a = ToByte(tint.A);
+        if (a == 0) return;
+        var gpu = Acquire(texture);
+        if (gpu == null) return;
+
+        // uv may run backwards (negative width or height) for flipped sprites: each corner simply
+        // takes its own end of the range, which mirrors the picture.
+        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Width, v1 = uv.Y + uv.Height;
+        float s = _box.Scale * _deviceToCoord, ox = _box.OffsetX * _deviceToCoord, oy = _box.OffsetY * _deviceToCoord;
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        // Raylib's counter-clockwise order: top left, bottom left, bottom right, top right, the engine's order too.
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(ox + corners[0].X * s, oy + corners[0].Y * s);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(ox + corners[1].X * s, oy + corners[1].Y * s);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(ox + corners[2].X * s, oy + corners[2].Y * s);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(ox + corners[3].X * s, oy + corners[3].Y * s);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        var r = _clips.Push(_box.ToWindowRect(screenRect.X, screenRect.Y, screenRect.Width, screenRect.Height));
+        ApplyScissor(r);
+    }
+
+    public void PopClip()
+    {
+        if (!_clips.Pop())
+        {
+            Log.Warning("A clip was removed that was never set; drawing goes on unclipped inside the game's area.");
+            return;
+        }
+        ApplyScissor(_clips.Current);
+    }
+
+    public void EndFrame()
+    {
+        // Flushes the batch, so textures released during the frame are no longer referenced.
+        Raylib.EndScissorMode();
+        _inFrame = false;
+        foreach (var g in _unloadAfterFrame) Unload(g);
+        _unloadAfterFrame.Clear();
+    }
+
+    public void Release(Texture2D texture)
+    {
+        if (texture.BackendHandle is not GpuTexture gpu) return;
+        texture.BackendHandle = null;
+        // Quads of this frame may still be waiting in the batch: unload once they are drawn.
+        if (_inFrame) _unloadAfterFrame.Add(gpu);
+        else Unload(gpu);
+    }
+
+    private GpuTexture? Acquire(Texture2D texture)
+    {
+        if (texture.BackendHandle is GpuTexture known)
+        {
+            if (known.Failed) return null;
+            if (known.Smooth != texture.Smooth) ApplyFilter(known, texture.Smooth);
+            return known;
+        }
+        var gpu = Upload(texture);
+        texture.BackendHandle = gpu;
+        return gpu.Failed ? null : gpu;
+    }
+
+    private GpuTexture Upload(Texture2D texture)
+    {
+        var gpu = new GpuTexture();
+        if (texture.FilePath != null)
+        {
+            gpu.Texture = File.Exists(texture.FilePath) ? Raylib.LoadTexture(texture.FilePath) : default;
+            if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}.");
+        }
+        else if (texture.Pixels is { } pixels && texture.Width > 0 && texture.Height > 0)
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new Image
+                {
+                    Data = p,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu.Texture = Raylib.LoadTextureFromImage(image);
+            }
+            if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not upload the texture {texture}.");
+            texture.DropPixels();
+        }
+        else
+        {
+            return Fail(gpu, $"The texture {texture} has no pixels to upload (were they dropped after a release?).");
+        }
+        // Clamped edges keep bilinear filtering from bleeding the opposite border into a sprite.
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        ApplyFilter(gpu, texture.Smooth);
+        _live.Add(gpu);
+        return gpu;
+    }
+
+    private static GpuTexture Fail(GpuTexture gpu, string message)
+    {
+        Log.Error(message);
+        gpu.Failed = true;
+        return gpu;
+    }
+
+    private static void ApplyFilter(GpuTexture gpu, bool smooth)
+    {
+        gpu.Smooth = smooth;
+        if (!smooth)
+        {
+            Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Point);
+            return;
+        }
+        if (gpu.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref gpu.Texture);
+        // Without mipmaps a trilinear filter would sample levels that do not exist.
+        Raylib.SetTextureFilter(gpu.Texture, gpu.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
+
+    private void Unload(GpuTexture gpu)
+    {
+        if (gpu.Unloaded || gpu.Failed) return;
+        gpu.Unloaded = true;
+        Raylib.UnloadTexture(gpu.Texture);
+        _live.Remove(gpu);
+    }
+
+    private void ApplyScissor(PixelRect r)
+    {
+        // BeginScissorMode takes screen units and flushes the batch drawn under the previous clip.
+        var f = _deviceToCoord;
+        if (f == 1f) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        else Raylib.BeginScissorMode((int)MathF.Round(r.X * f), (int)MathF.Round(r.Y * f), (int)MathF.Round(r.Width * f), (int)MathF.Round(r.Height * f));
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>Unloads every texture still on the GPU; call before the window closes.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var g in _unloadAfterFrame) Unload(g);
+        _unloadAfterFrame.Clear();
+        foreach (var g in _live)
+        {
+            g.Unloaded = true;
+            Raylib.UnloadTexture(g.Texture);
+        }
+        _live.Clear();
+    }
+}

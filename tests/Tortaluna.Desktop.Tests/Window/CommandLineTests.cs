@@ -1,0 +1,33 @@
+using Tortaluna.Desktop.Hosting;
+
+namespace Tortaluna.Desktop.Tests.Window;
+
+/// <summary>The program's answers to its command line; these end before a window would open.</summary>
+public class CommandLineTests
+{
+    [Fact]
+    public void AnUnknownOptionIsNamedWithTheHelpAndExitCodeTwo()
+    {
+        var run = ProgramRun.Start(null, ["--frames", "3", "--fullscreen"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Unknown option '--fullscreen'", run.Output);
+        Assert.Contains("Usage: Tortaluna", run.Output);
+    }
+
+    [Fact]
+    public void ABadValueIsExplainedWithExitCodeTwo()
+    {
+        var run = ProgramRun.Start(null, ["--size", "wide"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--size needs a size", run.Output);
+    }
+
+    [Fact]
+    public void HelpIsPrintedWithExitCodeZero()
+    {
+        var run = ProgramRun.Start(null, ["--help"]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(DesktopOptions.HelpText.Split('\n')[0].Trim(), run.Output);
+        Assert.Contains("--screenshot FILE", run.Output);
+    }
+}

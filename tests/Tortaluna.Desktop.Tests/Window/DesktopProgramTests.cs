@@ -1,0 +1,130 @@
+using System.Text.RegularExpressions;
+using Tortaluna.Desktop.Audio;
+
+namespace Tortaluna.Desktop.Tests.Window;
+
+/// <summary>The built program in a real window: frames, screenshot, data folder, exit codes.</summary>
+public class DesktopProgramTests
+{
+    /// <summary>The game's scene is still empty, so its first frames show one colour. Raise this once it draws.</summary>
+    private const int MinimumColoursInGameShot = 1;
+
+    private static DisplayLauncher RequireDisplay()
+    {
+        var display = DisplayLauncher.Find(out var reason);
+        Skip.If(display == null, reason);
+        return display!;
+    }
+
+    [SkippableFact]
+    public void TheGameRunsItsFramesSavesAndLeavesAScreenshotOfTheWindow()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("shot.png");
+        var data = scratch.File("data");
+
+        var run = ProgramRun.Start(display, ["--frames", "30", "--screenshot", shot, "--data-dir", data],
+            new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(Directory.Exists(data), "The data folder was not made.");
+        var window = Regex.Match(run.Output, @"Ran 30 frames in a (\d+)x(\d+) window");
+        Assert.True(window.Success, run.ToString());
+        int w = int.Parse(window.Groups[1].Value), h = int.Parse(window.Groups[2].Value);
+        using var png = Screenshot.Load(shot);
+        Assert.Equal((w, h), (png.Width, png.Height));
+        // The first window has the logical screen's shape (to a pixel of rounding).
+        Assert.InRange(png.Width, (int)(png.Height * 540f / 960f) - 1, (int)(png.Height * 540f / 960f) + 1);
+        Assert.True(png.AllOpaque(), "The screenshot has transparent pixels.");
+        Assert.True(png.DistinctColours() >= MinimumColoursInGameShot);
+    }
+
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 800, 600 },   // wide: bars left and right
+        { 480, 1000 },  // tall: bars above and below
+        { 540, 960 },   // the logical screen's own size
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Windows))]
+    public void TheTestPictureShowsEveryRenderingRule(int windowW, int windowH)
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("pattern.png");
+
+        var run = ProgramRun.Start(display, ["--test-pattern", "--window", $"{windowW}x{windowH}", "--frames", "5", "--screenshot", shot, "--data-dir", scratch.File("data")],
+            new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var png = Screenshot.Load(shot);
+        Assert.Equal((windowW, windowH), (png.Width, png.Height));
+        TestPictureCheck.Verify(png, run);
+        var alloc = Regex.Match(run.Output, @"the render backend allocated (\d+) bytes in (\d+) frames");
+        Assert.True(alloc.Success, run.ToString());
+        Assert.True(int.Parse(alloc.Groups[2].Value) > 0, "No frame was counted.\n" + run);
+        Assert.True(alloc.Groups[1].Value == "0", "Drawing allocates in the render backend once textures are uploaded.\n" + run);
+    }
+
+    [SkippableFact]
+    public void TheSoundDeviceOpensOnTheNullDeviceAndStreamsAndStops()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+
+        var run = ProgramRun.Start(display, ["--test-pattern", "--frames", "20", "--data-dir", scratch.File("data")],
+            new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.Count(RaylibAudio.ReadyMessage) == 1, "The sound device did not open on ALSA's null device (is libasound2 installed?)\n" + run);
+        Assert.Contains("Test pattern sound: started 10 of 10 one-shots", run.Output);
+        Assert.Contains("stream started: True", run.Output);
+        var later = Regex.Match(run.Output, @"stream playing: True, at (\d+\.\d+) s");
+        Assert.True(later.Success, run.ToString());
+        Assert.True(float.Parse(later.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0f, "The stream did not advance.\n" + run);
+        Assert.Contains("after stop: one-shots sounding: 0, stream playing: False", run.Output);
+    }
+
+    [SkippableFact]
+    public void WithoutASoundDeviceTheGameRunsSilent()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("silent.png");
+
+        // No ALSA device defined, no sound server reachable.
+        var run = ProgramRun.Start(display, ["--frames", "10", "--screenshot", shot, "--data-dir", scratch.File("data")],
+            new Dictionary<string, string?>
+            {
+                ["HOME"] = scratch.Folder("home-without-sound"),
+                ["ALSA_CONFIG_PATH"] = scratch.EmptyAlsaConfig(),
+                ["XDG_RUNTIME_DIR"] = null,
+                ["PULSE_SERVER"] = null,
+                ["PULSE_RUNTIME_PATH"] = null,
+                ["JACK_DEFAULT_SERVER"] = null,
+            });
+
+        Skip.If(run.Output.Contains(RaylibAudio.ReadyMessage), "this machine reaches a sound device even without ALSA's configuration");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.Count(RaylibAudio.SilentMessage));
+        Assert.True(File.Exists(shot), run.ToString());
+    }
+
+    [SkippableFact]
+    public void ADataFolderThatCannotBeMadeEndsWithExitCodeOneAndAClearError()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var notAFolder = scratch.File("plain-file");
+        File.WriteAllText(notAFolder, "in the way");
+
+        var run = ProgramRun.Start(display, ["--frames", "5", "--data-dir", notAFolder],
+            new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() });
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("[error] The game could not start", run.Output);
+        Assert.DoesNotContain("Unhandled exception", run.Output);
+    }
+}

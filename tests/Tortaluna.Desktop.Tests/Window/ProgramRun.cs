@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tortaluna.Desktop.Tests.Window;
+
+/// <summary>One run of the built desktop program (Tortaluna.dll next to the tests), with its exit code and log.</summary>
+internal sealed class ProgramRun
+{
+    /// <summary>Only a guard against a hung program; no test measures time.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    public int ExitCode { get; private init; }
+    public string Output { get; private init; } = "";
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tortaluna.dll");
+
+    /// <summary>Runs the program, on a display when a launcher is given.</summary>
+    public static ProgramRun Start(DisplayLauncher? display, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        Assert.True(File.Exists(ProgramPath), $"The desktop program was not built next to the tests: {ProgramPath}");
+        var programArgs = new List<string> { ProgramPath };
+        programArgs.AddRange(args);
+        var (file, allArgs) = display?.Wrap(DotnetHost(), programArgs) ?? (DotnetHost(), programArgs);
+
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in allArgs) info.ArgumentList.Add(a);
+        if (environment != null)
+        {
+            foreach (var (key, value) in environment)
+            {
+                if (value == null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+            }
+        }
+
+        var output = new StringBuilder();
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.StandardInput.Close();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The desktop program did not end within {Limit}. Its output:\n{output}");
+        }
+        process.WaitForExit();
+        lock (output) return new ProgramRun { ExitCode = process.ExitCode, Output = output.ToString() };
+    }
+
+    /// <summary>The dotnet host the tests run under, so the program runs on the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+
+    public int Count(string text)
+    {
+        int n = 0;
+        for (int i = Output.IndexOf(text, StringComparison.Ordinal); i >= 0; i = Output.IndexOf(text, i + text.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public override string ToString() => $"exit code {ExitCode}; output:\n{Output}";
+}
