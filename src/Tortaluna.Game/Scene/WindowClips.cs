@@ -26,7 +26,8 @@ public static class WindowClips
     public static IEnumerable<AnimationClip> Create(string uiObj, string panel, string? dim)
     {
         yield return Opening(OpenNow, uiObj, dim)
-            .Track(panel, AnimatedProperty.Scale, (0f, 0.6f), (0.12f, 1.06f), (0.2f, 1f));
+            .Track(panel, AnimatedProperty.Scale, (0f, 0.6f), (0.12f, 1.06f), (0.2f, 1f))
+            .Track(panel, AnimatedProperty.AnchoredPositionX, (0f, 0f));
         yield return Closing(CloseNow, uiObj, dim, 0.16f)
             .Track(panel, AnimatedProperty.Scale, (0f, 1f), (0.05f, 1.04f), (0.16f, 0.6f));
         yield return Opening(LeftIn, uiObj, dim)
@@ -35,7 +36,8 @@ public static class WindowClips
         yield return Closing(RightOut, uiObj, dim, 0.35f)
             .Track(panel, AnimatedProperty.AnchoredPositionX, (0f, 0f), (0.35f, 720f));
         yield return Opening(PopUpIn, uiObj, dim)
-            .Track(panel, AnimatedProperty.Scale, (0f, 0f), (0.2f, 1.1f), (0.3f, 1f));
+            .Track(panel, AnimatedProperty.Scale, (0f, 0f), (0.2f, 1.1f), (0.3f, 1f))
+            .Track(panel, AnimatedProperty.AnchoredPositionX, (0f, 0f));
         yield return Closing(PopUpOut, uiObj, dim, 0.25f)
             .Track(panel, AnimatedProperty.Scale, (0f, 1f), (0.08f, 1.1f), (0.25f, 0f));
     }
