@@ -18,9 +18,6 @@ public sealed class TestPatternSound : Component
     private IAudioVoice? _stream;
     private int _frames;
 
-    /// <summary>Where the tone files are written; removed again when the program quits.</summary>
-    public string Folder { get; set; } = Path.Combine(Path.GetTempPath(), $"tortaluna-test-pattern-{Environment.ProcessId}");
-
     protected override void Start()
     {
         var audio = World.Audio;
@@ -30,9 +27,8 @@ public sealed class TestPatternSound : Component
             Enabled = false;
             return;
         }
-        Directory.CreateDirectory(Folder);
-        var shortPath = Path.Combine(Folder, "beep.wav");
-        var longPath = Path.Combine(Folder, "loop.wav");
+        var shortPath = TestPatternFolder.File("beep.wav");
+        var longPath = TestPatternFolder.File("loop.wav");
         ToneFile.Write(shortPath, 1f, 660f);
         ToneFile.Write(longPath, 4f, 220f);
         var beep = AudioClip.FromFile("test pattern beep", shortPath);
@@ -52,12 +48,4 @@ public sealed class TestPatternSound : Component
         Log.Info($"Test pattern sound after stop: one-shots sounding: {_oneShots.Count(v => v.IsPlaying)}, stream playing: {_stream?.IsPlaying ?? false}");
     }
 
-    protected override void OnApplicationQuit()
-    {
-        try
-        {
-            if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
-        }
-        catch (IOException e) { Log.Warning($"Could not remove {Folder}: {e.Message}"); }
-    }
 }

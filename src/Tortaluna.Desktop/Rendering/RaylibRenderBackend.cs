@@ -48,6 +48,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         UpdateLayout();
         // Mirrored sprites (negative scale) arrive with the other winding; they must not be culled.
         Rlgl.DisableBackfaceCulling();
+        // A frame cut short by an error may have left its clip on; the bars need the whole window.
+        Raylib.EndScissorMode();
         Raylib.ClearBackground(BarColor);
         var viewport = _box.Viewport;
         _clips.Reset(viewport);
