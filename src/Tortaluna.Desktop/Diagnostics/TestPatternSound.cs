@@ -36,7 +36,21 @@ public sealed class TestPatternSound : Component
         for (int i = 0; i < OneShots; i++)
             if (audio.Play(beep, false, 0.1f) is { } v) _oneShots.Add(v);
         _stream = audio.Play(loop, true, 0.1f);
+        CheckBrokenClips(audio);
         Log.Info($"Test pattern sound: started {_oneShots.Count} of {OneShots} one-shots ({_oneShots.Count(v => v.IsPlaying)} still sounding), stream started: {_stream != null}");
+    }
+
+    /// <summary>A missing file and a file that is no sound must each log one error and play nothing.</summary>
+    private static void CheckBrokenClips(IAudioBackend audio)
+    {
+        var missing = AudioClip.FromFile("test pattern missing", TestPatternFolder.File("missing.ogg"));
+        var brokenPath = TestPatternFolder.File("broken.ogg");
+        File.WriteAllText(brokenPath, "this is not a sound");
+        var broken = AudioClip.FromFile("test pattern broken", brokenPath);
+        bool missingPlays = audio.Play(missing, false, 0.1f) != null;
+        bool brokenPlays = audio.Play(broken, true, 0.1f) != null;
+        bool again = audio.Play(missing, false, 0.1f) != null || audio.Play(broken, false, 0.1f) != null;
+        Log.Info($"Test pattern sound: missing file plays: {missingPlays}, broken file plays: {brokenPlays}, either on a second try: {again}");
     }
 
     protected override void Update()
