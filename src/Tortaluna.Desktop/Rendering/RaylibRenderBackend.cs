@@ -28,8 +28,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public Letterbox Letterbox => _box;
     public float PixelScale => _box.Scale;
-    /// <summary>Textures now held on the GPU.</summary>
-    public int LiveTextureCount => _live.Count;
 
     /// <summary>Fits the letterbox to the window as it is now; the host calls it before input is read.</summary>
     public void UpdateLayout()
