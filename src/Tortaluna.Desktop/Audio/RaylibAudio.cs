@@ -29,9 +29,6 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool Available { get; }
 
-    /// <summary>Streams now sounding (for tests and diagnostics).</summary>
-    public int ActiveStreamCount => _streams.Count;
-
     public IAudioVoice? Play(AudioClip clip, bool loop, float volume)
     {
         if (!Available || _closed) return null;

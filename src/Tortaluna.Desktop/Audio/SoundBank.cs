@@ -23,8 +23,6 @@ internal sealed class SoundBank
 
     public SoundBank(Sound master) => _master = master;
 
-    public int AliasCount => _count;
-
     /// <summary>Takes a copy for a new one-shot; -1 when raylib could not make one.</summary>
     public int Acquire(out int generation)
     {

@@ -51,6 +51,8 @@ public sealed class TestPattern
         Sprite("Upright", tall, Upright, TallW, TallH, order: 0);
         Sprite("FlipY", tall, FlippedY, TallW, TallH, order: 0).FlipY = true;
 
+        Sprite("FromFile", PictureFile(), FromFile, FromFileSize, FromFileSize, order: 0);
+
         var checker = CheckerBoard(256);
         checker.Smooth = true;
         Sprite("Checker", checker, Checker, CheckerSize, CheckerSize, order: 0);
@@ -130,6 +132,27 @@ public sealed class TestPattern
         // Design y runs down, canvas y runs up.
         rt.AnchoredPosition = new Vector2(design.X - origin.X, origin.Y - design.Y) * _k;
         rt.SizeDelta = size * _k;
+    }
+
+    /// <summary>A PNG on disk (navy over pink), so the file path of texture loading is drawn too.</summary>
+    private static Texture2D PictureFile()
+    {
+        var path = TestPatternFolder.File("rows.png");
+        using (var bitmap = new SkiaSharp.SKBitmap(8, 8, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul))
+        {
+            for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+            {
+                var c = y < 4 ? Navy : Pink;
+                bitmap.SetPixel(x, y, new SkiaSharp.SKColor((byte)(c.R * 255 + 0.5f), (byte)(c.G * 255 + 0.5f), (byte)(c.B * 255 + 0.5f)));
+            }
+            using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            using var f = File.Create(path);
+            data.SaveTo(f);
+        }
+        var texture = Texture2D.FromFile("rows", path);
+        texture.Smooth = false;
+        return texture;
     }
 
     private static Font? FindFont()

@@ -18,6 +18,8 @@ public static class TestPatternLayout
     public static readonly Engine.Color Purple = new(0.5f, 0.1f, 0.6f);
     public static readonly Engine.Color Lime = new(0.6f, 1f, 0.2f);
     public static readonly Engine.Color Panel = new(0.95f, 0.95f, 0.95f);
+    public static readonly Engine.Color Navy = new(0.1f, 0.1f, 0.45f);
+    public static readonly Engine.Color Pink = new(1f, 0.6f, 0.75f);
 
     // Centres (design pixels) and sizes of the pieces.
     public static readonly Vector2 RedSquare = new(135, 180);
@@ -29,6 +31,8 @@ public static class TestPatternLayout
     public static readonly Vector2 FlippedX = new(135, 420);
     public static readonly Vector2 MirroredX = new(405, 420);
     public const float WideW = 160, WideH = 80;
+    public static readonly Vector2 FromFile = new(270, 420);
+    public const float FromFileSize = 60;
     public static readonly Vector2 Upright = new(135, 640);
     public static readonly Vector2 FlippedY = new(405, 640);
     public const float TallW = 80, TallH = 160;
@@ -55,6 +59,8 @@ public static class TestPatternLayout
         Probe("flip x, right half", FlippedX + new Vector2(40, 0), Yellow),
         Probe("negative scale x, left half", MirroredX - new Vector2(40, 0), Magenta),
         Probe("negative scale x, right half", MirroredX + new Vector2(40, 0), Yellow),
+        Probe("picture file, top rows", FromFile - new Vector2(0, 18), Navy),
+        Probe("picture file, bottom rows", FromFile + new Vector2(0, 18), Pink),
         Probe("texture rows, top", Upright - new Vector2(0, 40), Orange),
         Probe("texture rows, bottom", Upright + new Vector2(0, 40), Cyan),
         Probe("texture rows, bottom left corner", Upright + new Vector2(-30, 70), Cyan),

@@ -58,5 +58,6 @@ public sealed class TestPatternRun : IHostedRun
                  $"the whole draw (engine included) {_drawBytes} bytes.");
         World.SendQuit();
         World.Dispose();
+        TestPatternFolder.Remove();
     }
 }

@@ -18,9 +18,6 @@ public sealed class TestPatternSound : Component
     private IAudioVoice? _stream;
     private int _frames;
 
-    /// <summary>Where the tone files are written; removed again when the program quits.</summary>
-    public string Folder { get; set; } = Path.Combine(Path.GetTempPath(), $"tortaluna-test-pattern-{Environment.ProcessId}");
-
     protected override void Start()
     {
         var audio = World.Audio;
@@ -30,9 +27,8 @@ public sealed class TestPatternSound : Component
             Enabled = false;
             return;
         }
-        Directory.CreateDirectory(Folder);
-        var shortPath = Path.Combine(Folder, "beep.wav");
-        var longPath = Path.Combine(Folder, "loop.wav");
+        var shortPath = TestPatternFolder.File("beep.wav");
+        var longPath = TestPatternFolder.File("loop.wav");
         ToneFile.Write(shortPath, 1f, 660f);
         ToneFile.Write(longPath, 4f, 220f);
         var beep = AudioClip.FromFile("test pattern beep", shortPath);
@@ -40,7 +36,21 @@ public sealed class TestPatternSound : Component
         for (int i = 0; i < OneShots; i++)
             if (audio.Play(beep, false, 0.1f) is { } v) _oneShots.Add(v);
         _stream = audio.Play(loop, true, 0.1f);
+        CheckBrokenClips(audio);
         Log.Info($"Test pattern sound: started {_oneShots.Count} of {OneShots} one-shots ({_oneShots.Count(v => v.IsPlaying)} still sounding), stream started: {_stream != null}");
+    }
+
+    /// <summary>A missing file and a file that is no sound must each log one error and play nothing.</summary>
+    private static void CheckBrokenClips(IAudioBackend audio)
+    {
+        var missing = AudioClip.FromFile("test pattern missing", TestPatternFolder.File("missing.ogg"));
+        var brokenPath = TestPatternFolder.File("broken.ogg");
+        File.WriteAllText(brokenPath, "this is not a sound");
+        var broken = AudioClip.FromFile("test pattern broken", brokenPath);
+        bool missingPlays = audio.Play(missing, false, 0.1f) != null;
+        bool brokenPlays = audio.Play(broken, true, 0.1f) != null;
+        bool again = audio.Play(missing, false, 0.1f) != null || audio.Play(broken, false, 0.1f) != null;
+        Log.Info($"Test pattern sound: missing file plays: {missingPlays}, broken file plays: {brokenPlays}, either on a second try: {again}");
     }
 
     protected override void Update()
@@ -52,12 +62,4 @@ public sealed class TestPatternSound : Component
         Log.Info($"Test pattern sound after stop: one-shots sounding: {_oneShots.Count(v => v.IsPlaying)}, stream playing: {_stream?.IsPlaying ?? false}");
     }
 
-    protected override void OnApplicationQuit()
-    {
-        try
-        {
-            if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
-        }
-        catch (IOException e) { Log.Warning($"Could not remove {Folder}: {e.Message}"); }
-    }
 }

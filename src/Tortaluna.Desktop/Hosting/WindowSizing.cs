@@ -9,7 +9,7 @@ public static class WindowSizing
 
     /// <summary>
     /// Fits the logical screen into at most <see cref="PreferredHeight"/> pixels high, 85% of the
-    /// monitor's height and 90% of its width, keeping its aspect. A monitor size of 0 means unknown.
+    /// monitor's height and 90% of its width, keeping its proportions. A monitor size of 0 means unknown.
     /// </summary>
     public static (int Width, int Height) Initial(int logicalWidth, int logicalHeight, int monitorWidth, int monitorHeight)
     {

@@ -28,8 +28,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public Letterbox Letterbox => _box;
     public float PixelScale => _box.Scale;
-    /// <summary>Textures now held on the GPU.</summary>
-    public int LiveTextureCount => _live.Count;
 
     /// <summary>Fits the letterbox to the window as it is now; the host calls it before input is read.</summary>
     public void UpdateLayout()
@@ -48,6 +46,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         UpdateLayout();
         // Mirrored sprites (negative scale) arrive with the other winding; they must not be culled.
         Rlgl.DisableBackfaceCulling();
+        // A frame cut short by an error may have left its clip on; the bars need the whole window.
+        Raylib.EndScissorMode();
         Raylib.ClearBackground(BarColor);
         var viewport = _box.Viewport;
         _clips.Reset(viewport);

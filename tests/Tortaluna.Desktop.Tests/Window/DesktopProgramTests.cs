@@ -85,6 +85,10 @@ public class DesktopProgramTests
         Assert.True(later.Success, run.ToString());
         Assert.True(float.Parse(later.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0f, "The stream did not advance.\n" + run);
         Assert.Contains("after stop: one-shots sounding: 0, stream playing: False", run.Output);
+        // Broken clips: no voice, one error each, however often they are played.
+        Assert.Contains("missing file plays: False, broken file plays: False, either on a second try: False", run.Output);
+        Assert.Equal(1, run.Count("[error] Sound file missing for test pattern missing"));
+        Assert.Equal(1, run.Count("[error] Could not load the sound test pattern broken"));
     }
 
     [SkippableFact]
