@@ -68,7 +68,8 @@ public static class DesktopHost
             Log.Error($"Quitting the game failed: {e}");
             code = ExitFailed;
         }
-        Log.Info($"Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
+        // The host's own summary; the game may have raised the log filter above information.
+        Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
         return code;
     }
 

@@ -6,8 +6,8 @@ namespace Tortaluna.Desktop.Tests.Window;
 /// <summary>The built program in a real window: frames, screenshot, data folder, exit codes.</summary>
 public class DesktopProgramTests
 {
-    /// <summary>The game's scene is still empty, so its first frames show one colour. Raise this once it draws.</summary>
-    private const int MinimumColoursInGameShot = 1;
+    /// <summary>The board, its background and the interface: a real picture has many colours, a blank one one.</summary>
+    private const int MinimumColoursInGameShot = 200;
 
     private static DisplayLauncher RequireDisplay()
     {
