@@ -23,9 +23,9 @@ public static class SpriteCatalog
 
     private static float PixelsPerUnit(string key)
     {
-        if (key.StartsWith("cakes/", StringComparison.Ordinal)) return 200f;
+        if (key.StartsWith("cakes/", StringComparison.Ordinal)) return 140f;
         if (key.StartsWith("board/plate", StringComparison.Ordinal)) return 160f;
-        if (key.StartsWith("board/box", StringComparison.Ordinal)) return 200f;
+        if (key.StartsWith("board/box", StringComparison.Ordinal)) return 150f;
         if (key.StartsWith("board/", StringComparison.Ordinal)) return 128f;
         if (key.StartsWith("fx/", StringComparison.Ordinal)) return 100f;
         return 1f;
