@@ -111,7 +111,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         var alias = bank.Alias(slot);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
-        return new SoundVoice(bank, slot, generation, state.Clip, volume, state.Duration);
+        return bank.VoiceOf(slot, state.Clip).Arm(generation, volume, state.Duration);
     }
 
     private bool TryLoadStream(ClipAudio state, out Music music)

@@ -17,6 +17,7 @@ internal sealed class SoundBank
     private readonly long[] _startOrder = new long[Capacity];
     private readonly int[] _generation = new int[Capacity];
     private readonly bool[] _playing = new bool[Capacity];
+    private readonly SoundVoice?[] _voices = new SoundVoice?[Capacity];
     private int _count;
     private long _sequence;
     private bool _unloaded;
@@ -49,6 +50,9 @@ internal sealed class SoundBank
         _startOrder[slot] = ++_sequence;
         return slot;
     }
+
+    /// <summary>The voice object of a copy, made the first time the copy is used.</summary>
+    public SoundVoice VoiceOf(int slot, AudioClip clip) => _voices[slot] ??= new SoundVoice(this, slot, clip);
 
     public bool Owns(int slot, int generation) => !_unloaded && _generation[slot] == generation;
 

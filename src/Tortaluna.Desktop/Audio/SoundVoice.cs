@@ -4,25 +4,33 @@ using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Audio;
 
-/// <summary>A one-shot on one copy of a short sound. Once the copy goes to a newer one-shot this
-/// voice is silent for good: it reports not playing and ignores volume and stop.</summary>
+/// <summary>The one-shot playing on one copy of a short sound. Each copy keeps one voice object,
+/// re-armed for every new one-shot on it, so playing effects allocates nothing; a copy that could not
+/// be re-armed leaves its voice silent.</summary>
 internal sealed class SoundVoice : IAudioVoice
 {
     private readonly SoundBank _bank;
     private readonly int _slot;
-    private readonly int _generation;
-    private readonly float _duration;
-    private readonly long _startedAt = Stopwatch.GetTimestamp();
+    private int _generation;
+    private float _duration;
+    private long _startedAt;
     private float _volume;
 
-    public SoundVoice(SoundBank bank, int slot, int generation, AudioClip clip, float volume, float duration)
+    public SoundVoice(SoundBank bank, int slot, AudioClip clip)
     {
         _bank = bank;
         _slot = slot;
-        _generation = generation;
-        _duration = duration;
-        _volume = volume;
         Clip = clip;
+    }
+
+    /// <summary>Points the voice at the copy's newest one-shot.</summary>
+    public SoundVoice Arm(int generation, float volume, float duration)
+    {
+        _generation = generation;
+        _volume = volume;
+        _duration = duration;
+        _startedAt = Stopwatch.GetTimestamp();
+        return this;
     }
 
     public AudioClip Clip { get; }

@@ -59,7 +59,8 @@ public sealed class AudioSource : Component
         if (clip == null || !IsActiveAndEnabled) return;
         _oneShots.RemoveAll(static v => !v.IsPlaying);
         var v = World.Audio.Play(clip, false, Effective * volumeScale);
-        if (v != null) _oneShots.Add(v);
+        // Backends may hand back the same voice object for a reused channel.
+        if (v != null && !_oneShots.Contains(v)) _oneShots.Add(v);
     }
 
     private void ApplyVolume()

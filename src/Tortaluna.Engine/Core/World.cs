@@ -256,8 +256,10 @@ public sealed class World : IDisposable
     }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
-    internal IReadOnlyList<Renderer> Renderers => _renderers;
-    internal IReadOnlyList<Collider2D> Colliders => _colliders;
+    // The concrete lists, so that walking them per frame does not box an enumerator.
+    internal List<Canvas> CanvasList => _canvases;
+    internal List<Renderer> Renderers => _renderers;
+    internal List<Collider2D> Colliders => _colliders;
 
     public void RefreshCanvases()
     {

@@ -12,8 +12,21 @@ internal sealed class WorldDrawing(World world)
     private readonly List<Renderer> _sorted = new(256);
     private readonly List<Canvas> _canvasOrder = new(32);
     private readonly List<Graphic> _hitList = new(128);
-    private readonly RendererComparer _rendererComparer = new();
-    private readonly CanvasComparer _canvasComparer = new();
+    // Cached comparisons: sorting with them allocates nothing.
+    private static readonly Comparison<Renderer> ByRenderOrder = static (a, b) =>
+    {
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        // Equal orders keep the order in which the renderers were made.
+        return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+    };
+
+    private static readonly Comparison<Canvas> ByCanvasOrder = static (a, b) =>
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+    };
 
     public void Draw(RenderContext ctx, IRenderBackend backend)
     {
@@ -24,7 +37,7 @@ internal sealed class WorldDrawing(World world)
         _sorted.Clear();
         foreach (var r in world.Renderers)
             if (r.IsActiveAndEnabled && !UnderCanvas(r.Transform)) _sorted.Add(r);
-        _sorted.Sort(_rendererComparer);
+        StableSort.Sort(_sorted, ByRenderOrder);
         foreach (var r in _sorted) SafeDraw(r, ctx);
 
         SortedRootCanvases();
@@ -49,9 +62,9 @@ internal sealed class WorldDrawing(World world)
     private void SortedRootCanvases()
     {
         _canvasOrder.Clear();
-        foreach (var c in world.Canvases)
+        foreach (var c in world.CanvasList)
             if (c.IsActiveAndEnabled && c.Transform.Parent == null) _canvasOrder.Add(c);
-        _canvasOrder.Sort(_canvasComparer);
+        StableSort.Sort(_canvasOrder, ByCanvasOrder);
     }
 
     private void DrawNode(GameObject go, RenderContext ctx, float alpha, float ppu)
@@ -152,27 +165,5 @@ internal sealed class WorldDrawing(World world)
             if (best == null || key.CompareTo(bestKey) >= 0) { best = c; bestKey = key; }
         }
         return best;
-    }
-
-    private sealed class RendererComparer : IComparer<Renderer>
-    {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            int c = a!.SortingLayer.CompareTo(b!.SortingLayer);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            // Equal orders keep the order in which the renderers were made.
-            return a.RegistrationIndex.CompareTo(b.RegistrationIndex);
-        }
-    }
-
-    private sealed class CanvasComparer : IComparer<Canvas>
-    {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
-        }
     }
 }

@@ -32,7 +32,29 @@ public class UIText : Graphic
     public Vector2 ShadowOffset { get; set; }
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.35f);
 
+    /// <summary>Draws each character from its own cached picture, so that a counter whose value changes
+    /// often costs no shaping and no rasterising for a new value. Used only while the text is plain
+    /// printable ASCII without spaces (digits, Latin letters, signs), which needs no joining or reordering.</summary>
+    public bool PerCharacter { get; set; }
+
+    private static readonly string[] Ascii = Enumerable.Range(0, 128).Select(i => ((char)i).ToString()).ToArray();
+
     public UIText() => RaycastTarget = false;
+
+    private bool UsesPerCharacter(string s)
+    {
+        if (!PerCharacter || s.Length == 0) return false;
+        foreach (var c in s)
+            if (c <= ' ' || c >= 127) return false;
+        return true;
+    }
+
+    private float PerCharacterWidth(string s, Font f, float size)
+    {
+        float w = 0;
+        foreach (var c in s) w += World.Text.GetLayout(Ascii[c], f, size).Width;
+        return w;
+    }
 
     private Font? EffectiveFont => Font ?? World.DefaultFont;
 
@@ -45,7 +67,9 @@ public class UIText : Graphic
         {
             var f = EffectiveFont;
             if (f == null || _text.Length == 0) return 0f;
-            return World.Text.GetLayout(Text, f, FontSize, 0f, LineSpacing, HAlign).Width;
+            var s = Text;
+            if (UsesPerCharacter(s)) return PerCharacterWidth(s, f, FontSize);
+            return World.Text.GetLayout(s, f, FontSize, 0f, LineSpacing, HAlign).Width;
         }
     }
 
@@ -86,12 +110,19 @@ public class UIText : Graphic
         var c = Color;
         var a = c.A * alpha;
         if (a <= 0.001f) return;
-        var layout = CurrentLayout();
-        if (layout == null) return;
         // Raster density in device pixels, rounded so that small scale changes reuse the cache.
         var ppu = MathF.Round(canvasPixelsPerUnit * ctx.Backend.PixelScale * 8f) / 8f;
         if (ppu <= 0) return;
         var effect = new TextEffect(c.WithAlpha(1f), OutlineWidth, OutlineColor, ShadowOffset, ShadowColor);
+        var tint = new Color(1, 1, 1, a);
+        var s = Text;
+        if (UsesPerCharacter(s) && EffectiveFont is { } font)
+        {
+            DrawPerCharacter(ctx, s, font, ppu, effect, tint);
+            return;
+        }
+        var layout = CurrentLayout();
+        if (layout == null) return;
         var raster = World.Text.GetRaster(layout, ppu, effect);
 
         var rect = RectTransform.Rect;
@@ -100,6 +131,34 @@ public class UIText : Graphic
         var oyTop = rect.YMax - row switch { 0 => 0f, 1 => (rect.Height - layout.Height) * 0.5f, _ => rect.Height - layout.Height };
         var b = raster.Bounds;
         var local = new RectF(ox + b.X, oyTop - b.Y - b.Height, b.Width, b.Height);
-        ctx.DrawTexture(raster.Texture, new RectF(0, 0, 1, 1), local, Transform.LocalToWorld, new Color(1, 1, 1, a));
+        ctx.DrawTexture(raster.Texture, new RectF(0, 0, 1, 1), local, Transform.LocalToWorld, tint);
+    }
+
+    private void DrawPerCharacter(RenderContext ctx, string s, Font font, float ppu, in TextEffect effect, Color tint)
+    {
+        var rect = RectTransform.Rect;
+        var size = FontSize;
+        var width = PerCharacterWidth(s, font, size);
+        if (BestFit)
+        {
+            while (size > MinFontSize && width > rect.Width + 0.5f)
+            {
+                size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
+                width = PerCharacterWidth(s, font, size);
+            }
+        }
+        var height = World.Text.GetLayout(Ascii[s[0]], font, size).Height;
+        int col = (int)Alignment % 3, row = (int)Alignment / 3;
+        var x = rect.X + col switch { 0 => 0f, 1 => (rect.Width - width) * 0.5f, _ => rect.Width - width };
+        var top = rect.YMax - row switch { 0 => 0f, 1 => (rect.Height - height) * 0.5f, _ => rect.Height - height };
+        var m = Transform.LocalToWorld;
+        foreach (var ch in s)
+        {
+            var layout = World.Text.GetLayout(Ascii[ch], font, size);
+            var raster = World.Text.GetRaster(layout, ppu, effect);
+            var b = raster.Bounds;
+            ctx.DrawTexture(raster.Texture, new RectF(0, 0, 1, 1), new RectF(x + b.X, top - b.Y - b.Height, b.Width, b.Height), m, tint);
+            x += layout.Width;
+        }
     }
 }

@@ -55,6 +55,8 @@ internal static class HudBuilder
         hud.diamondsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(110, 60),
             font: GameFonts.Title, outline: 3f);
 
+        foreach (var counter in new[] { hud.LevelTxt, hud.CoinsTxt, hud.earningPerSecTxt, hud.diamondsTxt }) counter.PerCharacter = true;
+
         // ---- Bottom row -----------------------------------------------------------------------
         var bottom = Ui.Node("BottomBtns", root, new Vector2(0, -350), new Vector2(720, 200));
         hud.BottomBtns = bottom.Rect();
@@ -66,6 +68,7 @@ internal static class HudBuilder
         Ui.Icon("CoinIcon", price.Transform, "coin", new Vector2(-56, 0), 44);
         hud.StoneCostTxt = Ui.Text<TrimNumberText>("StoneCostTxt", price.Transform, "100", 36, new Vector2(22, 0), new Vector2(120, 52),
             font: GameFonts.Title, outline: 3f);
+        hud.StoneCostTxt.PerCharacter = true;
         hud.BuyBtn = buy.GameObject;
 
         var shop = Ui.Button("ShopBtn", row.Transform, "button_orange", Vector2.Zero, new Vector2(270, 124), hud.OpenShopUI);
@@ -88,6 +91,7 @@ internal static class HudBuilder
         var timeHolder = Ui.Node("SpeedTime", speed.Transform, Vector2.Zero, new Vector2(110, 50));
         hud.speedTimeTxt = Ui.Text("SpeedTimeTxt", timeHolder.Transform, "00:00", 32, Vector2.Zero, new Vector2(110, 50),
             font: GameFonts.Title, outline: 3f);
+        hud.speedTimeTxt.PerCharacter = true;
         hud.SpeedBtnTimeText = timeHolder;
         timeHolder.SetActive(false);
         hud.SpeedBtn = speed.GameObject;

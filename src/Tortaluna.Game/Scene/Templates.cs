@@ -81,9 +81,10 @@ internal static class Templates
         go.SetActive(false);
         var rt = go.Rect();
         rt.SizeDelta = new Vector2(220, 60);
-        var text = Ui.Text<TrimNumberText>("CoinsText", go.Transform, "", 40, Vector2.Zero, new Vector2(220, 60),
+        // A plain text: a number text would read "+1234" as a number and drop its plus sign.
+        var text = Ui.Text("CoinsText", go.Transform, "", 40, Vector2.Zero, new Vector2(220, 60),
             TextAnchor.MiddleCenter, GameFonts.Title, Ui.Gold, 4f);
-        text.BestFit = false;
+        text.PerCharacter = true;
         var a = go.AddComponent<AddCoinsAnime>();
         a.CoinsText = text;
         a.AnimeObj = go;

@@ -29,10 +29,54 @@ public sealed class TrimNumberText : UIText
             // Each distinct value is abbreviated once; setting the same text again costs nothing.
             if (value == _lastSet) return;
             _lastSet = value;
+            _lastNumber = double.NaN;
             base.Text = value;
             _shown = value;
             UpdateText();
         }
+    }
+
+    private double _lastNumber = double.NaN;
+
+    /// <summary>The same as setting the whole number (format "F0") as the text, but a value whose shown
+    /// form does not change costs nothing: counters call this every payout.</summary>
+    public void SetWholeNumber(double value)
+    {
+        if (value.Equals(_lastNumber)) return;
+        _lastNumber = value;
+        Span<char> digits = stackalloc char[64];
+        Span<char> shown = stackalloc char[64];
+        if (!value.TryFormat(digits, out var n, "F0", CultureInfo.InvariantCulture))
+        {
+            Text = value.ToString("F0", CultureInfo.InvariantCulture);
+            return;
+        }
+        var culture = CultureInfo.CurrentCulture;
+        int len;
+        if (!(value >= 1000) || !TryAbbreviate(value, culture, shown, out len))
+        {
+            shown = digits;
+            len = n;
+        }
+        if (shown[..len].SequenceEqual(_shown.AsSpan())) return;
+        var text = new string(shown[..len]);
+        _lastSet = "\0"; // no plain text matches: a later set of the same digits as text is reformatted
+        base.Text = text;
+        _shown = text;
+    }
+
+    private static bool TryAbbreviate(double value, CultureInfo culture, Span<char> into, out int length)
+    {
+        length = 0;
+        int row = Thresholds.Length - 1;
+        while (row > 0 && value < Thresholds[row]) row--;
+        var q = value / Thresholds[row];
+        if (!q.TryFormat(into, out var n, "0.0", culture)) return false;
+        var suffix = Suffixes[row];
+        if (n + suffix.Length > into.Length) return false;
+        suffix.AsSpan().CopyTo(into[n..]);
+        length = n + suffix.Length;
+        return true;
     }
 
     public void UpdateText()

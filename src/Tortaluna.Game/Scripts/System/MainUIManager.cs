@@ -72,7 +72,8 @@ public sealed class MainUIManager : Component
     public void ResetCoinsTxt()
     {
         if (Data == null) return;
-        if (CoinsTxt != null) CoinsTxt.Text = NumberText.WholeNumber(Data.GetCoinsNum());
+        if (CoinsTxt is TrimNumberText trim) trim.SetWholeNumber(Data.GetCoinsNum());
+        else if (CoinsTxt != null) CoinsTxt.Text = NumberText.WholeNumber(Data.GetCoinsNum());
     }
 
     public void ResetGemsTxt()
