@@ -82,6 +82,9 @@ public static class GameSceneBuilder
         coinPopups.holder = popups;
         coinPopups.popupTemplate = Templates.CoinPopup;
 
+        var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
+        ShopBuilder.Build(shopCanvas);
+
         var levelUp = Ui.Canvas("LevelUpCanvas", 40, true, uiManager.canvasList);
         LevelUpBuilder.Build(levelUp);
 

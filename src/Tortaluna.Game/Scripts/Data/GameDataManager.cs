@@ -232,7 +232,8 @@ public sealed partial class GameDataManager : Component
         }
         yield return null;
 
-        // 6: the HUD.
+        // 6: the shop's rows, the HUD.
+        ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
         yield return null;
 

@@ -72,8 +72,15 @@ public sealed class MainUIManager : Component
     public void ResetCoinsTxt()
     {
         if (Data == null) return;
-        if (CoinsTxt is TrimNumberText trim) trim.SetWholeNumber(Data.GetCoinsNum());
-        else if (CoinsTxt != null) CoinsTxt.Text = NumberText.WholeNumber(Data.GetCoinsNum());
+        var coins = Data.GetCoinsNum();
+        SetCoins(CoinsTxt, coins);
+        SetCoins(ShopManager.instance?.CoinsText, coins);
+    }
+
+    private static void SetCoins(UIText? text, double coins)
+    {
+        if (text is TrimNumberText trim) trim.SetWholeNumber(coins);
+        else if (text != null) text.Text = NumberText.WholeNumber(coins);
     }
 
     public void ResetGemsTxt()
@@ -158,6 +165,7 @@ public sealed class MainUIManager : Component
     {
         ShopImgAniEnd();
         Sound.instance?.PlayButtonSound();
+        ShopManager.instance?.UIShow();
     }
 
     public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();

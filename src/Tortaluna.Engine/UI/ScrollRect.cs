@@ -1,0 +1,88 @@
+namespace Tortaluna.Engine.UI;
+
+/// <summary>
+/// A vertical list that the pointer drags: its <see cref="Content"/> moves inside the viewport (the
+/// object itself, which should carry a <see cref="RectMask"/>), glides on after a flick and springs
+/// back when pulled past either end. Content is anchored at the viewport's top.
+/// </summary>
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+{
+    public RectTransform? Content { get; set; }
+    /// <summary>How quickly a flick slows down: the share of speed kept after one second.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+    public float Elasticity { get; set; } = 0.1f;
+
+    private bool _dragging;
+    private float _velocity;
+    private float _lastY;
+
+    private RectTransform Viewport => (RectTransform)Transform;
+
+    /// <summary>How far the content can move: its height beyond the viewport's.</summary>
+    public float ScrollRange => Content == null ? 0f : MathF.Max(0f, Content.Size.Y - Viewport.Size.Y);
+
+    /// <summary>0 at the top of the list, 1 at its bottom.</summary>
+    public float Position
+    {
+        get => ScrollRange <= 0 || Content == null ? 0f : Math.Clamp(Content.AnchoredPosition.Y / ScrollRange, 0f, 1f);
+        set
+        {
+            if (Content == null) return;
+            _velocity = 0;
+            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, Math.Clamp(value, 0f, 1f) * ScrollRange);
+        }
+    }
+
+    public void OnPointerDown(PointerEventData e) => _velocity = 0;
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        _dragging = true;
+        _velocity = 0;
+        _lastY = LocalY(e.Position);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (!_dragging || Content == null) return;
+        var y = LocalY(e.Position);
+        var dy = y - _lastY;
+        _lastY = y;
+        var pos = Content.AnchoredPosition.Y;
+        // Past an end the list follows the pointer only halfway, like a rubber band.
+        if (pos < 0 || pos > ScrollRange) dy *= 0.5f;
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, pos + dy);
+        var dt = World.Time.UnscaledDeltaTime;
+        if (dt > 0) _velocity = dy / dt;
+    }
+
+    public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    private float LocalY(Vector2 world) => Viewport.InverseTransformPoint(new Vector3(world, 0)).Y;
+
+    protected override void LateUpdate()
+    {
+        if (_dragging || Content == null) return;
+        var dt = World.Time.UnscaledDeltaTime;
+        if (dt <= 0) return;
+        var pos = Content.AnchoredPosition.Y;
+        var range = ScrollRange;
+        if (pos < 0 || pos > range)
+        {
+            // Spring back to the nearest end.
+            var target = pos < 0 ? 0 : range;
+            var k = 1f - MathF.Exp(-dt / MathF.Max(0.01f, Elasticity));
+            pos += (target - pos) * k;
+            if (MathF.Abs(target - pos) < 0.5f) pos = target;
+            _velocity = 0;
+        }
+        else if (_velocity != 0)
+        {
+            pos += _velocity * dt;
+            _velocity *= MathF.Pow(DecelerationRate, dt);
+            if (MathF.Abs(_velocity) < 1f) _velocity = 0;
+        }
+        else return;
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, pos);
+    }
+}

@@ -1,0 +1,111 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>Builds the cake shop: free plates and balance, the income upgrade, and the scrolling list of cakes.</summary>
+internal static class ShopBuilder
+{
+    public static ShopManager Build(GameObject canvas)
+    {
+        var shop = canvas.AddComponent<ShopManager>();
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleShop, new Vector2(660, 1030), () => shop.UIHide());
+        shop.UIObj = frame.Window;
+        var player = canvas.AddComponent<AnimationPlayer>();
+        WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
+        shop.windowAnime = player;
+        var body = frame.Body;
+
+        // Free plates and the coin balance.
+        var header = Ui.Node("Header", body, new Vector2(0, 420), new Vector2(600, 70));
+        var plates = Ui.Image("Plates", header.Transform, "pill", new Vector2(-160, 0), new Vector2(230, 64));
+        var plateIcon = Ui.Image("Icon", plates.Transform, null, new Vector2(-72, 4), new Vector2(76, 76));
+        plateIcon.Sprite = SpriteCatalog.Get("board/plate_normal");
+        plateIcon.PreserveAspect = true;
+        plateIcon.RaycastTarget = false;
+        shop.PlateText = Ui.Text("PlateText", plates.Transform, "0", 36, new Vector2(30, 0), new Vector2(120, 54), font: GameFonts.Title, outline: 3f);
+        var coins = Ui.Image("Coins", header.Transform, "pill", new Vector2(140, 0), new Vector2(290, 64));
+        Ui.Icon("CoinIcon", coins.Transform, "coin", new Vector2(-118, 2), 66);
+        shop.CoinsText = Ui.Text<TrimNumberText>("CoinsText", coins.Transform, "0", 36, new Vector2(24, 0), new Vector2(210, 54),
+            font: GameFonts.Title, outline: 3f);
+        shop.CoinsText.PerCharacter = true;
+
+        // The income upgrade: its description and the one offer that comes next.
+        var items = Ui.Image("ItemsUI", body, "panel_inner", new Vector2(0, 290), new Vector2(600, 150));
+        items.RaycastTarget = false;
+        Ui.Label("Title", items.Transform, R3.strings.BtnOthers, 32, new Vector2(-105, 42), new Vector2(360, 44),
+            TextAnchor.MiddleLeft, GameFonts.Title, Ui.Caramel, 0f);
+        shop.itemsText = Ui.Text("ItemsText", items.Transform, "Upgrade your bakery: every cake earns more coins.", 26,
+            new Vector2(-85, -18), new Vector2(400, 80), TextAnchor.MiddleLeft, GameFonts.Normal, Ui.Chocolate);
+        shop.itemsText.Wrap = true;
+        var offers = Ui.Node("Offers", items.Transform, new Vector2(195, -6), new Vector2(170, 96));
+        var buffs = new List<ShopBuffCell>();
+        for (int level = 2; level <= 6; level++)
+        {
+            var lv = level;
+            var b = Ui.Button("Buff" + level, offers.Transform, "button_pink", Vector2.Zero, new Vector2(170, 92), () => shop.BuyBuff(lv));
+            Ui.Icon("Gem", b.Transform, "gem", new Vector2(-46, 2), 54);
+            var cell = b.GameObject.AddComponent<ShopBuffCell>();
+            cell.price = Ui.Text("Price", b.Transform, "0", 34, new Vector2(22, 2), new Vector2(100, 50), font: GameFonts.Title, outline: 3f);
+            buffs.Add(cell);
+        }
+        shop.shopBuffList = buffs.ToArray();
+        shop.itemsUI = items.GameObject;
+        shop.rubyBtn = offers;
+
+        // The list of cakes.
+        var viewport = Ui.Node("List", body, new Vector2(0, -150), new Vector2(610, 700));
+        var catcher = viewport.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        viewport.AddComponent<RectMask>();
+        var content = Ui.Node("ShopHolder", viewport.Transform, Vector2.Zero, new Vector2(600, 0), Ui.Top, Ui.Top);
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.PaddingTop = 6;
+        layout.PaddingBottom = 6;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect();
+        shop.scroll = scroll;
+        shop.ShopHolder = content;
+        shop.CakeRowTemplate = CakeRow;
+        return shop;
+    }
+
+    /// <summary>One row: the cake, its level and income per second, and the buy button with the price.</summary>
+    private static GameObject CakeRow()
+    {
+        var go = new GameObject("CakeRow", ui: true);
+        go.SetActive(false);
+        go.Rect().SizeDelta = new Vector2(590, 124);
+        var bg = go.AddComponent<Image>();
+        bg.Sprite = SpriteCatalog.Get("ui/panel_inner");
+        bg.Type = ImageType.Sliced;
+        bg.BorderScale = 0.8f;
+        bg.RaycastTarget = false;
+        var cell = go.AddComponent<ShopCakeCell>();
+
+        cell.cake = Ui.Image("Cake", go.Transform, null, new Vector2(-222, 6), new Vector2(118, 118));
+        cell.cake.PreserveAspect = true;
+        cell.cake.RaycastTarget = false;
+        var lvNode = Ui.Node("Level", go.Transform, new Vector2(-70, 24), new Vector2(160, 50));
+        Ui.Label("Lv", lvNode.Transform, R3.strings.TxtLevelNum, 28, new Vector2(-44, 0), new Vector2(80, 44),
+            TextAnchor.MiddleRight, GameFonts.SubTitle, Ui.Chocolate).GameObject.SetActive(false);
+        cell.speedTxt = Ui.Text("SpeedTxt", lvNode.Transform, "1", 40, Vector2.Zero, new Vector2(160, 50), TextAnchor.MiddleLeft,
+            GameFonts.Title, Ui.Chocolate);
+        var earn = Ui.Node("Earnings", go.Transform, new Vector2(-70, -26), new Vector2(160, 44));
+        Ui.Icon("Coin", earn.Transform, "coin", new Vector2(-62, 0), 38);
+        cell.earningsTxt = Ui.Text<TrimNumberText>("EarningsTxt", earn.Transform, "0", 30, new Vector2(20, 0), new Vector2(120, 44),
+            TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Caramel);
+
+        var buy = Ui.Button("BuyBtn", go.Transform, "button_green", new Vector2(178, 0), new Vector2(214, 96), () => { });
+        cell.buyBtn = buy;
+        cell.greenBtn = SpriteCatalog.Get("ui/button_green");
+        cell.lockBtn = SpriteCatalog.Get("ui/button_gray");
+        cell.coinSprite = SpriteCatalog.Get("ui/icons/coin");
+        cell.gemSprite = SpriteCatalog.Get("ui/icons/gem");
+        cell.currency = Ui.Icon("Currency", buy.Transform, "coin", new Vector2(-64, 2), 52);
+        cell.price = Ui.Text<TrimNumberText>("Price", buy.Transform, "", 36, new Vector2(26, 2), new Vector2(130, 54),
+            font: GameFonts.Title, outline: 3f);
+        return go;
+    }
+}

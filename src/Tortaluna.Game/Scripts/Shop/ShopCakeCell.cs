@@ -1,0 +1,65 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>One row of the cake shop: the cake, its level and income, and a buy button with its price.</summary>
+public sealed class ShopCakeCell : Component
+{
+    public int cakeLevel;
+    public int earnings;
+    public Image? currency;
+    public Image? cake;
+    public UIText? price;
+    public UIText? speedTxt;
+    public UIText? earningsTxt;
+    public Sprite? activeCake, inactiveCake;
+    public Sprite? greenBtn, lockBtn;
+    public Sprite? coinSprite, gemSprite;
+    public Button? buyBtn;
+    public Color color01 = Color.White;
+    public Color color02 = new(0.35f, 0.3f, 0.3f, 1f);
+
+    private Action? _click;
+
+    protected override void Awake()
+    {
+        _click = SetBtnInt;
+        buyBtn?.OnClick.AddListener(_click);
+    }
+
+    public void UpdateCakeCells(bool visible)
+    {
+        var data = GameDataManager.instance;
+        if (data == null) return;
+        var i = cakeLevel - 1;
+        if (cake != null)
+        {
+            cake.Sprite = visible ? activeCake : inactiveCake;
+            cake.Color = visible ? color01 : color02;
+        }
+        var inCoins = i < data.GetGemsLevel();
+        var value = inCoins
+            ? (i < data.coinsPriceList.Count ? data.coinsPriceList[i] : 0)
+            : (i < data.gemsPriceList.Count ? data.gemsPriceList[i] : 0);
+        if (currency != null)
+        {
+            currency.Sprite = inCoins ? coinSprite : gemSprite;
+            currency.GameObject.SetActive(visible);
+        }
+        if (price != null) price.Text = visible ? NumberText.WholeNumber(value) : "";
+        if (buyBtn?.GameObject.GetComponent<Image>() is { } face) face.Sprite = visible ? greenBtn : lockBtn;
+    }
+
+    public void SetTxtNum()
+    {
+        if (speedTxt != null) speedTxt.Text = NumberText.Integer(cakeLevel);
+        if (earningsTxt != null) earningsTxt.Text = NumberText.Integer(earnings);
+    }
+
+    public void SetBtnInt()
+    {
+        var p = buyBtn?.Transform.Position ?? Vector3.Zero;
+        ShopManager.instance?.BuyCakeClick(cakeLevel - 1, new Vector2(p.X, p.Y));
+    }
+}
