@@ -32,32 +32,22 @@ internal static class EffectTemplates
         return ps;
     }
 
-    public static GameObject Coins()
-    {
-        var go = Root("CoinPS");
-        var coins = Burst(go.Transform, "Coins", "fx/coin_small", 14, 0.8f, (2.5f, 5f), (0.22f, 0.32f), 110);
-        coins.GravityModifier = 9f;
-        coins.Shape = ParticleShape.Cone(35f, 0.1f);
-        coins.AngularVelocity = (-360f, 360f);
-        coins.ColorOverLifetime = ParticleColorOverLifetime.Fade(0f, 0.3f);
-        var sparks = Burst(go.Transform, "Sparks", "fx/sparkle", 8, 0.5f, (1f, 2.5f), (0.15f, 0.3f), 111);
-        sparks.SizeOverLifetime = ParticleSizeOverLifetime.Pop(0.3f, 1.3f);
-        sparks.StartColor = Color.FromHex("#FFE27A");
-        go.AddComponent<ParticleAutoDestruction>();
-        return go;
-    }
+    public static GameObject Coins() => CurrencyBurst("CoinPS", "fx/coin_small", 14, (2.5f, 5f), 9f, 360f, "#FFE27A");
 
-    public static GameObject Gems()
+    public static GameObject Gems() => CurrencyBurst("RubyPS", "fx/gem_small", 10, (2f, 4.5f), 8f, 200f, "#FF9EC0");
+
+    /// <summary>Coins or gems thrown up from a purchase, with a few sparkles of their colour.</summary>
+    private static GameObject CurrencyBurst(string name, string sprite, int count, (float, float) speed, float gravity, float spin, string sparkColor)
     {
-        var go = Root("RubyPS");
-        var gems = Burst(go.Transform, "Gems", "fx/gem_small", 10, 0.9f, (2f, 4.5f), (0.22f, 0.3f), 110);
-        gems.GravityModifier = 8f;
-        gems.Shape = ParticleShape.Cone(35f, 0.1f);
-        gems.AngularVelocity = (-200f, 200f);
-        gems.ColorOverLifetime = ParticleColorOverLifetime.Fade(0f, 0.3f);
+        var go = Root(name);
+        var pieces = Burst(go.Transform, "Pieces", sprite, count, 0.85f, speed, (0.22f, 0.32f), 110);
+        pieces.GravityModifier = gravity;
+        pieces.Shape = ParticleShape.Cone(35f, 0.1f);
+        pieces.AngularVelocity = (-spin, spin);
+        pieces.ColorOverLifetime = ParticleColorOverLifetime.Fade(0f, 0.3f);
         var sparks = Burst(go.Transform, "Sparks", "fx/sparkle", 8, 0.5f, (1f, 2.5f), (0.15f, 0.3f), 111);
         sparks.SizeOverLifetime = ParticleSizeOverLifetime.Pop(0.3f, 1.3f);
-        sparks.StartColor = Color.FromHex("#FF9EC0");
+        sparks.StartColor = Color.FromHex(sparkColor);
         go.AddComponent<ParticleAutoDestruction>();
         return go;
     }

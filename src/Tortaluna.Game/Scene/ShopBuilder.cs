@@ -54,7 +54,7 @@ internal static class ShopBuilder
         shop.rubyBtn = offers;
 
         // The list of cakes.
-        var viewport = Ui.Node("List", body, new Vector2(0, -150), new Vector2(610, 700));
+        var viewport = Ui.Node("List", body, new Vector2(0, -165), new Vector2(610, 670));
         var catcher = viewport.AddComponent<Image>();
         catcher.Color = Color.Clear;
         viewport.AddComponent<RectMask>();

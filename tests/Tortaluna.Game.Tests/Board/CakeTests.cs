@@ -4,8 +4,6 @@ namespace Tortaluna.Game.Tests.Board;
 
 public class CakeTests
 {
-    private static int Level(int n) => n;
-
     [Fact]
     public void Two_level_three_cakes_merge_into_one_level_four_cake_on_the_target_plate()
     {

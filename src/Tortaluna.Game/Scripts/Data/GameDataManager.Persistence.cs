@@ -150,24 +150,17 @@ public sealed partial class GameDataManager
     public void SaveGemsPriceData() => gemsPriceString = Join(gemsPriceList);
     public void SaveExtarBoxExpData() => extraBoxExpString = Join(extraBoxExpList);
 
-    private string Join(List<double> list)
-    {
-        _sb.Clear();
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (i > 0) _sb.Append(',');
-            _sb.Append(list[i].ToString("R", Inv));
-        }
-        return _sb.ToString();
-    }
+    // Coin prices keep every digit ("R"); integers are plain decimals.
+    private string Join(List<double> list) => Join(list, "R");
+    private string Join(List<int> list) => Join(list, null);
 
-    private string Join(List<int> list)
+    private string Join<T>(List<T> list, string? format) where T : IFormattable
     {
         _sb.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             if (i > 0) _sb.Append(',');
-            _sb.Append(list[i].ToString(Inv));
+            _sb.Append(list[i].ToString(format, Inv));
         }
         return _sb.ToString();
     }

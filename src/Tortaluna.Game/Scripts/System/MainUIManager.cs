@@ -252,24 +252,17 @@ public sealed class MainUIManager : Component
         ShopImgAni01();
     }
 
-    private void ShopImgAni01()
-    {
-        var t = ShopBtnImage!.Transform;
-        _shopPulse2 ??= ShopImgAni02;
-        t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
-            t.DOScale(new Vector3(0.8f, 0.8f, 0), 0.15f).OnComplete(() =>
-                t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
-                    t.DOScale(Vector3.One, 0.15f).SetDelay(0.1f).OnComplete(_shopPulse2))));
-    }
+    // The pulse runs as two chains that hand over to each other, for ever.
+    private void ShopImgAni01() => ShopPulse(_shopPulse2 ??= ShopImgAni02);
+    private void ShopImgAni02() => ShopPulse(_shopPulse1 ??= ShopImgAni01);
 
-    private void ShopImgAni02()
+    private void ShopPulse(Action next)
     {
         var t = ShopBtnImage!.Transform;
-        _shopPulse1 ??= ShopImgAni01;
         t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
             t.DOScale(new Vector3(0.8f, 0.8f, 0), 0.15f).OnComplete(() =>
                 t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
-                    t.DOScale(Vector3.One, 0.15f).SetDelay(0.1f).OnComplete(_shopPulse1))));
+                    t.DOScale(Vector3.One, 0.15f).SetDelay(0.1f).OnComplete(next))));
     }
 
     public void ShopImgAniEnd()
