@@ -162,4 +162,23 @@ public class LevelUpTests
         f.Game.StepSeconds(0.6);
         Assert.Equal(7, f.Data.levelExp); // 1.5^5 = 7.59 in single precision, truncated
     }
+
+    [Fact]
+    public void A_bonus_left_unclaimed_when_the_game_quit_is_shown_again_at_the_next_start()
+    {
+        using var f = new GameFixture();
+        PlayerLevel.instance!.UpdateProgress(10);
+        f.Game.StepSeconds(1);
+        Assert.True(BonusOpen);
+        f.Restart();
+        Assert.Equal(2, f.Data.playerLevel);
+        f.Game.StepSeconds(0.6);
+        Assert.True(BonusOpen);
+        Claim(f);
+        Assert.Equal(5, f.Plates.platesList.Count);
+        f.Restart();
+        f.Game.StepSeconds(1);
+        Assert.False(BonusOpen);
+        Assert.Equal(5, f.Plates.platesList.Count);
+    }
 }

@@ -35,6 +35,8 @@ public sealed partial class GameDataManager
         }
         playerLevel = PlayerPrefs.GetInt("playerLevel", 1);
         levelExp = PlayerPrefs.GetInt("levelExp", 0);
+        // Saves from before this key existed had every bonus claimed.
+        levelBonusClaimed = Math.Min(playerLevel, PlayerPrefs.GetInt("levelBonusClaimed", playerLevel));
         levelTargetExp = PlayerPrefs.GetInt("levelTargetExp", 10);
         if (levelTargetExp < 1)
         {

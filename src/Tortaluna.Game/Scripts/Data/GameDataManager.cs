@@ -47,6 +47,9 @@ public sealed partial class GameDataManager : Component
     public int gemsSpeedCount;
     public string dailyRewardTime = "";
     public int dailyRewardCount;
+    /// <summary>The highest player level whose level-up bonus was paid. A bonus still open when the game
+    /// quit is shown again at the next start, so no level's bonus (often a plate) is ever lost.</summary>
+    public int levelBonusClaimed = 1;
     public bool _networkChecked;
     public string _baseAppVersion = "";
 
@@ -133,6 +136,8 @@ public sealed partial class GameDataManager : Component
         PlayerPrefs.SetInt("playerLevel", playerLevel);
         PlayerPrefs.SetInt("levelTargetExp", levelTargetExp);
     }
+
+    public void SaveLevelBonusClaimed() => PlayerPrefs.SetInt("levelBonusClaimed", levelBonusClaimed);
 
     public void SaveDailyReward()
     {
@@ -247,6 +252,7 @@ public sealed partial class GameDataManager : Component
         // 9: offline earnings, the experience bar, the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
+        PlayerLevel.instance?.ShowUnclaimedBonuses();
         DetermineGemsSpeedCount();
         yield return null;
 

@@ -15,6 +15,7 @@ public sealed class LevelUpBonus : Component
     public GameObject? closeBtn;
     public Transform? levelImg, lightImg, titleImg;
     private BonusData? usingBonusData;
+    private int _shownLevel;
 
     protected override void Awake()
     {
@@ -29,6 +30,7 @@ public sealed class LevelUpBonus : Component
         var rows = ConfigManager.instance?.LevelUpBonusList;
         var index = newLevel - 2;
         usingBonusData = rows != null && index >= 0 && index < rows.Count ? rows[index] : new BonusData();
+        _shownLevel = newLevel;
         var row = usingBonusData;
         if (coinsTxt != null) coinsTxt.Text = NumberText.Integer(row.coins);
         if (gemsTxt != null) gemsTxt.Text = NumberText.Integer(row.gems);
@@ -76,6 +78,8 @@ public sealed class LevelUpBonus : Component
         }
         if (row.gems != 0) data.AddGems(row.gems);
         if (row.coins != 0) data.AddCoins(row.coins);
+        data.levelBonusClaimed = Math.Max(data.levelBonusClaimed, _shownLevel);
+        data.SaveLevelBonusClaimed();
         UIManager.instance?.HideThisUI(GameObject);
         UIObj?.SetActive(false);
         data.SaveData();

@@ -38,8 +38,20 @@ public sealed class PlayerLevel : Component
         data.playerLevel += 1;
         data.levelTargetExp = (int)(2f * data.levelTargetExp);
         data.SaveLevelData();
+        // Stored with the level, so a bonus still unclaimed at quit is known at the next start.
+        data.SaveLevelBonusClaimed();
         MainUIManager.instance?.ResetLevelTxt();
         UIManager.instance?.ShowLevelBonus(data.playerLevel);
+    }
+
+    /// <summary>Shows again the bonus of every level reached whose bonus was not claimed (the game quit
+    /// while its window was open).</summary>
+    public void ShowUnclaimedBonuses()
+    {
+        var data = GameDataManager.instance;
+        if (data == null) return;
+        for (int level = data.levelBonusClaimed + 1; level <= data.playerLevel; level++)
+            UIManager.instance?.ShowLevelBonus(level);
     }
 
     public void ResetSlider()
