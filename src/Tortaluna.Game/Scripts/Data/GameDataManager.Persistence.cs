@@ -240,30 +240,26 @@ public sealed partial class GameDataManager
         pm.SpawnPlates();
         var objects = BoardObjectManager.instance;
         if (objects == null) return;
+        Restore(pm, cakeList, "cake", (index, plateObj) => objects.Spawn_A_New_Cake(index, plateObj, false).SetOrder());
+        // Restored boxes open by themselves.
+        Restore(pm, boxList, "gift box", (index, plateObj) => objects.Spawn_A_New_Box(index, plateObj, 0).StartAutoOpen());
+    }
+
+    /// <summary>Puts each saved level (0: nothing) back on its plate; what does not fit the board is left out with a warning.</summary>
+    private static void Restore(PlateManager pm, List<int> saved, string what, Action<int, Container> spawn)
+    {
         var levels = CakeTable.Count;
-        for (int i = 0; i < cakeList.Count; i++)
+        for (int i = 0; i < saved.Count; i++)
         {
-            var v = cakeList[i];
+            var v = saved[i];
             if (v == 0) continue;
             var p = pm.GetPlate(i);
             if (p == null || v > levels || !p.IsEmpty())
             {
-                Log.Warning($"Saved cake of level {v} on plate {i} does not fit this board; it is left out.");
+                Log.Warning($"Saved {what} of level {v} on plate {i} does not fit this board; it is left out.");
                 continue;
             }
-            objects.Spawn_A_New_Cake(v - 1, p, false).SetOrder();
-        }
-        for (int i = 0; i < boxList.Count; i++)
-        {
-            var v = boxList[i];
-            if (v == 0) continue;
-            var p = pm.GetPlate(i);
-            if (p == null || v > levels || !p.IsEmpty())
-            {
-                Log.Warning($"Saved gift box of level {v} on plate {i} does not fit this board; it is left out.");
-                continue;
-            }
-            objects.Spawn_A_New_Box(v - 1, p, 0).StartAutoOpen();
+            spawn(v - 1, p);
         }
     }
 }
