@@ -24,7 +24,7 @@ internal static class TourBuilder
         buyGuide.PointRangeObj = buyRange;
         buyGuide.PointObj = buyHand;
 
-        var merge = Pointer("MergePointer", canvas.Transform, R3.strings.Tour02, new Vector2(0, 185), out var mergeRange, out var mergeHand);
+        var merge = Pointer("MergePointer", canvas.Transform, R3.strings.Tour02, new Vector2(0, 150), out var mergeRange, out var mergeHand);
         var mergeGuide = merge.AddComponent<MergeGuide>();
         mergeGuide.PointRangeObj = mergeRange;
         mergeGuide.PointObj = mergeHand;
