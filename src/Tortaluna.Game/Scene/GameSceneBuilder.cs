@@ -85,6 +85,10 @@ public static class GameSceneBuilder
         var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
         ShopBuilder.Build(shopCanvas);
 
+        // Above the HUD and its effects, under every window; play goes on beneath it.
+        var tour = Ui.Canvas("TourCanvas", 20, false, uiManager.canvasList);
+        TourBuilder.Build(tour);
+
         var levelUp = Ui.Canvas("LevelUpCanvas", 40, true, uiManager.canvasList);
         LevelUpBuilder.Build(levelUp);
 

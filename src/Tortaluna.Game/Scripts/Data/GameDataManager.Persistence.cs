@@ -12,7 +12,7 @@ public sealed partial class GameDataManager
     /// <summary>Reads every key into its field; values that do not read fall back to their default with a warning.</summary>
     public void LoadData()
     {
-        guide = PlayerPrefs.GetInt("guide", 0);
+        guide = TourManager.ResumeStage(PlayerPrefs.GetInt("guide", 0));
         plate = PlayerPrefs.GetInt("plate", 4);
         if (plate < 1)
         {

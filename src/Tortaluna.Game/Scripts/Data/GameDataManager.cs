@@ -229,11 +229,15 @@ public sealed partial class GameDataManager : Component
         AnalysisAllPlayerData();
         yield return null;
 
-        // 5: tutorial gate.
-        if (guide != 5)
+        // 5: tutorial gate. A new player's board (four plates) keeps the tutorial; anyone else is past it.
+        if (guide != TourManager.Finished)
         {
-            // A new player's board (four plates) keeps the tutorial stage; anyone else is past it.
-            if (cakeList.Count != 4) guide = 5;
+            if (cakeList.Count == 4) TourManager.instance?.UpdateAfter(0.5f);
+            else
+            {
+                guide = TourManager.Finished;
+                SaveGuideData();
+            }
         }
         yield return null;
 

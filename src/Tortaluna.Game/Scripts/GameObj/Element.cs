@@ -187,9 +187,12 @@ public sealed class Element : Component
     private void Merge(Element other, Container from, Container target)
     {
         var data = GameDataManager.instance;
-        if (data != null && data.guide != 5)
+        if (data != null && data.guide != TourManager.Finished)
         {
             data.guide = 4;
+            data.SaveGuideData();
+            TourManager.instance?.HideGuides();
+            TourManager.instance?.UpdateAfter(0.5f);
         }
         from.SetNormalBG();
         target.SetNormalBG();

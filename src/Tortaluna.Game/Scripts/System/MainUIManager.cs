@@ -152,11 +152,13 @@ public sealed class MainUIManager : Component
     public void BtnBuyCake()
     {
         Sound.instance?.PlayBuySound();
-        if (PlateManager.instance?.GetEmptyPlate() != null)
+        var plate = PlateManager.instance?.GetEmptyPlate();
+        if (plate != null)
         {
             var p = BuyBtn?.Transform.Position ?? Vector3.Zero;
             MainManager.instance?.CheckAndSpawnNewCake(0, false, new Vector2(p.X, p.Y));
-            JudgeGuide();
+            // A purchase refused for want of coins leaves the plate empty: the tutorial counts only cakes bought.
+            if (!plate.IsEmpty()) JudgeGuide();
         }
         else TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2);
     }
@@ -239,8 +241,14 @@ public sealed class MainUIManager : Component
     {
         var data = Data;
         if (data == null || data.guide > 1) return;
-        if (data.guide == 1) data.guide = 2;
+        if (data.guide == 1)
+        {
+            data.guide = 2;
+            TourManager.instance?.HideGuides();
+        }
         else if (data.guide == 0) data.guide = 1;
+        data.SaveGuideData();
+        TourManager.instance?.UpdateAfter(1f);
     }
 
     // ---- Shop attention pulse ---------------------------------------------------------------
