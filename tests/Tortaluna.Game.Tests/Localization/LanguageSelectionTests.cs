@@ -15,6 +15,7 @@ public class LanguageSelectionTests
     [Theory]
     [InlineData(SystemLanguage.ChineseTraditional, "ChineseTW", "語言")]
     [InlineData(SystemLanguage.ChineseSimplified, "Chinese", "语言")]
+    [InlineData(SystemLanguage.Chinese, "Chinese", "语言")]
     [InlineData(SystemLanguage.French, "French", "Langue")]
     [InlineData(SystemLanguage.Arabic, "Arabic", "اللغة")]
     [InlineData(SystemLanguage.Icelandic, "English", "Language")]   // no button for it
@@ -67,6 +68,15 @@ public class LanguageSelectionTests
         Assert.Equal("English", LocalizationService.CurrentLanguage);
         Assert.Same(FontManager.instance!.TitleFont_Base, FontManager.instance.TitleFont);
         Assert.Equal("Shop", R3.strings.BtnShop.Text);
+    }
+
+    [Fact]
+    public void A_stored_language_of_the_wrong_type_counts_as_none_chosen()
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt(TransManager.LanguageKey, 4), systemLanguage: SystemLanguage.Spanish);
+
+        Assert.Equal("Spanish", f.Game.Preferences.GetString(TransManager.LanguageKey));
+        Assert.Equal("Tienda", R3.strings.BtnShop.Text);
     }
 
     [Fact]
