@@ -24,17 +24,21 @@ public sealed class GameSession : IDisposable
     {
         var dataDir = options.DataDirectory ?? DataFolders.Default();
         Directory.CreateDirectory(dataDir);
+        var assetsRoot = options.AssetsRoot ?? ResourceStore.FindDefaultRoot();
+        // The shipped assets folder is the read-only data folder (localization.json lives there).
+        var application = new ApplicationInfo { PersistentDataPath = dataDir, StreamingAssetsPath = assetsRoot };
+        if (options.SystemLanguage is { } language) application.SystemLanguage = language;
         var world = new World(new WorldOptions
         {
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
-            AssetsRoot = options.AssetsRoot,
+            AssetsRoot = assetsRoot,
             Clock = options.Clock,
             Render = options.Render,
             Audio = options.Audio,
             Input = options.Input,
             Preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName)),
-            Application = new ApplicationInfo { PersistentDataPath = dataDir },
+            Application = application,
         });
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world);

@@ -15,6 +15,8 @@ public sealed class GameSessionOptions
     public IRenderBackend? Render { get; set; }
     public IAudioBackend? Audio { get; set; }
     public IInputBackend? Input { get; set; }
+    /// <summary>The device language the game sees; the machine's own (from its culture) when null.</summary>
+    public SystemLanguage? SystemLanguage { get; set; }
     /// <summary>Use an in-memory store instead of the database in the data folder.</summary>
     public IPreferenceStore? Preferences { get; set; }
 }

@@ -30,18 +30,24 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Starts a game on <paramref name="dataDirectory"/> (a new temporary folder when null)
-    /// with its clock at <paramref name="now"/> (the current local time when null).</summary>
-    public static HeadlessGame Start(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960)
+    /// with its clock at <paramref name="now"/> (the current local time when null). The device
+    /// language is English unless given, so that a run does not depend on the machine's locale.</summary>
+    public static HeadlessGame Start(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960,
+        SystemLanguage systemLanguage = SystemLanguage.English)
     {
         var dir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tortaluna-" + Guid.NewGuid().ToString("N"));
-        var options = new GameSessionOptions { DataDirectory = dir, ScreenWidth = width, ScreenHeight = height };
+        var options = new GameSessionOptions
+        {
+            DataDirectory = dir, ScreenWidth = width, ScreenHeight = height, SystemLanguage = systemLanguage,
+        };
         return new HeadlessGame(options, new HeadlessClock(now ?? DateTime.Now));
     }
 
     /// <summary>Starts the game and runs frames until its start-up has finished.</summary>
-    public static HeadlessGame StartReady(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960)
+    public static HeadlessGame StartReady(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960,
+        SystemLanguage systemLanguage = SystemLanguage.English)
     {
-        var g = Start(dataDirectory, now, width, height);
+        var g = Start(dataDirectory, now, width, height, systemLanguage);
         g.Step(30);
         return g;
     }

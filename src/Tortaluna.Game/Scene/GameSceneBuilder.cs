@@ -38,6 +38,9 @@ public static class GameSceneBuilder
         config.BonusDataText = world.Resources.LoadText("tables/level_bonus");
         Add<GameDataManager>(managers, "GameDataManager");
         var uiManager = Add<UIManager>(managers, "UIManager");
+        var fonts = Add<FontManager>(managers, "FontManager");
+        fonts.SetFonts(GameFonts.Sets!);
+        Add<LocalizationManager>(managers, "LocalizationManager");
         uiManager.mainCamera = cam;
         var main = Add<MainManager>(managers, "MainManager");
         Add<BoardTickDriver>(managers, "BoardTick");
@@ -91,6 +94,12 @@ public static class GameSceneBuilder
 
         var levelUp = Ui.Canvas("LevelUpCanvas", 40, true, uiManager.canvasList);
         LevelUpBuilder.Build(levelUp);
+
+        var settings = Ui.Canvas("SettingCanvas", 35, true, uiManager.canvasList);
+        SettingBuilder.Build(settings);
+
+        var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
+        LanguageBuilder.Build(languages, fonts);
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);

@@ -41,19 +41,21 @@ internal static class HudBuilder
         level.BarImg = fill;
 
         // Coins.
-        var coinPill = Ui.Image("Coins", bar.Transform, "pill", new Vector2(-10, 28), new Vector2(300, 70));
+        var coinPill = Ui.Image("Coins", bar.Transform, "pill", new Vector2(-30, 28), new Vector2(270, 70));
         coinPill.BorderScale = 1f;
-        Ui.Icon("CoinIcon", coinPill.Transform, "coin", new Vector2(-128, 2), 76);
-        hud.CoinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(22, 0), new Vector2(220, 60),
+        Ui.Icon("CoinIcon", coinPill.Transform, "coin", new Vector2(-113, 2), 76);
+        hud.CoinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(20, 0), new Vector2(196, 60),
             TextAnchor.MiddleCenter, GameFonts.Title, Color.White, 3f);
-        hud.earningPerSecTxt = Ui.Text("EarnTxt", bar.Transform, "0/s", 28, new Vector2(0, -32), new Vector2(280, 40),
+        hud.earningPerSecTxt = Ui.Text("EarnTxt", bar.Transform, "0/s", 28, new Vector2(-30, -32), new Vector2(280, 40),
             font: GameFonts.SubTitle, color: Ui.Gold, outline: 3f);
 
-        // Gems.
-        var gemPill = Ui.Image("Gems", bar.Transform, "pill", new Vector2(240, 28), new Vector2(180, 70));
-        Ui.Icon("GemIcon", gemPill.Transform, "gem", new Vector2(-68, 2), 72);
-        hud.diamondsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(110, 60),
+        // Gems, and the settings gear beside them in the top right corner.
+        var gemPill = Ui.Image("Gems", bar.Transform, "pill", new Vector2(188, 28), new Vector2(156, 70));
+        Ui.Icon("GemIcon", gemPill.Transform, "gem", new Vector2(-56, 2), 72);
+        hud.diamondsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(92, 60),
             font: GameFonts.Title, outline: 3f);
+        var gear = Ui.Button("SettingBtn", bar.Transform, "round_button", new Vector2(314, 28), new Vector2(72, 72), hud.OpenSettingUI);
+        Ui.Icon("Icon", gear.Transform, "settings", Vector2.Zero, 54);
 
         foreach (var counter in new[] { hud.LevelTxt, hud.CoinsTxt, hud.earningPerSecTxt, hud.diamondsTxt }) counter.PerCharacter = true;
 
@@ -100,7 +102,7 @@ internal static class HudBuilder
         var extra = Ui.Button("ExtraBoxBtn", root, "round_button", new Vector2(-295, 250), new Vector2(104, 104), hud.OpenExtraGiftUI);
         Ui.Icon("Icon", extra.Transform, "extrabox", Vector2.Zero, 74);
         hud.ExtraBoxBtn = extra.GameObject;
-        var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(240, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
+        var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
         var trade = Ui.Button("TradeBtn", root, "round_button", new Vector2(295, 250), new Vector2(104, 104), hud.OpenTradeUI);

@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.Function;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -23,6 +24,7 @@ internal static class TipsBuilder
         text.Color = Color.White;
         text.OutlineWidth = 2.5f;
         text.OutlineColor = Ui.Chocolate;
+        msg.AddComponent<TxtFont>().fontType = FontType.SubTitle;
 
         tips.TipsUI = ui;
         tips.backgroundTransform = ui.Rect();

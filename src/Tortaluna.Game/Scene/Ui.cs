@@ -80,8 +80,11 @@ internal static class Ui
         return img;
     }
 
+    /// <summary>A text; unless <paramref name="followsLanguage"/> is off, it is marked with its kind (by its font)
+    /// so that it takes the font of the current language's script.</summary>
     public static T Text<T>(string name, Transform parent, string text, float fontSize, Vector2 pos, Vector2 size,
-        TextAnchor align = TextAnchor.MiddleCenter, Font? font = null, Color? color = null, float outline = 0f, Vector2? anchor = null)
+        TextAnchor align = TextAnchor.MiddleCenter, Font? font = null, Color? color = null, float outline = 0f, Vector2? anchor = null,
+        bool followsLanguage = true)
         where T : UIText, new()
     {
         var go = Node(name, parent, pos, size, anchor);
@@ -95,12 +98,14 @@ internal static class Ui
         t.BestFit = true;
         t.MinFontSize = Math.Max(10f, fontSize * 0.5f);
         t.Text = text;
+        if (followsLanguage) go.AddComponent<TxtFont>().fontType = GameFonts.KindOf(t.Font);
         return t;
     }
 
     public static UIText Text(string name, Transform parent, string text, float fontSize, Vector2 pos, Vector2 size,
-        TextAnchor align = TextAnchor.MiddleCenter, Font? font = null, Color? color = null, float outline = 0f, Vector2? anchor = null) =>
-        Text<UIText>(name, parent, text, fontSize, pos, size, align, font, color, outline, anchor);
+        TextAnchor align = TextAnchor.MiddleCenter, Font? font = null, Color? color = null, float outline = 0f, Vector2? anchor = null,
+        bool followsLanguage = true) =>
+        Text<UIText>(name, parent, text, fontSize, pos, size, align, font, color, outline, anchor, followsLanguage);
 
     /// <summary>A text bound to a key, so it follows the language.</summary>
     public static UIText Label(string name, Transform parent, LocalizedKey key, float fontSize, Vector2 pos, Vector2 size,

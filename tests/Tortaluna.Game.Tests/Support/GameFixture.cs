@@ -14,7 +14,8 @@ internal sealed class GameFixture : IDisposable
     private readonly bool _ownsFolder;
 
     /// <summary>A game whose store already holds <paramref name="seed"/>'s values, as a returning player's would.</summary>
-    public static GameFixture WithSave(Action<IPreferenceStore> seed, DateTime? now = null, int width = 540, int height = 960)
+    public static GameFixture WithSave(Action<IPreferenceStore> seed, DateTime? now = null, int width = 540, int height = 960,
+        SystemLanguage systemLanguage = SystemLanguage.English)
     {
         var dir = NewFolder();
         using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
@@ -22,7 +23,7 @@ internal sealed class GameFixture : IDisposable
             seed(store);
             store.Save();
         }
-        return new GameFixture(dir, now, width, height) { _deleteFolder = true };
+        return new GameFixture(dir, now, width, height, systemLanguage: systemLanguage) { _deleteFolder = true };
     }
 
     public static string NewFolder()
@@ -33,17 +34,21 @@ internal sealed class GameFixture : IDisposable
     }
 
     private bool _deleteFolder;
+    /// <summary>The language the game's device reports (English unless a test chooses another).</summary>
+    public SystemLanguage SystemLanguage { get; }
 
-    public GameFixture(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960, bool ready = true)
+    public GameFixture(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960, bool ready = true,
+        SystemLanguage systemLanguage = SystemLanguage.English)
     {
+        SystemLanguage = systemLanguage;
         Log.EchoToStdErr = false;
         _sink = (l, t) => { lock (LogLines) LogLines.Add((l, t)); };
         Log.AddSink(_sink);
         _ownsFolder = dataDirectory == null;
         DataDirectory = dataDirectory ?? NewFolder();
         Game = ready
-            ? HeadlessGame.StartReady(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height)
-            : HeadlessGame.Start(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height);
+            ? HeadlessGame.StartReady(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height, systemLanguage)
+            : HeadlessGame.Start(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height, systemLanguage);
     }
 
     /// <summary>Quits (saving) and starts again on the same folder, as a returning player.</summary>
@@ -51,7 +56,7 @@ internal sealed class GameFixture : IDisposable
     {
         var now = Game.Clock.Now + (away ?? TimeSpan.FromSeconds(5));
         Game.Quit();
-        Game = HeadlessGame.StartReady(DataDirectory, now);
+        Game = HeadlessGame.StartReady(DataDirectory, now, systemLanguage: SystemLanguage);
     }
 
     public GameDataManager Data => GameDataManager.instance!;

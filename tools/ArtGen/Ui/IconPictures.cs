@@ -32,6 +32,9 @@ public static class IconPictures
         ("sound_off", ControlIcons.SoundOff),
         ("lock", PlaceIcons.Lock),
         ("check", ControlIcons.Check),
+        ("notice_on", ControlIcons.NoticeOn),
+        ("notice_off", ControlIcons.NoticeOff),
+        ("language", ControlIcons.Language),
     ];
 
     public static void Write(ArtOutput art)

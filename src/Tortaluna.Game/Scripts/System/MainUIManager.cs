@@ -4,6 +4,7 @@ using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.Function;
+using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
@@ -181,7 +182,11 @@ public sealed class MainUIManager : Component
         HideMissionPoint();
     }
 
-    public void OpenSettingUI() => Sound.instance?.PlayButtonSound();
+    public void OpenSettingUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        SettingManager.instance?.UIShow();
+    }
     public void OpenBakingInfoUI() => Sound.instance?.PlayButtonSound();
 
     public void ShowGemsRewordVedio()

@@ -2,7 +2,7 @@ using Tortaluna.ArtGen.Board;
 
 namespace Tortaluna.ArtGen.Ui.Icons;
 
-/// <summary>Control glyphs: settings gear, close, plus, tick, music and sound toggles, sell bin.</summary>
+/// <summary>Control glyphs: settings gear, close, plus, tick, music, sound and reminder toggles, language globe, sell bin.</summary>
 public static class ControlIcons
 {
     public static void Settings(SKCanvas c)
@@ -112,6 +112,50 @@ public static class ControlIcons
             Pen.Stroke(c, wave, IconStyle.Ink, 14);
             Pen.Stroke(c, wave, color, 7);
         }
+    }
+
+    public static void NoticeOn(SKCanvas c) => Bell(c, off: false);
+    public static void NoticeOff(SKCanvas c) => Bell(c, off: true);
+
+    static void Bell(SKCanvas c, bool off)
+    {
+        var color = off ? Palette.Gray : Palette.Gold;
+        using var shape = new SKPath();
+        shape.MoveTo(64, 22);
+        shape.CubicTo(42, 22, 36, 42, 36, 60);
+        shape.LineTo(36, 76);
+        shape.LineTo(22, 92);
+        shape.LineTo(106, 92);
+        shape.LineTo(92, 76);
+        shape.LineTo(92, 60);
+        shape.CubicTo(92, 42, 86, 22, 64, 22);
+        shape.Close();
+        shape.AddOval(new SKRect(52, 86, 76, 110));
+        shape.AddOval(new SKRect(57, 12, 71, 26));
+        using var bell = shape.Simplify() ?? new SKPath(shape);
+        IconStyle.Solid(c, bell, color);
+        IconStyle.Shine(c, bell, 50, 50, 7, 16, 0.5f);
+        if (off) Slash(c);
+    }
+
+    /// <summary>A globe: the language button.</summary>
+    public static void Language(SKCanvas c)
+    {
+        using var disc = Pen.CirclePath(64, 64, 48);
+        IconStyle.Solid(c, disc, Palette.Sky);
+        using var grid = new SKPath();
+        grid.AddOval(new SKRect(44, 16, 84, 112));
+        grid.MoveTo(64, 16);
+        grid.LineTo(64, 112);
+        grid.MoveTo(16, 64);
+        grid.LineTo(112, 64);
+        grid.AddArc(new SKRect(10, 36, 118, 120), 235, 70);
+        grid.AddArc(new SKRect(10, 8, 118, 92), 55, 70);
+        c.Save();
+        c.ClipPath(disc, antialias: true);
+        Pen.Stroke(c, grid, Tone.Alpha(Palette.Outline, 0.55f), 5);
+        c.Restore();
+        IconStyle.Shine(c, disc, 46, 40, 16, 9, 0.45f);
     }
 
     static void Slash(SKCanvas c)

@@ -1,0 +1,92 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.Text;
+
+namespace UniversalPlugins.Localization;
+
+/// <summary>
+/// The font sets of fonts/fonts.tsv (columns set, kind, files): one font per set and kind, each a
+/// fallback chain of files under fonts/. A row that cannot be read is skipped with a warning; a
+/// kind the table lacks falls back to the built-in chain for the base set and to the base font
+/// for the other sets, so every text always has a font.
+/// </summary>
+public sealed class FontSetTable
+{
+    public const string TableName = "fonts/fonts";
+
+    private static readonly Dictionary<FontType, string[]> BuiltInBase = new()
+    {
+        [FontType.Title] = ["NotoSans-Black.ttf", "NotoSansCJK-Bold.otf"],
+        [FontType.SubTitle] = ["NotoSans-ExtraBold.ttf", "NotoSansCJK-Bold.otf"],
+        [FontType.Normal] = ["NotoSans-Bold.ttf", "NotoSansCJK-Bold.otf"],
+    };
+
+    private readonly Dictionary<(FontScript set, FontType kind), Font> _fonts = new();
+
+    public Font? Get(FontScript set, FontType kind) => _fonts.TryGetValue((set, kind), out var f) ? f : null;
+
+    public static FontSetTable Load(ResourceStore store)
+    {
+        var table = new FontSetTable();
+        var asset = store.LoadText(TableName);
+        if (asset == null) Log.Warning($"{TableName}.tsv is missing; the built-in base fonts are used for every script.");
+        else table.Parse(asset.Text, store);
+        table.FillGaps(store);
+        return table;
+    }
+
+    private void Parse(string text, ResourceStore store)
+    {
+        var lines = text.Split('\n');
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var line = lines[i].TrimEnd('\r');
+            if (line.Trim().Length == 0) continue;
+            var cols = line.Split('\t');
+            if (cols.Length < 3 || !TryName(cols[0], out FontScript set) || !TryName(cols[1], out FontType kind))
+            {
+                Log.Warning($"{TableName}.tsv line {i + 1} is not a set, a kind and files: {line}");
+                continue;
+            }
+            var files = cols[2].Split(',').Select(f => f.Trim()).Where(f => f.Length > 0).Select(f => "fonts/" + f).ToArray();
+            if (files.Length == 0)
+            {
+                Log.Warning($"{TableName}.tsv line {i + 1} names no font file.");
+                continue;
+            }
+            var font = store.LoadFont($"{set}/{kind}", files);
+            if (font != null) _fonts[(set, kind)] = font;
+        }
+    }
+
+    private void FillGaps(ResourceStore store)
+    {
+        foreach (var kind in Enum.GetValues<FontType>())
+        {
+            if (!_fonts.ContainsKey((FontScript.Base, kind)))
+            {
+                var files = BuiltInBase[kind].Select(f => "fonts/" + f).ToArray();
+                if (store.LoadFont($"Base/{kind}", files) is { } f) _fonts[(FontScript.Base, kind)] = f;
+            }
+            foreach (var set in Enum.GetValues<FontScript>())
+            {
+                if (set == FontScript.Base || _fonts.ContainsKey((set, kind))) continue;
+                if (Get(FontScript.Base, kind) is not { } baseFont) continue;
+                Log.Warning($"{TableName}.tsv has no {set} {kind} font; the base font stands in.");
+                _fonts[(set, kind)] = baseFont;
+            }
+        }
+    }
+
+    // Names only: Enum.TryParse would also take numbers.
+    private static bool TryName<T>(string s, out T value) where T : struct, Enum
+    {
+        foreach (var v in Enum.GetValues<T>())
+        {
+            if (v.ToString() != s.Trim()) continue;
+            value = v;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+}
