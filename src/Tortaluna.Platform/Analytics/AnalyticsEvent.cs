@@ -1,7 +1,7 @@
 namespace Tortaluna.Platform.Analytics;
 
-/// <summary>An event as the analytics service received it.</summary>
-public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters)
+/// <summary>An event as the analytics service received it, with the managed thread that sent it.</summary>
+public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters, int ThreadId)
 {
     /// <summary>The value of the parameter <paramref name="name"/>, or null.</summary>
     public object? this[string name] => Parameters.FirstOrDefault(p => p.Name == name)?.Value;

@@ -71,7 +71,7 @@ public sealed class AnalyticsStandIn
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         if (FailSending) throw new InvalidOperationException("The analytics transport is down.");
-        var e = new AnalyticsEvent(name, parameters.ToArray());
+        var e = new AnalyticsEvent(name, parameters.ToArray(), Environment.CurrentManagedThreadId);
         lock (_gate) _events.Add(e);
         _file?.Append(e.ToString());
     }
