@@ -333,7 +333,7 @@ public static class AdmobManager
         lock (_radQueueLock) return !_radQueue.IsEmpty();
     }
 
-    /// <summary>Slot indices of the loaded interstitials, best first (tests).</summary>
+    /// <summary>How many interstitials are loaded and waiting (tests).</summary>
     public static int LoadedIADCount
     {
         get { lock (_iadQueueLock) return _iadQueue.Count; }
@@ -342,6 +342,12 @@ public static class AdmobManager
     public static int LoadedRADCount
     {
         get { lock (_radQueueLock) return _radQueue.Count; }
+    }
+
+    /// <summary>Shown interstitials not destroyed yet (tests).</summary>
+    internal static IReadOnlyList<StandInInterstitialAd> ShownIADsWaitingToBeFreed
+    {
+        get { lock (_freeIADLock) return _waitForFreeIADs.ToArray(); }
     }
 
     // ---- Showing ----------------------------------------------------------------------------
