@@ -17,6 +17,8 @@ internal static class ServicesBuilder
 {
     public static void Build(GameObject managers, PlatformServices platform)
     {
+        // The banner keeps its one instance under its own name, which the scene reset does not know.
+        BAD.BADs = null;
         Add<DataManager>(managers, "DataManager");
         var firebase = Add<FirebaseManager>(managers, "FirebaseManager");
         firebase.analytics = platform.Analytics;

@@ -47,6 +47,8 @@ public sealed class ADManager : Component
 
     private readonly WaitForSeconds _gpsWait = new(1f);
     private readonly WaitForSecondsRealtime _initPoll = new(1f);
+    // Read when yielded, so loops running side by side may share it.
+    private readonly WaitForSecondsRealtime _preloadWait = new(0f);
 
     protected override void Awake() => instance = this;
 
@@ -285,7 +287,8 @@ public sealed class ADManager : Component
     {
         while (needCheck())
         {
-            yield return new WaitForSecondsRealtime(timePass / 1000f);
+            _preloadWait.Seconds = timePass / 1000f;
+            yield return _preloadWait;
             CheckAndPreloadADsTask();
             yield return null;
         }
