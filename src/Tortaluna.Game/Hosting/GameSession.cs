@@ -1,4 +1,5 @@
 using Tortaluna.Engine;
+using Tortaluna.Platform;
 
 namespace Corvane.Tortaluna.Hosting;
 
@@ -13,11 +14,14 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
     public string DataDirectory { get; }
+    /// <summary>The outside services (analytics, remote configuration, advertising, store) of this run.</summary>
+    public PlatformServices Platform { get; }
 
-    private GameSession(World world, string dataDirectory)
+    private GameSession(World world, string dataDirectory, PlatformServices platform)
     {
         World = world;
         DataDirectory = dataDirectory;
+        Platform = platform;
     }
 
     public static GameSession Start(GameSessionOptions options)
@@ -40,16 +44,20 @@ public sealed class GameSession : IDisposable
             Preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName)),
             Application = application,
         });
+        var platform = new PlatformServices(dataDir, world.Resources.Root);
+        platform.MobileAds.ScreenWidthPixels = options.ScreenWidth;
+        options.ConfigurePlatform?.Invoke(platform);
         world.BeginLoad();
-        Corvane.Tortaluna.GameSceneBuilder.Build(world);
+        Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);
         world.EndLoad();
-        return new GameSession(world, dataDir);
+        return new GameSession(world, dataDir, platform);
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>
     public void Frame(double deltaSeconds)
     {
         World.Tick(deltaSeconds);
+        Platform.Tick(World.Time.RealtimeSinceStartup);
         World.Draw();
     }
 
@@ -57,6 +65,8 @@ public sealed class GameSession : IDisposable
     public void Quit()
     {
         World.SendQuit();
+        // Lets the services' last writes (the analytics record) reach the disk.
+        Platform.Flush();
         World.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Tortaluna.Engine;
+using Tortaluna.Platform;
 
 namespace Corvane.Tortaluna.Hosting;
 
@@ -19,4 +20,6 @@ public sealed class GameSessionOptions
     public SystemLanguage? SystemLanguage { get; set; }
     /// <summary>Use an in-memory store instead of the database in the data folder.</summary>
     public IPreferenceStore? Preferences { get; set; }
+    /// <summary>Adjusts the outside services' stand-ins before the scene is built (tests set fill, delays, outcomes).</summary>
+    public Action<PlatformServices>? ConfigurePlatform { get; set; }
 }

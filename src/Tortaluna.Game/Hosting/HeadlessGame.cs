@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using Tortaluna.Platform;
 
 namespace Corvane.Tortaluna.Hosting;
 
@@ -19,6 +20,8 @@ public sealed class HeadlessGame : IDisposable
     public double FrameTime { get; set; } = 1.0 / 60.0;
     public string DataDirectory => Session.DataDirectory;
     public IPreferenceStore Preferences => World.Preferences;
+    /// <summary>The stand-ins of the outside services; their callbacks are delivered between frames.</summary>
+    public PlatformServices Platform => Session.Platform;
 
     private HeadlessGame(GameSessionOptions options, HeadlessClock clock)
     {
@@ -31,36 +34,48 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>Starts a game on <paramref name="dataDirectory"/> (a new temporary folder when null)
     /// with its clock at <paramref name="now"/> (the current local time when null). The device
-    /// language is English unless given, so that a run does not depend on the machine's locale.</summary>
+    /// language is English unless given, so that a run does not depend on the machine's locale; the
+    /// advertising networks have nothing to show unless <paramref name="platform"/> gives them fill.</summary>
     public static HeadlessGame Start(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960,
-        SystemLanguage systemLanguage = SystemLanguage.English)
+        SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null)
     {
         var dir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tortaluna-" + Guid.NewGuid().ToString("N"));
         var options = new GameSessionOptions
         {
-            DataDirectory = dir, ScreenWidth = width, ScreenHeight = height, SystemLanguage = systemLanguage,
+            DataDirectory = dir,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            SystemLanguage = systemLanguage,
+            ConfigurePlatform = p =>
+            {
+                // No advertisement interrupts a scripted game that did not ask for one.
+                p.AdsFill = false;
+                platform?.Invoke(p);
+            },
         };
         return new HeadlessGame(options, new HeadlessClock(now ?? DateTime.Now));
     }
 
     /// <summary>Starts the game and runs frames until its start-up has finished.</summary>
     public static HeadlessGame StartReady(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960,
-        SystemLanguage systemLanguage = SystemLanguage.English)
+        SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null)
     {
-        var g = Start(dataDirectory, now, width, height, systemLanguage);
+        var g = Start(dataDirectory, now, width, height, systemLanguage, platform);
         g.Step(30);
         return g;
     }
 
     // ---- Time -----------------------------------------------------------------------------
 
-    /// <summary>Runs <paramref name="frames"/> frames; the clock moves with them.</summary>
+    /// <summary>Runs <paramref name="frames"/> frames; the clock moves with them. After each frame the
+    /// services' worker thread delivers what it was given, so its answers reach the next frame.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             Session.Frame(FrameTime);
+            Session.Platform.Flush();
         }
     }
 

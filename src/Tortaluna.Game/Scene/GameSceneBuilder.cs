@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using Tortaluna.Platform;
 using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
@@ -13,7 +14,7 @@ public static class GameSceneBuilder
     /// <summary>Where the board's centre sits in the world (a little above the screen's centre).</summary>
     public static readonly Vector3 BoardCenter = new(0, 0.45f, 0);
 
-    public static void Build(World world)
+    public static void Build(World world, PlatformServices platform)
     {
         GameInstances.Reset();
         SpriteCatalog.Reset();
@@ -42,6 +43,7 @@ public static class GameSceneBuilder
         fonts.SetFonts(GameFonts.Sets!);
         Add<LocalizationManager>(managers, "LocalizationManager");
         uiManager.mainCamera = cam;
+        ServicesBuilder.Build(managers, platform);
         var main = Add<MainManager>(managers, "MainManager");
         Add<BoardTickDriver>(managers, "BoardTick");
         var objects = Add<BoardObjectManager>(managers, "BoardObjectManager");
@@ -101,8 +103,18 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
+        var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
+        VideoRewardBuilder.Build(videoReward);
+
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);
+
+        // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
+        var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);
+        ServicesBuilder.BuildBanner(bannerImg, hudCanvas, platform);
+        var houseAd = Ui.Canvas("HouseAdCanvas", 90, true, uiManager.canvasList);
+        var houseBanner = Ui.Canvas("HouseBannerCanvas", 89, false);
+        platform.AdPresenter = HouseAdBuilder.Build(houseAd, houseBanner);
 
         // The sell target on the board follows the HUD's sell button (the HUD moves it there).
         var deleteMarker = new GameObject("DeleteBtnPos");

@@ -1,6 +1,7 @@
 using Corvane.Tortaluna;
 using Corvane.Tortaluna.Hosting;
 using Tortaluna.Engine;
+using Tortaluna.Platform;
 
 namespace Tortaluna.Game.Tests;
 
@@ -15,7 +16,7 @@ internal sealed class GameFixture : IDisposable
 
     /// <summary>A game whose store already holds <paramref name="seed"/>'s values, as a returning player's would.</summary>
     public static GameFixture WithSave(Action<IPreferenceStore> seed, DateTime? now = null, int width = 540, int height = 960,
-        SystemLanguage systemLanguage = SystemLanguage.English)
+        SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null)
     {
         var dir = NewFolder();
         using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
@@ -23,7 +24,7 @@ internal sealed class GameFixture : IDisposable
             seed(store);
             store.Save();
         }
-        return new GameFixture(dir, now, width, height, systemLanguage: systemLanguage) { _deleteFolder = true };
+        return new GameFixture(dir, now, width, height, systemLanguage: systemLanguage, platform: platform) { _deleteFolder = true };
     }
 
     public static string NewFolder()
@@ -37,26 +38,34 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The language the game's device reports (English unless a test chooses another).</summary>
     public SystemLanguage SystemLanguage { get; }
 
+    /// <summary>A game on <paramref name="dataDirectory"/>; <paramref name="platform"/> sets up the outside services'
+    /// stand-ins before the scene is built (the advertising networks have no fill unless it gives them some).</summary>
     public GameFixture(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960, bool ready = true,
-        SystemLanguage systemLanguage = SystemLanguage.English)
+        SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null)
     {
         SystemLanguage = systemLanguage;
+        _platform = platform;
         Log.EchoToStdErr = false;
         _sink = (l, t) => { lock (LogLines) LogLines.Add((l, t)); };
         Log.AddSink(_sink);
         _ownsFolder = dataDirectory == null;
         DataDirectory = dataDirectory ?? NewFolder();
         Game = ready
-            ? HeadlessGame.StartReady(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height, systemLanguage)
-            : HeadlessGame.Start(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height, systemLanguage);
+            ? HeadlessGame.StartReady(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height, systemLanguage, platform)
+            : HeadlessGame.Start(DataDirectory, now ?? new DateTime(2026, 3, 14, 10, 0, 0), width, height, systemLanguage, platform);
     }
+
+    private readonly Action<PlatformServices>? _platform;
+
+    /// <summary>The outside services' stand-ins of the running game.</summary>
+    public PlatformServices Platform => Game.Platform;
 
     /// <summary>Quits (saving) and starts again on the same folder, as a returning player.</summary>
     public void Restart(TimeSpan? away = null)
     {
         var now = Game.Clock.Now + (away ?? TimeSpan.FromSeconds(5));
         Game.Quit();
-        Game = HeadlessGame.StartReady(DataDirectory, now, systemLanguage: SystemLanguage);
+        Game = HeadlessGame.StartReady(DataDirectory, now, systemLanguage: SystemLanguage, platform: _platform);
     }
 
     public GameDataManager Data => GameDataManager.instance!;

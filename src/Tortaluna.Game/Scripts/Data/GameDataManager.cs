@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Logging;
 
 namespace Corvane.Tortaluna;
 
@@ -107,6 +109,7 @@ public sealed partial class GameDataManager : Component
 
     public void RemoveGems(int Count)
     {
+        DataManager.instance?.DataUpload("Useruby");
         Sound.instance?.PlayBuySound();
         gems -= Count;
         MainUIManager.instance?.ResetGemsTxt();
@@ -213,14 +216,35 @@ public sealed partial class GameDataManager : Component
 
     private IEnumerator StartupRoutine()
     {
-        // 0: log filter, version stamp, windows.
+        // 0: log filter, version stamp, windows, analytics (waited for, at most 3 s).
         Log.Filter = LogLevel.Warning;
         CheckAndCleanLocalStorage();
         UIManager.instance?.InitAllUI();
+        var analytics = DataManager.instance;
+        analytics?.InitDataManager();
+        if (analytics != null) yield return analytics.WaitReady();
         yield return null;
 
-        // 1-2: services that this build does not have are skipped.
+        // 1: report how analytics started; remote configuration and the A/B tests.
+        if (analytics != null)
+        {
+            if (!analytics.IsReady())
+            {
+                SLogger.Warning("FirebaseReadyTimeout");
+                analytics.DataUpload("FirebaseReadyTimeout");
+            }
+            else
+            {
+                SLogger.Warning("FirebaseInitReady");
+                analytics.DataUpload("FirebaseReady");
+            }
+        }
+        UniversalPlugins.Scripts.RemoteConfig.RemoteConfigManager.Instance?.Init();
+        ABTestManager.Instance?.Init();
         yield return null;
+
+        // 2: advertising.
+        ADManager.instance?.InitAdsSetting();
         yield return null;
 
         // 3, 4: the saved state.
@@ -266,5 +290,18 @@ public sealed partial class GameDataManager : Component
         // 11: the HUD's earnings text.
         MainUIManager.instance?.ResetEarningSpeedText();
         yield return null;
+
+        // 13: the A/B-test result, waited for on its own.
+        StartCoroutine(WaitABTest());
+    }
+
+    /// <summary>Lets the update check run once the remote values are in, then waits at most 2 s for the A/B tests.</summary>
+    private IEnumerator WaitABTest()
+    {
+        var ab = ABTestManager.Instance;
+        if (ab == null) yield break;
+        var update = InAppUpdateManager.instance;
+        if (update != null) ab.fetchCompletedEvent += update.Init;
+        yield return ab.WaitForABTestReady(2f);
     }
 }

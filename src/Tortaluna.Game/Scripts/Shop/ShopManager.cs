@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
@@ -63,6 +64,7 @@ public sealed class ShopManager : Component
         windowAnime?.Play(WindowClips.CloseNow);
         Sound.instance?.PlayButtonSound();
         PlateManager.instance?.OpenGiftBoxes();
+        ADManager.instance?.ShowIAD();
         Data?.SaveData();
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
 using UniversalPlugins.Other;
 
@@ -189,11 +190,17 @@ public sealed class MainUIManager : Component
     }
     public void OpenBakingInfoUI() => Sound.instance?.PlayButtonSound();
 
+    /// <summary>The free-gems button: hidden until its count runs out again, then a rewarded video (mode 1).</summary>
     public void ShowGemsRewordVedio()
     {
         FreeGemsBtn?.SetActive(false);
         FreeRubyBtnShowNum = 15 * (Data?.plate ?? 4);
+        ADManager.instance?.PlayRewardVideoByID(1);
     }
+
+    public void ShowIAD() => ADManager.instance?.ShowIAD();
+
+    public void ShowRAD() => ADManager.instance?.PlayRewardVideoByID(1);
 
     // ---- Layout and stage -----------------------------------------------------------------
 
@@ -289,11 +296,8 @@ public sealed class MainUIManager : Component
 
     public void Auto_Show_Free_Ruby_Btn()
     {
-        if (FreeRubyBtnShowNum == 0)
-        {
-            // Shown only while a rewarded video is ready; none is until the ad service arrives.
-            FreeGemsBtn?.SetActive(false);
-        }
+        // Once the count has run out, shown exactly while a rewarded video is ready.
+        if (FreeRubyBtnShowNum == 0) FreeGemsBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
         else FreeRubyBtnShowNum--;
     }
 }

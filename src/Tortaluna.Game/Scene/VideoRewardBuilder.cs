@@ -1,0 +1,39 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>Builds the video reward dialog: the light, the reward picture (one per reward kind), the amount, two detail lines and the title.</summary>
+internal static class VideoRewardBuilder
+{
+    public static GetVideoRewardAnime Build(GameObject canvas)
+    {
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleGetVideoRewardAnime, new Vector2(520, 560), null);
+        var anime = canvas.AddComponent<GetVideoRewardAnime>();
+        anime.UIObj = frame.Window;
+        anime.title = frame.Title;
+
+        var light = Ui.Image("Light", frame.Window.Transform, "light_rays", new Vector2(0, 100), new Vector2(640, 640));
+        light.RaycastTarget = false;
+        light.Color = new Color(1, 0.95f, 0.75f, 0.85f);
+        light.Transform.SetSiblingIndex(1); // above the dim, behind the panel
+        anime.lightImg = light.GameObject;
+
+        var frameImg = Ui.Image("RewardImg", frame.Body, "panel_inner", new Vector2(0, 90), new Vector2(190, 190));
+        frameImg.RaycastTarget = false;
+        anime.rewardImg = frameImg.GameObject;
+        anime.coinIcon = Ui.Icon("CoinIcon", frameImg.Transform, "coin", Vector2.Zero, 130).GameObject;
+        anime.gemIcon = Ui.Icon("GemIcon", frameImg.Transform, "gem", Vector2.Zero, 130).GameObject;
+        anime.speedIcon = Ui.Icon("SpeedIcon", frameImg.Transform, "speed", Vector2.Zero, 130).GameObject;
+        anime.itemsIcon = Ui.Icon("ItemsIcon", frameImg.Transform, "bonus", Vector2.Zero, 130).GameObject;
+        anime.pointIcon = Ui.Icon("PointIcon", frameImg.Transform, "star", Vector2.Zero, 130).GameObject;
+
+        anime.rewardCountTxt = Ui.Text("RewardCountTxt", frame.Body, "", 54, new Vector2(0, -45), new Vector2(360, 70),
+            font: GameFonts.Title, color: Ui.Gold, outline: 4f);
+        anime.detailTxt1 = Ui.Label("DetailTxt1", frame.Body, R3.strings.TxtGetVideoRewardAnimeDetail1, 36, new Vector2(0, -150), new Vector2(440, 60),
+            font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject;
+        anime.detailTxt2 = Ui.Label("DetailTxt2", frame.Body, R3.strings.TxtGetVideoRewardAnimeDetail2, 36, new Vector2(0, -150), new Vector2(440, 60),
+            font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject;
+        return anime;
+    }
+}

@@ -1,0 +1,169 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.Tweening;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// The self-running reward confirmation after a rewarded video: the reward picture pops up with a
+/// light behind it, the amount shows, two detail lines and the title grow in one after another,
+/// and the dialog closes itself after about 3.3 seconds. For the free-gems video it pays the 5
+/// gems itself, 1.85 s after opening.
+/// </summary>
+public sealed class GetVideoRewardAnime : Component
+{
+    public static GetVideoRewardAnime? instance;
+
+    /// <summary>Gems the free-gems video pays.</summary>
+    public const int FreeGems = 5;
+
+    public GameObject? UIObj;
+    public int VideoMode;
+    public GameObject? title;
+    public GameObject? detailTxt1, detailTxt2;
+    public UIText? rewardCountTxt;
+    public GameObject? coinIcon, gemIcon, speedIcon, itemsIcon, pointIcon;
+    public GameObject? rewardImg;
+    public GameObject? lightImg;
+    public bool isIcon;
+    public bool hasCount;
+    // Free-gems showings opened but not paid yet; a game that quits first still pays them.
+    private int _gemsOwed;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(GetVideoRewardAnime), UIObj);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        while (_gemsOwed > 0)
+        {
+            _gemsOwed--;
+            GameDataManager.instance?.AddGems(FreeGems);
+        }
+    }
+
+    /// <summary>Opens the dialog for reward kind <paramref name="Num"/>; <paramref name="PuzzleID"/> is the seconds of kind 2.</summary>
+    public void UIShow(int Num, int PuzzleID)
+    {
+        VideoMode = Num;
+        foreach (var go in new[] { title, detailTxt1, detailTxt2, rewardImg, lightImg, rewardCountTxt?.GameObject, coinIcon, gemIcon, speedIcon, itemsIcon, pointIcon })
+            go?.SetActive(false);
+        UIManager.instance?.ShowThisUI(GameObject);
+        UIObj?.SetActive(true);
+
+        isIcon = true;
+        hasCount = Num is 0 or 1 or 2;
+        switch (Num)
+        {
+            case 0:
+                coinIcon?.SetActive(true);
+                break;
+            case 1:
+                gemIcon?.SetActive(true);
+                SetCount("x " + FreeGems);
+                _gemsOwed++;
+                break;
+            case 2:
+                speedIcon?.SetActive(true);
+                SetCount("+" + PuzzleID + "s");
+                break;
+            case 3:
+                itemsIcon?.SetActive(true);
+                break;
+            case 4:
+                pointIcon?.SetActive(true);
+                break;
+        }
+        StartIconAnime();
+    }
+
+    private void SetCount(string text)
+    {
+        if (rewardCountTxt != null) rewardCountTxt.Text = text;
+    }
+
+    /// <summary>Sets the scale to 1 at once, then tweens it to <paramref name="to"/>.</summary>
+    private static Tween Pop(Transform t, Vector3 to, float seconds)
+    {
+        t.LocalScale = Vector3.One;
+        return t.DOScale(to, seconds);
+    }
+
+    public void StartIconAnime()
+    {
+        if (rewardImg == null || lightImg == null)
+        {
+            IconAnimeStep1();
+            return;
+        }
+        var reward = rewardImg.Transform;
+        rewardImg.SetActive(true);
+        lightImg.SetActive(true);
+        reward.LocalScale = Vector3.Zero;
+        lightImg.Transform.LocalScale = Vector3.Zero;
+        Sound.instance?.PlayGetCoinSound();
+        reward.DOScale(1.75f, 0.15f).OnComplete(() =>
+            reward.DOScale(1f, 0.15f).OnComplete(() =>
+            {
+                if (hasCount) rewardCountTxt?.GameObject.SetActive(true);
+                IconAnimeStep1();
+            }));
+        lightImg.Transform.DOScale(1f, 0.15f);
+    }
+
+    public void IconAnimeStep1()
+    {
+        if (detailTxt1 == null || detailTxt2 == null || title == null)
+        {
+            Pay(VideoMode);
+            Close(VideoMode);
+            return;
+        }
+        var d1 = detailTxt1.Transform;
+        detailTxt1.SetActive(true);
+        detailTxt2.SetActive(true);
+        d1.LocalScale = Vector3.Zero;
+        detailTxt2.Transform.LocalScale = Vector3.Zero;
+        var t = title.Transform;
+        Pop(d1, new Vector3(1.5f), 0.15f).OnComplete(() =>
+            d1.DOScale(1f, 0.15f).OnComplete(() =>
+            {
+                title.SetActive(true);
+                t.LocalScale = new Vector3(0, 1, 1);
+                t.DOScale(1f, 0.5f).OnComplete(IconAnimeStep2);
+            }));
+    }
+
+    public void IconAnimeStep2()
+    {
+        var mode = VideoMode;
+        var d1 = detailTxt1!.Transform;
+        var d2 = detailTxt2!.Transform;
+        d1.DOScale(1f, 0f).SetDelay(0.75f).OnComplete(() =>
+        {
+            Pay(mode);
+            detailTxt1.SetActive(false);
+            Sound.instance?.PlayButtonSound();
+            Pop(d2, new Vector3(1.25f, 1.25f, 1f), 0.15f).OnComplete(() =>
+                d2.DOScale(1f, 0.15f).OnComplete(() =>
+                    d2.DOScale(1f, 0.15f).SetDelay(1f).OnComplete(() => Close(mode))));
+        });
+    }
+
+    private void Pay(int mode)
+    {
+        // Kind 0's coins are paid by the caller; the flying icons join with the effects.
+        if (mode != 1 || _gemsOwed <= 0) return;
+        _gemsOwed--;
+        GameDataManager.instance?.AddGems(FreeGems);
+    }
+
+    private void Close(int mode)
+    {
+        UIManager.instance?.HideThisUI(GameObject);
+        UIObj?.SetActive(false);
+    }
+}

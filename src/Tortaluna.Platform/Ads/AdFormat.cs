@@ -1,0 +1,4 @@
+namespace Tortaluna.Platform.Ads;
+
+/// <summary>The kinds of full-screen advertisement.</summary>
+public enum AdFormat { Interstitial, Rewarded }

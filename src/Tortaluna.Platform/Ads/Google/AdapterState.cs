@@ -1,0 +1,4 @@
+namespace Tortaluna.Platform.Ads.Google;
+
+/// <summary>Whether a mediation adapter has started.</summary>
+public enum AdapterState { NotReady, Ready }

@@ -1,0 +1,4 @@
+namespace Tortaluna.Platform.Ads.Max;
+
+/// <summary>Why a MAX load or display failed.</summary>
+public sealed record MaxErrorInfo(MaxErrorCode Code, string Message);

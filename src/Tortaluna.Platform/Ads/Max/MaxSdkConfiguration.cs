@@ -1,0 +1,4 @@
+namespace Tortaluna.Platform.Ads.Max;
+
+/// <summary>What the MAX network reports when it has started.</summary>
+public sealed record MaxSdkConfiguration(bool IsSuccessfullyInitialized);

@@ -1,0 +1,88 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Tortaluna.Game.Tests.Windows;
+
+public class VideoRewardDialogTests
+{
+    private static GameObject Window(GameFixture f) => f.Game.Get("VideoRewardCanvas/Window");
+
+    [Fact]
+    public void The_free_gems_dialog_pays_five_gems_about_1_85_seconds_after_it_opens_then_closes_itself()
+    {
+        using var f = new GameFixture();
+        var gems = f.Data.gems;
+        GetVideoRewardAnime.instance!.UIShow(1, 0);
+        Assert.True(Window(f).ActiveSelf);
+        Assert.True(UIManager.instance!.blockTap());
+        Assert.True(f.Game.Get("VideoRewardCanvas").GetComponent<Canvas>()!.Enabled);
+        // Each step of the tween chain starts a frame after the last ends, so the times run a few frames late.
+        f.Game.StepSeconds(1.75);
+        Assert.Equal(gems, f.Data.gems);
+        f.Game.StepSeconds(0.3);
+        Assert.Equal(gems + 5, f.Data.gems);
+        Assert.Equal(gems + 5, f.Game.Preferences.GetInt("gems"));
+        f.Game.StepSeconds(1.15);
+        Assert.True(Window(f).ActiveSelf);
+        f.Game.StepSeconds(0.5);
+        Assert.False(Window(f).ActiveSelf);
+        Assert.False(UIManager.instance.blockTap());
+        Assert.Equal(gems + 5, f.Data.gems);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "x 5", "GemIcon")]
+    [InlineData(2, 120, "+120s", "SpeedIcon")]
+    [InlineData(0, 0, null, "CoinIcon")]
+    [InlineData(3, 0, null, "ItemsIcon")]
+    [InlineData(4, 0, null, "PointIcon")]
+    public void Each_reward_kind_shows_its_picture_and_amount_line(int kind, int seconds, string? amount, string icon)
+    {
+        using var f = new GameFixture();
+        var dialog = GetVideoRewardAnime.instance!;
+        dialog.UIShow(kind, seconds);
+        f.Game.StepSeconds(0.4);
+        Assert.True(f.Game.Get("VideoRewardCanvas/Window/Panel/RewardImg/" + icon).ActiveSelf);
+        var frame = dialog.rewardImg!.Transform;
+        Assert.Single(Enumerable.Range(0, frame.ChildCount), i => frame.GetChild(i).GameObject.ActiveSelf);
+        var count = dialog.rewardCountTxt!;
+        Assert.Equal(kind is 0 or 1 or 2, count.GameObject.ActiveSelf);
+        if (amount != null) Assert.Equal(amount, count.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Only_the_free_gems_kind_pays_anything_itself(int kind)
+    {
+        using var f = new GameFixture();
+        var (gems, coins) = (f.Data.gems, f.Data.coins);
+        GetVideoRewardAnime.instance!.UIShow(kind, 120);
+        f.Game.StepSeconds(4);
+        Assert.Equal((gems, coins), (f.Data.gems, f.Data.coins));
+        Assert.False(Window(f).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_detail_lines_and_the_title_grow_in_one_after_the_other()
+    {
+        using var f = new GameFixture();
+        var d = GetVideoRewardAnime.instance!;
+        d.UIShow(1, 0);
+        f.Game.StepSeconds(0.2);
+        Assert.False(d.detailTxt1!.ActiveSelf);
+        Assert.False(d.title!.ActiveSelf);
+        f.Game.StepSeconds(0.3);
+        Assert.True(d.detailTxt1.ActiveSelf);
+        Assert.False(d.title.ActiveSelf);
+        f.Game.StepSeconds(0.4);
+        Assert.True(d.title.ActiveSelf);
+        Assert.InRange(d.title.Transform.LocalScale.X, 0.01f, 0.99f);   // unfolding sideways
+        f.Game.StepSeconds(1.1);
+        Assert.False(d.detailTxt1.ActiveSelf);
+        Assert.True(d.detailTxt2!.ActiveSelf);
+    }
+}
