@@ -71,6 +71,7 @@ public static class GameSceneBuilder
         speed.AddComponent<SpeedCtrlManager>();
         speed.SetActive(false);
         main.SpeedUpObj = speed;
+        SpeedUpPSBuilder.Build();
 
         // The user interface, one canvas per layer.
         var hudCanvas = Ui.Canvas("MainCanvas", 10, true, uiManager.canvasList);
@@ -87,6 +88,12 @@ public static class GameSceneBuilder
 
         var levelUp = Ui.Canvas("LevelUpCanvas", 40, true, uiManager.canvasList);
         LevelUpBuilder.Build(levelUp);
+
+        var mergeNew = Ui.Canvas("MergeNewCanvas", 45, true, uiManager.canvasList);
+        MergeNewBuilder.Build(mergeNew);
+
+        var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
+        FlyAniBuilder.Build(flyIcons, hud);
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);

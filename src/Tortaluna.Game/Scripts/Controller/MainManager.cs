@@ -95,6 +95,7 @@ public sealed class MainManager : Component
     /// <summary>Presents a newly reached cake level (called before the level is counted).</summary>
     public void Show_Merge_New_Cake(int fromIndex)
     {
+        MergeNewAnime.instance?.Show_Merge_Cake_Animation(fromIndex);
         if (GameDataManager.instance?.lastUnlock > 2) MainUIManager.instance?.ShopImgAniStart();
     }
 
