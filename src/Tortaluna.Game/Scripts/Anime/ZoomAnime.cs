@@ -17,17 +17,20 @@ public sealed class ZoomAnime : Component
 
     public void AniZoom()
     {
+        _step2 ??= MakeChain();
+        Transform.DOKill();
+        Transform.DOScale(Squashed, 0.1f).SetDelay(0.15f).OnComplete(_step2);
+    }
+
+    // In a method of its own: the captured transform would otherwise cost a closure on every cycle.
+    private Action MakeChain()
+    {
         var t = Transform;
-        if (_again == null)
-        {
-            _again = AniZoom;
-            _step6 = () => t.DOScale(Vector3.One, 0.1f).SetDelay(0.5f).OnComplete(_again);
-            _step5 = () => t.DOScale(Vector3.One, 0.1f).OnComplete(_step6);
-            _step4 = () => t.DOScale(Rebounced, 0.1f).OnComplete(_step5);
-            _step3 = () => t.DOScale(Squashed, 0.1f).OnComplete(_step4);
-            _step2 = () => t.DOScale(Bounced, 0.1f).OnComplete(_step3);
-        }
-        t.DOKill();
-        t.DOScale(Squashed, 0.1f).SetDelay(0.15f).OnComplete(_step2!);
+        _again = AniZoom;
+        _step6 = () => t.DOScale(Vector3.One, 0.1f).SetDelay(0.5f).OnComplete(_again);
+        _step5 = () => t.DOScale(Vector3.One, 0.1f).OnComplete(_step6);
+        _step4 = () => t.DOScale(Rebounced, 0.1f).OnComplete(_step5);
+        _step3 = () => t.DOScale(Squashed, 0.1f).OnComplete(_step4);
+        return () => t.DOScale(Bounced, 0.1f).OnComplete(_step3);
     }
 }
