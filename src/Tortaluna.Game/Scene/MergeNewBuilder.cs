@@ -22,11 +22,11 @@ internal static class MergeNewBuilder
 
         // Light rays behind the new cake; they appear when it has popped up, bringing confetti and sparkles.
         var light = Ui.Image("Light", root, "light_rays", CakeCenter + new Vector2(0, 20), new Vector2(920, 920));
-        light.Color = new Color(1f, 0.9f, 0.6f, 0.9f);
+        light.Color = new Color(1f, 0.9f, 0.6f, 0.8f);
         light.RaycastTarget = false;
         light.GameObject.AddComponent<LightAnime>();
         var glow = Ui.Image("Glow", light.Transform, "glow", Vector2.Zero, new Vector2(560, 560));
-        glow.Color = new Color(1f, 0.97f, 0.85f, 0.95f);
+        glow.Color = new Color(1f, 0.97f, 0.85f, 0.8f);
         glow.RaycastTarget = false;
         Confetti(light.Transform);
         Sparkles(light.Transform);

@@ -43,28 +43,27 @@ internal static class SpeedUpPSBuilder
         return ps;
     }
 
-    /// <summary>Behind the plates (above the background): sparks and soft glows drifting up over the whole
-    /// view, from below its lower edge on the tallest board.</summary>
+    /// <summary>Behind the plates (above the background): sparks and soft glows drifting up all over the view,
+    /// born anywhere in it (it reaches past the edges of the tallest board), fading in and out.</summary>
     private static GameObject MainEffect()
     {
         var go = new GameObject("MainPS");
         go.SetActive(false);
-        var sparks = Looping(go.Transform, "Sparks", "fx/sparkle", 10f, (5f, 6.5f), (2.4f, 3.6f), (0.14f, 0.26f), -50);
-        sparks.Transform.LocalPosition = new Vector3(0, -9.5f, 0);
-        sparks.Shape = ParticleShape.Box(new Vector2(16f, 0.5f));
+        var area = ParticleShape.Box(new Vector2(16f, 18f));
+        var sparks = Looping(go.Transform, "Sparks", "fx/sparkle", 16f, (2.5f, 3.5f), (0.8f, 1.8f), (0.18f, 0.34f), -50);
+        sparks.Shape = area;
         sparks.SimulationSpace = ParticleSimulationSpace.World;
         sparks.AngularVelocity = (-90f, 90f);
         sparks.StartColor = (Gold, Cream);
-        sparks.ColorOverLifetime = ParticleColorOverLifetime.Fade(0.15f, 0.3f);
-        sparks.SizeOverLifetime = ParticleSizeOverLifetime.Linear(0.7f, 1.2f);
-        sparks.MaxParticles = 100;
-        var glows = Looping(go.Transform, "Glows", "fx/spark", 4f, (5f, 6.5f), (1.8f, 2.8f), (0.5f, 0.9f), -51);
-        glows.Transform.LocalPosition = new Vector3(0, -9.5f, 0);
-        glows.Shape = ParticleShape.Box(new Vector2(16f, 0.5f));
+        sparks.ColorOverLifetime = ParticleColorOverLifetime.Fade(0.25f, 0.35f);
+        sparks.SizeOverLifetime = ParticleSizeOverLifetime.Pop(0.3f, 1.2f, 0.4f, 0.6f);
+        sparks.MaxParticles = 80;
+        var glows = Looping(go.Transform, "Glows", "fx/spark", 6f, (2.5f, 3.5f), (0.5f, 1.2f), (0.6f, 1.1f), -51);
+        glows.Shape = area;
         glows.SimulationSpace = ParticleSimulationSpace.World;
-        glows.StartColor = (Amber.WithAlpha(0.55f), Gold.WithAlpha(0.45f));
-        glows.ColorOverLifetime = ParticleColorOverLifetime.Fade(0.25f, 0.35f);
-        glows.MaxParticles = 40;
+        glows.StartColor = (Amber.WithAlpha(0.6f), Gold.WithAlpha(0.5f));
+        glows.ColorOverLifetime = ParticleColorOverLifetime.Fade(0.3f, 0.4f);
+        glows.MaxParticles = 30;
         return go;
     }
 
@@ -77,7 +76,7 @@ internal static class SpeedUpPSBuilder
         var rise = go.AddComponent<ParticleSystem>();
         rise.Looping = true;
         rise.Duration = 1f;
-        rise.RateOverTime = 7f;
+        rise.RateOverTime = 10f;
         rise.StartLifetime = (0.8f, 1.2f);
         rise.StartSpeed = (0.7f, 1.3f);
         rise.StartSize = (0.1f, 0.2f);
