@@ -92,6 +92,8 @@ public static class GameSceneBuilder
         var mergeNew = Ui.Canvas("MergeNewCanvas", 45, true, uiManager.canvasList);
         MergeNewBuilder.Build(mergeNew);
 
+        // Reward icons fly above every dialog. Build returns the manager, for windows built later that
+        // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
         FlyAniBuilder.Build(flyIcons, hud);
 
