@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         speed.AddComponent<SpeedCtrlManager>();
         speed.SetActive(false);
         main.SpeedUpObj = speed;
+        SpeedUpPSBuilder.Build();
 
         // The user interface, one canvas per layer.
         var hudCanvas = Ui.Canvas("MainCanvas", 10, true, uiManager.canvasList);
@@ -105,6 +106,14 @@ public static class GameSceneBuilder
 
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
         VideoRewardBuilder.Build(videoReward);
+
+        var mergeNew = Ui.Canvas("MergeNewCanvas", 46, true, uiManager.canvasList);
+        MergeNewBuilder.Build(mergeNew);
+
+        // Reward icons fly above every dialog. Build returns the manager, for windows built later that
+        // have icon targets of their own.
+        var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
+        FlyAniBuilder.Build(flyIcons, hud);
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);

@@ -20,6 +20,7 @@ public sealed class SpeedCtrlManager : Component
             hud?.UpdateButtonState(on);
             hud?.ResetEarningSpeedText();
             Music.instance?.ReSetBGM();
+            if (on) SpeedUpPSManager.instance?.ShowSpeedUpPS();
         }
         if (hasSpeedX2)
         {
@@ -27,6 +28,7 @@ public sealed class SpeedCtrlManager : Component
             return;
         }
         hud?.UpdateButtonState(false);
+        SpeedUpPSManager.instance?.HideSpeedUpPS();
         Music.instance?.ReSetBGM();
         GameObject.SetActive(false);
     }

@@ -237,6 +237,7 @@ public sealed class Element : Component
         Sound.instance?.PlayGetCoinSound();
         Recover.instance?.SetInPool(GameObject);
         if (data != null && level - 1 < data.coinsPriceList.Count) data.AddCoins(data.coinsPriceList[level - 1] * 0.5);
+        FlyAniManager.instance?.CreateItem(FlyAniManager.SoldCoins, 5);
         data?.SaveCakeAndBoxData();
         MainUIManager.instance?.HideDeleteImgTip();
     }

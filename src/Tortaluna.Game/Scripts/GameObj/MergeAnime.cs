@@ -53,6 +53,7 @@ public sealed class MergeAnime : Component
             data.lastUnlock++;
         }
         else Sound.instance?.PlayMergeSound();
+        if (data?.IsSpeedX2() == true) SpeedUpPSManager.instance?.ShowSpeedUpPS();
 
         Recover.instance?.SetMergeAniInPool(GameObject);
     }

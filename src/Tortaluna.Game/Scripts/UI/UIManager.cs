@@ -82,8 +82,11 @@ public sealed class UIManager : Component
 
     private bool AnyOpen(bool blockTap)
     {
-        foreach (var (owner, tap, popup) in WindowTable.Rows)
+        // Indexed, not foreach: the table is an interface, and its enumerator would be boxed on every check.
+        var rows = WindowTable.Rows;
+        for (int i = 0; i < rows.Count; i++)
         {
+            var (owner, tap, popup) = rows[i];
             if (!(blockTap ? tap : popup)) continue;
             if (_windows.TryGetValue(owner, out var ui) && ui.ActiveSelf && !ui.IsDestroyed) return true;
         }
