@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Tortaluna;
+using Corvane.Tortaluna.Hosting;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Game.Tests.Data;
@@ -137,6 +138,29 @@ public class GameStateTests
                      "levelExp", "speedUpSec", "leavingTime", "extraBoxExpString", "expLevel", "expHave", "bounsCount", "tradeNum",
                      "tradeCount", "gemsSpeedCount", "dailyRewardTime", "dailyRewardCount", "SavedVersion" })
             Assert.True(p.HasKey(key), key);
+    }
+
+    [Theory]
+    [InlineData(0)]   // before the saved state is read
+    [InlineData(5)]   // state read, cakes not yet back on the plates
+    public void Quitting_during_start_up_keeps_the_saved_game(int frames)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetString("coins", "12345");
+            p.SetString("cakeString", "3,0,2,0");
+            p.SetString("boxString", "0,0,0,0");
+            p.SetInt("lastUnlock", 3);
+        });
+        f.Game.Quit();
+        using var early = HeadlessGame.Start(f.DataDirectory, new DateTime(2026, 3, 14, 11, 0, 0));
+        early.Step(frames);
+        early.Quit();
+
+        f.Restart();
+        Assert.Equal(12345, f.Data.coins);
+        Assert.Equal(new[] { 3, 0, 2, 0 }, f.Board);
+        Assert.Contains(f.Warnings, w => w.Contains("not saved"));
     }
 
     [Theory]

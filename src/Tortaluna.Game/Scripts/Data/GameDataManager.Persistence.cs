@@ -197,8 +197,18 @@ public sealed partial class GameDataManager
         boxString = boxes.ToString();
     }
 
+    /// <summary>Set once start-up has put the saved board back on the plates. Until then the fields hold
+    /// defaults and the plates are empty, so a full save (a quit during start-up) would overwrite the
+    /// player's game with a new one; nothing can have been played yet, so there is nothing to keep.</summary>
+    public bool StateRestored { get; private set; }
+
     public void SaveData()
     {
+        if (!StateRestored)
+        {
+            Log.Warning("The game is not saved: it ended before the saved game was restored, which stays as it was.");
+            return;
+        }
         SaveCoinsPriceData();
         SaveGemsPriceData();
         SaveExtarBoxExpData();

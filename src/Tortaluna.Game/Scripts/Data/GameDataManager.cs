@@ -272,6 +272,7 @@ public sealed partial class GameDataManager : Component
 
         // 7: the board.
         LoadAllCakes();
+        StateRestored = true;
         yield return null;
 
         // 8: the extra box.
