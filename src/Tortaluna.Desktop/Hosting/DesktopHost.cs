@@ -48,7 +48,8 @@ public static class DesktopHost
         }
 
         int code = ExitOk;
-        var loop = new FrameLoop(run, backends.Render, options);
+        using var signals = new QuitSignals();
+        var loop = new FrameLoop(run, backends.Render, options, signals);
         try
         {
             if (!loop.Run()) code = ExitFailed;

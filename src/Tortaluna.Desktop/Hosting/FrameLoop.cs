@@ -6,9 +6,10 @@ namespace Tortaluna.Desktop.Hosting;
 
 /// <summary>
 /// The window's frame loop: one tick and draw per frame, the frame cap the game asks for, focus
-/// and minimising passed on, until the window closes, the game quits or the frame count is reached.
+/// and minimising passed on, until the window closes, the game quits, a quit signal arrives or the
+/// frame count is reached.
 /// </summary>
-public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options)
+public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -35,7 +36,8 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             Raylib.BeginDrawing();
             run.Frame(dt);
             FramesRun++;
-            bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested;
+            bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested
+                        || signals?.Requested == true;
             if (last && options.ScreenshotPath != null)
             {
                 captured = true;

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using System.Text.RegularExpressions;
 using Tortaluna.Desktop.Audio;
 
@@ -89,6 +90,49 @@ public class DesktopProgramTests
         Assert.Contains("missing file plays: False, broken file plays: False, either on a second try: False", run.Output);
         Assert.Equal(1, run.Count("[error] Sound file missing for test pattern missing"));
         Assert.Equal(1, run.Count("[error] Could not load the sound test pattern broken"));
+    }
+
+    [SkippableFact]
+    public void ATerminationSignalEndsTheGameAsAPlayerWouldSavingTheBoard()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var data = scratch.File("data");
+        var database = Path.Combine(data, "prefs.db");
+
+        var run = ProgramRun.Start(display, ["--data-dir", data],
+            new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() },
+            whileRunning: () =>
+            {
+                // The day's gem-boost count is stored once start-up has restored the board. The board
+                // itself is written only by a full save, and the first auto-save is minutes of play
+                // away, so only the quit can write it here.
+                RunningGame.WaitUntil(() => StoredValue(database, "gemsSpeedCount") != null, "the end of start-up");
+                RunningGame.Signal(RunningGame.FindByArgument(data), RunningGame.SIGTERM);
+            });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"Ran \d+ frames", run.Output);
+        Assert.Equal("0,0,0,0", StoredValue(database, "cakeString"));
+    }
+
+    /// <summary>A value in the game's store, read beside the running game; null while there is none.</summary>
+    private static string? StoredValue(string database, string key)
+    {
+        if (!File.Exists(database)) return null;
+        try
+        {
+            using var db = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+            db.Open();
+            using var query = db.CreateCommand();
+            query.CommandText = "SELECT value FROM prefs WHERE key = $key";
+            query.Parameters.AddWithValue("$key", key);
+            return query.ExecuteScalar()?.ToString();
+        }
+        catch (SqliteException)
+        {
+            return null; // not yet created, or busy for a moment
+        }
     }
 
     [SkippableFact]

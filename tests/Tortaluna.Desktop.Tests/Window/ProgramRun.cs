@@ -14,8 +14,10 @@ internal sealed class ProgramRun
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tortaluna.dll");
 
-    /// <summary>Runs the program, on a display when a launcher is given.</summary>
-    public static ProgramRun Start(DisplayLauncher? display, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program, on a display when a launcher is given; <paramref name="whileRunning"/>, when given,
+    /// acts on the running program before the run is awaited.</summary>
+    public static ProgramRun Start(DisplayLauncher? display, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        Action? whileRunning = null)
     {
         Assert.True(File.Exists(ProgramPath), $"The desktop program was not built next to the tests: {ProgramPath}");
         var programArgs = new List<string> { ProgramPath };
@@ -47,6 +49,15 @@ internal sealed class ProgramRun
         process.StandardInput.Close();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        try
+        {
+            whileRunning?.Invoke();
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
