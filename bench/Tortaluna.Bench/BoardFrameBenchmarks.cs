@@ -5,8 +5,8 @@ using Tortaluna.Engine;
 namespace Tortaluna.Bench;
 
 /// <summary>
-/// One frame of the game with a full board of 24 producing cakes: payouts, coin popups, effects
-/// and the HUD, updated and drawn (into a surface that draws nothing).
+/// One frame of the game with the largest board it makes, 16 producing cakes and the speed boost:
+/// payouts, coin popups, effects and the HUD, updated and drawn (into a surface that draws nothing).
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBenchmarks
@@ -20,15 +20,7 @@ public class BoardFrameBenchmarks
         Log.EchoToStdErr = false;
         _dir = Path.Combine(Path.GetTempPath(), "tortaluna-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
-        using (var store = SqlitePreferenceStore.Open(Path.Combine(_dir, GameSession.PreferencesFileName)))
-        {
-            store.SetInt("plate", 24);
-            store.SetInt("lastUnlock", 24);
-            store.SetString("cakeString", string.Join(",", Enumerable.Range(1, 24)));
-            store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 24)));
-            store.SetString("speedUpSec", "0");
-            store.Save();
-        }
+        FullBoardSave.Write(_dir);
         _session = GameSession.Start(new GameSessionOptions
         {
             DataDirectory = _dir,
@@ -40,7 +32,7 @@ public class BoardFrameBenchmarks
         for (int i = 0; i < 600; i++) Frame();
     }
 
-    [Benchmark(Description = "one frame, 24 producing cakes")]
+    [Benchmark(Description = "one frame, 16 producing cakes")]
     public void Frame() => _session.Frame(1.0 / 60.0);
 
     [GlobalCleanup]

@@ -16,15 +16,22 @@ public static class DesktopHost
 
     public static int Run(DesktopOptions options)
     {
+        var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
+        double t = perf?.Now ?? 0;
         if (!DesktopWindow.Open(options, assetsRoot)) return ExitFailed;
+        perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
         try
         {
+            t = perf?.Now ?? 0;
             audio = new RaylibAudio();
+            perf?.Phase("audioDevice", t);
             var backends = new HostBackends(render, new RaylibInput(render), audio);
-            return RunGame(options, backends, assetsRoot);
+            var code = RunGame(options, backends, assetsRoot, perf);
+            perf?.Write();
+            return code;
         }
         finally
         {
@@ -34,12 +41,14 @@ public static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, PerfReport? perf)
     {
         IHostedRun run;
         try
         {
+            double t = perf?.Now ?? 0;
             run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot);
+            perf?.Phase("sessionStart", t, gameWork: true);
         }
         catch (Exception e)
         {
@@ -49,7 +58,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals);
+        var loop = new FrameLoop(run, backends.Render, options, signals, perf);
         try
         {
             if (!loop.Run()) code = ExitFailed;

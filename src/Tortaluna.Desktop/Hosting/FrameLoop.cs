@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Engine;
 
@@ -9,7 +10,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// and minimising passed on, until the window closes, the game quits, a quit signal arrives or the
 /// frame count is reached.
 /// </summary>
-public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null)
+public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null, PerfReport? perf = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -33,6 +34,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             render.UpdateLayout();
             double dt = FramesRun == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
 
+            double cpu0 = perf != null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
             run.Frame(dt);
             FramesRun++;
@@ -44,6 +46,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
                 captureOk = ScreenCapture.Save(options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            perf?.Frame(FramesRun - 1, run.LastTickMs, run.LastDrawMs, ThreadCpuClock.Milliseconds() - cpu0, render, run.Interactive);
             if (last) break;
         }
         if (options.ScreenshotPath != null && !captured) captureOk = CaptureAgain(options.ScreenshotPath);

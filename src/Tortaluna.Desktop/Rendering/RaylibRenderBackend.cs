@@ -26,6 +26,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public RaylibRenderBackend(int logicalWidth, int logicalHeight) => _box = new Letterbox(logicalWidth, logicalHeight);
 
+    /// <summary>This frame's counts: quads drawn, changes of the bound texture, and batches sent
+    /// to the GPU (a new texture or a new clip starts one).</summary>
+    public int Quads { get; private set; }
+    public int TextureChanges { get; private set; }
+    public int DrawCalls { get; private set; }
+    private uint _lastTextureId;
+    private bool _batchOpen;
+
     public Letterbox Letterbox => _box;
     public float PixelScale => _box.Scale;
 
@@ -55,6 +63,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // The clear honours the scissor, so only the game's area takes its background colour.
         Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         _inFrame = true;
+        Quads = TextureChanges = DrawCalls = 0;
+        _lastTextureId = 0;
+        _batchOpen = false;
     }
 
     public void DrawQuad(Texture2D texture, RectF uv, ReadOnlySpan<Vector2> corners, Color tint)
@@ -70,6 +81,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Width, v1 = uv.Y + uv.Height;
         float s = _box.Scale * _deviceToCoord, ox = _box.OffsetX * _deviceToCoord, oy = _box.OffsetY * _deviceToCoord;
 
+        Quads++;
+        if (gpu.Id != _lastTextureId)
+        {
+            if (_lastTextureId != 0) TextureChanges++;
+            _lastTextureId = gpu.Id;
+            _batchOpen = false;
+        }
+        if (!_batchOpen)
+        {
+            DrawCalls++;
+            _batchOpen = true;
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -201,6 +224,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void ApplyScissor(PixelRect r)
     {
+        _batchOpen = false;
         // BeginScissorMode takes screen units and flushes the batch drawn under the previous clip.
         var f = _deviceToCoord;
         if (f == 1f) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);

@@ -53,13 +53,25 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, dataDir, platform);
     }
 
+    /// <summary>The saved state is restored and on the board: the player can play.</summary>
+    public bool IsInteractive => GameDataManager.instance?.StateRestored == true;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>
     public void Frame(double deltaSeconds)
     {
+        Tick(deltaSeconds);
+        Draw();
+    }
+
+    /// <summary>The update half of <see cref="Frame"/>: the world and the outside services.</summary>
+    public void Tick(double deltaSeconds)
+    {
         World.Tick(deltaSeconds);
         Platform.Tick(World.Time.RealtimeSinceStartup);
-        World.Draw();
     }
+
+    /// <summary>The drawing half of <see cref="Frame"/>.</summary>
+    public void Draw() => World.Draw();
 
     /// <summary>Quits as a player would: the game saves, then the store is closed.</summary>
     public void Quit()

@@ -1,0 +1,25 @@
+using Tortaluna.Engine;
+
+namespace Tortaluna.Bench;
+
+/// <summary>The largest board the game makes: 16 plates, every one holding a producing cake, with the
+/// speed boost running so its particles are drawn too.</summary>
+public static class FullBoardSave
+{
+    public const int Plates = 16;
+
+    public static void Write(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        using var store = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, "prefs.db"));
+        store.SetInt("plate", Plates);
+        store.SetInt("lastUnlock", Plates);
+        store.SetInt("playerLevel", Plates - 3);
+        store.SetInt("levelBonusClaimed", Plates - 3);
+        store.SetInt("guide", 99);
+        store.SetString("cakeString", string.Join(",", Enumerable.Range(1, Plates)));
+        store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, Plates)));
+        store.SetString("speedUpSec", "3600");
+        store.Save();
+    }
+}
