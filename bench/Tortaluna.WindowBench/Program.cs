@@ -12,6 +12,7 @@ namespace Tortaluna.WindowBench;
 ///                             new player and for a full 16-plate board
 ///   board [--frames N]        a full 16-plate board with popups and particles: CPU per frame,
 ///                             texture changes, draw calls, peak memory
+///   seed DIR                  write the 16-plate save into DIR
 ///   --program PATH            the program to run (default: the Release build in src/)
 ///   -- ARGS                   passed on to the program (e.g. -- --msaa 4)
 /// </summary>
@@ -25,6 +26,12 @@ public static class Program
             return args.Length == 0 ? 2 : 0;
         }
         var verb = args[0];
+        if (verb == "seed" && args.Length == 2)
+        {
+            // Writes the 16-plate save into a data folder, for screenshots and trying it by hand.
+            FullBoardSave.Write(Path.GetFullPath(args[1]));
+            return 0;
+        }
         int runs = 7, frames = 600;
         string? program = null;
         var extra = new List<string>();
@@ -111,18 +118,26 @@ public static class Program
             psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
         double? interactive = null;
+        var tail = new Queue<string>();
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data != null && interactive == null && e.Data.StartsWith("[perf] interactive", StringComparison.Ordinal))
+            if (e.Data == null) return;
+            lock (tail)
+            {
+                tail.Enqueue(e.Data);
+                if (tail.Count > 30) tail.Dequeue();
+            }
+            if (interactive == null && e.Data.StartsWith("[perf] interactive", StringComparison.Ordinal))
                 interactive = clock.Elapsed.TotalMilliseconds;
         };
         p.OutputDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
         p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"the program exited with {p.ExitCode}");
+        if (p.ExitCode != 0)
+            throw new InvalidOperationException($"the program exited with {p.ExitCode}; the end of its log:\n{string.Join("\n", tail)}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         return new RunResult(interactive, doc.RootElement.Clone());
     }

@@ -21,6 +21,8 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        // The atlas pages decode on worker threads while the window and the game start.
+        if (!options.TestPattern) PicturePreload.BeginAtlas(ResourceStore.FindDefaultRoot());
         try
         {
             return DesktopHost.Run(options);

@@ -81,6 +81,10 @@ public sealed class PerfReport
         sb.Append("  \"phasesMs\": {");
         sb.AppendJoin(", ", _phases.Select(p => string.Create(inv, $"\"{p.Key}\": {Num(p.Value)}")));
         sb.Append("},\n");
+        int shown = Math.Min(_tickMs.Count, Math.Max(_interactiveFrame + 1, 1));
+        sb.Append("  \"startFramesTickDrawMs\": [");
+        sb.AppendJoin(", ", Enumerable.Range(0, shown).Select(i => string.Create(inv, $"[{Num(_tickMs[i])}, {Num(_drawMs[i])}]")));
+        sb.Append("],\n");
         sb.Append(inv, $"  \"frames\": {_tickMs.Count},\n");
         sb.Append(inv, $"  \"steadyFromFrame\": {SteadyFromFrame},\n");
         Stat(sb, "tickMs", _tickMs);

@@ -19,6 +19,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ClipStack _clips = new();
     private readonly HashSet<GpuTexture> _live = new(256);
     private readonly List<GpuTexture> _unloadAfterFrame = new(16);
+    private readonly List<AtlasSlot> _freeAfterFrame = new(16);
+    private readonly List<DynamicAtlasPage> _textPages = new(2);
+    /// <summary>Run-time textures up to this size share pages; larger ones get their own texture.</summary>
+    private const int SharedMaxSize = 512;
     // Raylib's drawing coordinates are screen units; render pixels differ from them on HiDPI.
     private float _deviceToCoord = 1f;
     private bool _inFrame;
@@ -73,12 +77,36 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (corners.Length < 4) return;
         byte a = ToByte(tint.A);
         if (a == 0) return;
-        var gpu = Acquire(texture);
-        if (gpu == null) return;
-
+        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Width, v1 = uv.Y + uv.Height;
+        GpuTexture? gpu;
+        if (texture.Atlas is { } page)
+        {
+            // A region of an atlas page: the engine's 0..1 range maps onto the region.
+            gpu = Acquire(page);
+            if (gpu == null) return;
+            var r = texture.AtlasRect;
+            float iw = 1f / page.Width, ih = 1f / page.Height;
+            u0 = (r.X + u0 * r.Width) * iw;
+            u1 = (r.X + u1 * r.Width) * iw;
+            v0 = (r.Y + v0 * r.Height) * ih;
+            v1 = (r.Y + v1 * r.Height) * ih;
+        }
+        else if (texture.BackendHandle is AtlasSlot slot || (slot = Share(texture)!) != null)
+        {
+            gpu = slot.Page.Gpu;
+            const float iw = 1f / DynamicAtlasPage.Size;
+            u0 = (slot.X + u0 * slot.Width) * iw;
+            u1 = (slot.X + u1 * slot.Width) * iw;
+            v0 = (slot.Y + v0 * slot.Height) * iw;
+            v1 = (slot.Y + v1 * slot.Height) * iw;
+        }
+        else
+        {
+            gpu = Acquire(texture);
+            if (gpu == null) return;
+        }
         // uv may run backwards (negative width or height) for flipped sprites: each corner simply
         // takes its own end of the range, which mirrors the picture.
-        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Width, v1 = uv.Y + uv.Height;
         float s = _box.Scale * _deviceToCoord, ox = _box.OffsetX * _deviceToCoord, oy = _box.OffsetY * _deviceToCoord;
 
         Quads++;
@@ -134,15 +162,46 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _inFrame = false;
         foreach (var g in _unloadAfterFrame) Unload(g);
         _unloadAfterFrame.Clear();
+        foreach (var s in _freeAfterFrame) s.Page.Free(s);
+        _freeAfterFrame.Clear();
     }
 
     public void Release(Texture2D texture)
     {
+        if (texture.BackendHandle is AtlasSlot slot)
+        {
+            texture.BackendHandle = null;
+            // Its place may be reused only once this frame's quads are drawn.
+            if (_inFrame) _freeAfterFrame.Add(slot);
+            else slot.Page.Free(slot);
+            return;
+        }
         if (texture.BackendHandle is not GpuTexture gpu) return;
         texture.BackendHandle = null;
         // Quads of this frame may still be waiting in the batch: unload once they are drawn.
         if (_inFrame) _unloadAfterFrame.Add(gpu);
         else Unload(gpu);
+    }
+
+    /// <summary>Copies a small run-time texture into a shared page; null when it is not one, or no page has room.</summary>
+    private AtlasSlot? Share(Texture2D texture)
+    {
+        if (texture.BackendHandle != null || texture.Pixels is not { } pixels || !texture.Smooth
+            || texture.Width <= 0 || texture.Height <= 0 || texture.Width > SharedMaxSize || texture.Height > SharedMaxSize)
+            return null;
+        AtlasSlot? slot = null;
+        foreach (var page in _textPages)
+            if ((slot = page.TryAdd(pixels, texture.Width, texture.Height)) != null) break;
+        if (slot == null && _textPages.Count < 4)
+        {
+            var page = new DynamicAtlasPage();
+            _textPages.Add(page);
+            slot = page.TryAdd(pixels, texture.Width, texture.Height);
+        }
+        if (slot == null) return null;
+        texture.BackendHandle = slot;
+        texture.DropPixels();
+        return slot;
     }
 
     private GpuTexture? Acquire(Texture2D texture)
@@ -163,8 +222,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var gpu = new GpuTexture();
         if (texture.FilePath != null)
         {
-            gpu.Texture = File.Exists(texture.FilePath) ? Raylib.LoadTexture(texture.FilePath) : default;
-            if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}.");
+            if (!File.Exists(texture.FilePath)) return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}: the file is missing.");
+            try
+            {
+                // Decoded, with its mipmaps, on a worker thread (ahead of time when it was preloaded).
+                using var picture = PicturePreload.Take(texture.FilePath);
+                uint id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
+                gpu.Texture = new Raylib_cs.Texture2D
+                {
+                    Id = id,
+                    Width = picture.Width,
+                    Height = picture.Height,
+                    Mipmaps = picture.Levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}: {e.Message}");
+            }
+            if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not upload the picture {texture.FilePath} for {texture.Name}.");
         }
         else if (texture.Pixels is { } pixels && texture.Width > 0 && texture.Height > 0)
         {
@@ -246,5 +323,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.UnloadTexture(g.Texture);
         }
         _live.Clear();
+        foreach (var p in _textPages) p.Dispose();
+        _textPages.Clear();
     }
 }
