@@ -105,7 +105,31 @@ public static class Program
 
     private sealed record RunResult(double? InteractiveMs, JsonElement Report);
 
+    /// <summary>A home whose ALSA default device is the null device, so the sound device opens (and mixes) on any machine.</summary>
+    private static readonly Lazy<string> NullSoundHome = new(() =>
+    {
+        var home = Directory.CreateTempSubdirectory("tortaluna-windowbench-home-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        return home;
+    });
+
     private static RunResult Run(string program, string dir, int frames, List<string> extra)
+    {
+        // A display server shared with other jobs may refuse a connection now and then: try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return RunOnce(program, dir, frames, extra);
+            }
+            catch (InvalidOperationException e) when (attempt < 3 && e.Message.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine("the display refused the window; trying again");
+            }
+        }
+    }
+
+    private static RunResult RunOnce(string program, string dir, int frames, List<string> extra)
     {
         var report = Path.Combine(dir, "perf.json");
         var psi = new ProcessStartInfo(program)
@@ -114,11 +138,13 @@ public static class Program
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        psi.Environment["HOME"] = NullSoundHome.Value;
         foreach (var a in new[] { "--data-dir", dir, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--perf-report", report })
             psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
         double? interactive = null;
         var tail = new Queue<string>();
+        bool soundSeen = false;
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, e) =>
@@ -129,6 +155,7 @@ public static class Program
                 tail.Enqueue(e.Data);
                 if (tail.Count > 30) tail.Dequeue();
             }
+            if (e.Data.Contains("Sound device ready", StringComparison.Ordinal)) soundSeen = true;
             if (interactive == null && e.Data.StartsWith("[perf] interactive", StringComparison.Ordinal))
                 interactive = clock.Elapsed.TotalMilliseconds;
         };
@@ -138,6 +165,9 @@ public static class Program
         p.WaitForExit();
         if (p.ExitCode != 0)
             throw new InvalidOperationException($"the program exited with {p.ExitCode}; the end of its log:\n{string.Join("\n", tail)}");
+        lock (tail)
+            if (!tail.Any(l => l.Contains("Sound device ready", StringComparison.Ordinal)) && !soundSeen)
+                Console.Error.WriteLine("note: the sound device did not open in this run");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         return new RunResult(interactive, doc.RootElement.Clone());
     }
