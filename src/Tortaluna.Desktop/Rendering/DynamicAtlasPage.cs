@@ -9,7 +9,7 @@ namespace Tortaluna.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DynamicAtlasPage : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
     private const int Pad = 1;
 
     private readonly ShelfAllocator _space = new(Size, Size);

@@ -192,7 +192,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         AtlasSlot? slot = null;
         foreach (var page in _textPages)
             if ((slot = page.TryAdd(pixels, texture.Width, texture.Height)) != null) break;
-        if (slot == null && _textPages.Count < 4)
+        if (slot == null && _textPages.Count < 8)
         {
             var page = new DynamicAtlasPage();
             _textPages.Add(page);

@@ -26,9 +26,12 @@ public static class AtlasPacker
     sealed record Picture(string Name, string Hash, int Width, int Height, byte[] Rgba)
     {
         public int Page, X, Y;
-        /// <summary>Pictures drawn only by the shared picture card go on pages of their own, which the
-        /// game loads when first drawn instead of at start-up.</summary>
-        public string Group => Name.StartsWith("cakes/share_", StringComparison.Ordinal) ? "share" : "main";
+        /// <summary>The large cakes of the shared picture card and the small ones of the trade window go on
+        /// pages of their own, which the game loads when first drawn instead of at start-up.</summary>
+        public string Group =>
+            Name.StartsWith("cakes/share_", StringComparison.Ordinal) ? "share"
+            : Name.StartsWith("cakes/trade_", StringComparison.Ordinal) ? "trade"
+            : "main";
     }
 
     public static void Write(string root)
