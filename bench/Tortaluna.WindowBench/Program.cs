@@ -159,7 +159,16 @@ public static class Program
             if (interactive == null && e.Data.StartsWith("[perf] interactive", StringComparison.Ordinal))
                 interactive = clock.Elapsed.TotalMilliseconds;
         };
-        p.OutputDataReceived += (_, _) => { };
+        // Raylib writes its own warnings (a refused display among them) to the standard output.
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (tail)
+            {
+                tail.Enqueue(e.Data);
+                if (tail.Count > 30) tail.Dequeue();
+            }
+        };
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
         p.WaitForExit();

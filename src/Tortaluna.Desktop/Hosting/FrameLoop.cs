@@ -83,7 +83,9 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
 
     private void ApplyFrameCap(World world)
     {
-        var cap = world.Application.TargetFrameRate;
+        // The start-up frames (the saved state arriving step by step) run uncapped, so the player
+        // can play sooner; the game's cap holds from the first interactive frame on.
+        var cap = run.Interactive ? world.Application.TargetFrameRate : 0;
         if (cap == _appliedFrameCap) return;
         _appliedFrameCap = cap;
         Raylib.SetTargetFPS(cap > 0 ? cap : 0);
