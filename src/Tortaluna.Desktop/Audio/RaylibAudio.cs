@@ -76,8 +76,41 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         var state = new ClipAudio(clip);
         clip.BackendHandle = state;
         _clips.Add(state);
+        Check(state);
         return state;
     }
+
+    /// <summary>A missing file, or one that is no sound file at all, is known at its first play (a
+    /// look at its first bytes, once per clip), so it never gets a voice; a file that only fails to
+    /// decode is found by the sound thread and stays silent from then on.</summary>
+    private static void Check(ClipAudio state)
+    {
+        var path = state.Clip.FilePath;
+        Span<byte> head = stackalloc byte[4];
+        int read = 0;
+        try
+        {
+            using var f = File.OpenRead(path);
+            read = f.ReadAtLeast(head, 4, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Log.Error($"Sound file missing for {state.Clip.Name}: {path}");
+            state.Failed = true;
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            read = 0;
+        }
+        if (read == 4 && IsSoundFile(head)) return;
+        Log.Error($"Could not load the sound {state.Clip.Name} from {path}; it stays silent.");
+        state.Failed = true;
+    }
+
+    private static bool IsSoundFile(ReadOnlySpan<byte> h) =>
+        h.SequenceEqual("RIFF"u8) || h.SequenceEqual("OggS"u8) || h.SequenceEqual("qoaf"u8) || h.SequenceEqual("fLaC"u8)
+        || h[..3].SequenceEqual("ID3"u8) || (h[0] == 0xFF && (h[1] & 0xE0) == 0xE0);
 
     // ---- Sound thread ----
 

@@ -183,10 +183,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         else Unload(gpu);
     }
 
-    /// <summary>Copies a small run-time texture into a shared page; null when it is not one, or no page has room.</summary>
+    /// <summary>Copies a small run-time texture drawn at its own size into a shared page; null when it is not one, or no page has room.</summary>
     private AtlasSlot? Share(Texture2D texture)
     {
-        if (texture.BackendHandle != null || texture.Pixels is not { } pixels || !texture.Smooth
+        if (texture.BackendHandle != null || !texture.Shareable || texture.Pixels is not { } pixels || !texture.Smooth
             || texture.Width <= 0 || texture.Height <= 0 || texture.Width > SharedMaxSize || texture.Height > SharedMaxSize)
             return null;
         AtlasSlot? slot = null;

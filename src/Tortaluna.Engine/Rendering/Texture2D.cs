@@ -16,6 +16,10 @@ public sealed class Texture2D
     /// <summary>Smooth filtering with mipmaps when true (pictures); nearest when false.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Drawn at about its own size (a rasterised text, plain white), so a backend may copy it
+    /// into a shared page without mipmaps. Pictures that are shown smaller keep their own texture.</summary>
+    public bool Shareable { get; set; }
+
     /// <summary>Set by the render backend that uploaded the texture.</summary>
     public object? BackendHandle { get; set; }
 
@@ -57,7 +61,14 @@ public sealed class Texture2D
     }
 
     /// <summary>A 1×1 white texture for plain rectangles.</summary>
-    public static Texture2D White { get; } = FromPixels("white", 1, 1, [255, 255, 255, 255]);
+    public static Texture2D White { get; } = Plain();
+
+    private static Texture2D Plain()
+    {
+        var t = FromPixels("white", 1, 1, [255, 255, 255, 255]);
+        t.Shareable = true;
+        return t;
+    }
 
     /// <summary>Frees the CPU copy once a backend holds the texture.</summary>
     public void DropPixels() => Pixels = null;
