@@ -1,4 +1,5 @@
 using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
 using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
@@ -50,6 +51,8 @@ public sealed class MissionManager : Component
         for (int i = 0; i < MissionData.Count; i++)
         {
             var row = MissionCellTemplate();
+            // Named by mission, so every row has a path of its own.
+            row.Name = "Mission" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             row.Transform.SetParent(MissionListObj.Transform, false);
             row.Transform.LocalScale = Vector3.One;
             row.Transform.LocalPosition = Vector3.Zero;
@@ -57,6 +60,7 @@ public sealed class MissionManager : Component
             var item = row.GetComponent<MissionItem>();
             if (item != null) MissionList.Add(item);
         }
+        MissionListObj.GetComponent<VerticalLayoutGroup>()?.Layout();
     }
 
     public void AddMissionNum(int i)
