@@ -87,8 +87,8 @@ internal static class ExtraCakeBoxBuilder
         var now = Ui.Image("Now", window.Transform, "panel_inner", new Vector2(-150, 90), new Vector2(210, 210));
         now.RaycastTarget = false;
         box.carImg1 = CakePicture(now.Transform, "CarImg1", Vector2.Zero, 170);
-        var arrow = Ui.Text("Arrow", window.Transform, "›", 120, new Vector2(0, 100), new Vector2(80, 140), font: GameFonts.Title, color: Ui.Caramel,
-            outline: 4f, followsLanguage: false);
+        var arrow = Ui.Text("Arrow", window.Transform, ">", 96, new Vector2(0, 95), new Vector2(80, 140), font: GameFonts.Title, color: Ui.Caramel,
+            outline: 4f);
         arrow.RaycastTarget = false;
         var next = Ui.Image("Next", window.Transform, "panel_inner", new Vector2(150, 90), new Vector2(210, 210));
         next.RaycastTarget = false;
