@@ -106,13 +106,15 @@ public sealed class ExtraCakeBox : Component
         if (data == null) return;
         var need = Need;
         bool full = data.expHave >= need;
+        RewardBtn?.SetActive(full);
+        BtnAni?.SetActive(full);
+        FreeRewardBtn?.SetActive(!full);
+        // Every payout comes here: the text and the bar are written only while they are seen (opening writes them).
+        if (!IsOpen) return;
         if (progressTxt != null)
             progressTxt.Text = (full ? need : data.expHave).ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
         if (progress != null)
             progress.GameObject.Rect().SizeDelta = new Vector2(full ? BarWidth : Math.Min((float)data.expHave / need, 1f) * BarWidth, BarHeight);
-        RewardBtn?.SetActive(full);
-        BtnAni?.SetActive(full);
-        FreeRewardBtn?.SetActive(!full);
     }
 
     // ---- Start-up and the upgrade panel's pictures --------------------------------------------------
