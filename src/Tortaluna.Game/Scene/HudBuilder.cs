@@ -99,7 +99,8 @@ internal static class HudBuilder
         hud.SpeedBtn = speed.GameObject;
 
         // Buttons of later features sit at the sides and stay hidden until their stage.
-        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", SidePlaces.ExtraBoxBtn, new Vector2(104, 104), hud.OpenExtraGiftUI);
+        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", SidePlaces.ExtraBoxBtn, new Vector2(104, 104), hud.OpenExtraGiftUI,
+            SidePlaces.TopStrip);
         hud.ExtraBoxBtn = extra.GameObject;
         var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
@@ -112,7 +113,8 @@ internal static class HudBuilder
         hud.BounsBtn = bonus.GameObject;
 
         // The missions button is always there; its dot says a reward is waiting.
-        var mission = Ui.Button("MissionBtn", root, "round_button", SidePlaces.MissionBtn, new Vector2(104, 104), hud.OpenMissionUI);
+        var mission = Ui.Button("MissionBtn", root, "round_button", SidePlaces.MissionBtn, new Vector2(104, 104), hud.OpenMissionUI,
+            SidePlaces.TopStrip);
         Ui.Icon("Icon", mission.Transform, "mission", Vector2.Zero, 74);
         hud.MissionBtn = mission.GameObject;
         var dot = Ui.Image("MissionDot", mission.Transform, "notify_dot", new Vector2(38, 38), new Vector2(40, 40));
