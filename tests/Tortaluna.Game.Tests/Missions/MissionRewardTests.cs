@@ -157,6 +157,29 @@ public class MissionRewardTests
         Directory.Delete(dir, true);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_quit_during_start_up_leaves_the_owed_gems_and_the_balance_as_they_were(int frames)
+    {
+        var dir = GameFixture.NewFolder();
+        using (var store = Tortaluna.Engine.SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
+        {
+            store.SetInt("gems", 70);
+            store.SetInt(MissionRewardAnime.OwedKey, 20);
+            store.Save();
+        }
+        var early = HeadlessGame.Start(dir, new DateTime(2026, 3, 14, 10, 0, 0));
+        early.Step(frames);
+        early.Quit();
+        using (var f = new GameFixture(dir))
+        {
+            Assert.Equal(90, f.Data.gems);
+            Assert.Equal(0, f.Game.Preferences.GetInt(MissionRewardAnime.OwedKey));
+        }
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void Escape_closes_the_dialog_only_once_the_player_may_choose()
     {

@@ -36,12 +36,10 @@ public sealed class MissionManager : Component
         UIHide();
     }
 
-    /// <summary>Start-up: creates the rows, pays any reward a quit cut short, and lights the HUD's mark
-    /// when a step can be claimed.</summary>
+    /// <summary>Start-up: creates the rows and lights the HUD's mark when a step can be claimed.</summary>
     public void InitMission()
     {
         UpdateMissionList();
-        MissionRewardAnime.instance?.PayOwed();
         if (AnyClaimable()) MainUIManager.instance?.ShowMissionPoint();
     }
 

@@ -76,8 +76,10 @@ public sealed class MissionRewardAnime : Component
     /// <summary>Pays every gem claimed but not added yet (a show that a quit cut short).</summary>
     public void PayOwed()
     {
+        // Before start-up has restored the saved game the balance in memory is not the player's.
+        if (GameDataManager.instance is not { StateRestored: true }) return;
         var owed = Owed;
-        if (owed <= 0 || GameDataManager.instance == null) return;
+        if (owed <= 0) return;
         Log.Info($"Paying {owed} mission reward gems that were claimed but not added.");
         Pay(owed);
     }
@@ -268,6 +270,7 @@ public sealed class MissionRewardAnime : Component
     /// <summary>The video's reward: the amount once more.</summary>
     public void GetVideoReward()
     {
+        if (rewardNum <= 0) return;
         Owed += rewardNum;
         if (Waiting)
         {
