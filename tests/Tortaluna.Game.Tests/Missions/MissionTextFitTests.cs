@@ -15,10 +15,11 @@ public class MissionTextFitTests
     {
         using var f = GameFixture.WithSave(p =>
         {
-            p.SetInt(TransManager.LanguageKey, (int)language);
+            p.SetString(TransManager.LanguageKey, language.ToString());
             p.SetInt("lastUnlock", 12);
             for (int i = 0; i < 7; i++) p.SetInt("missionNum" + i, 12345);
         });
+        Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
         MissionManager.instance!.UIShow();
         ExtraCakeBox.instance!.UIShow();
         ExtraCakeBox.instance.UIWindow!.SetActive(true);
