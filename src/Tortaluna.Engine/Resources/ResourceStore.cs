@@ -60,7 +60,8 @@ public sealed class ResourceStore
 
     public AudioClip? LoadAudio(string name) => Get("snd:" + name, () =>
     {
-        var p = Find(name, ".wav", ".ogg", ".mp3", ".qoa");
+        // A compressed copy wins over the master it was made from (the music: SoundGen writes both).
+        var p = Find(name, ".ogg", ".wav", ".mp3", ".qoa");
         return p == null ? null : AudioClip.FromFile(name, p);
     });
 
