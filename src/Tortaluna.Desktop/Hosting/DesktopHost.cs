@@ -28,6 +28,15 @@ public static class DesktopHost
             t = perf?.Now ?? 0;
             audio = new RaylibAudio();
             perf?.Phase("audioDevice", t);
+            if (!options.TestPattern)
+            {
+                // The atlas pages drawn from the first frame go to the GPU now, before the game
+                // starts and while memory is lowest; their decoding began on worker threads at launch.
+                t = perf?.Now ?? 0;
+                foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
+                    if (page.Group == PicturePreload.StartGroup) render.UploadAhead(page.File);
+                perf?.Phase("atlasUpload", t);
+            }
             var backends = new HostBackends(render, new RaylibInput(render), audio);
             var code = RunGame(options, backends, assetsRoot, perf);
             perf?.Write();

@@ -21,6 +21,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<GpuTexture> _unloadAfterFrame = new(16);
     private readonly List<AtlasSlot> _freeAfterFrame = new(16);
     private readonly List<DynamicAtlasPage> _textPages = new(2);
+    private readonly Dictionary<string, GpuTexture> _uploadedAhead = new(StringComparer.Ordinal);
     /// <summary>Run-time textures up to this size share pages; larger ones get their own texture.</summary>
     private const int SharedMaxSize = 512;
     // Raylib's drawing coordinates are screen units; render pixels differ from them on HiDPI.
@@ -217,31 +218,31 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return gpu.Failed ? null : gpu;
     }
 
+    /// <summary>Uploads a picture file before anything draws it (the atlas pages, while the game
+    /// has not started yet and memory is at its lowest); its texture is used once one is drawn.</summary>
+    public void UploadAhead(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (_uploadedAhead.ContainsKey(full)) return;
+        var gpu = UploadFile(new GpuTexture(), full, full);
+        if (gpu.Failed) return;
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        ApplyFilter(gpu, true);
+        _live.Add(gpu);
+        _uploadedAhead[full] = gpu;
+    }
+
     private GpuTexture Upload(Texture2D texture)
     {
+        if (texture.FilePath != null && _uploadedAhead.Remove(Path.GetFullPath(texture.FilePath), out var ahead))
+        {
+            if (ahead.Smooth != texture.Smooth) ApplyFilter(ahead, texture.Smooth);
+            return ahead;
+        }
         var gpu = new GpuTexture();
         if (texture.FilePath != null)
         {
-            if (!File.Exists(texture.FilePath)) return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}: the file is missing.");
-            try
-            {
-                // Decoded, with its mipmaps, on a worker thread (ahead of time when it was preloaded).
-                using var picture = PicturePreload.Take(texture.FilePath);
-                uint id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
-                gpu.Texture = new Raylib_cs.Texture2D
-                {
-                    Id = id,
-                    Width = picture.Width,
-                    Height = picture.Height,
-                    Mipmaps = picture.Levels,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException)
-            {
-                return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}: {e.Message}");
-            }
-            if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not upload the picture {texture.FilePath} for {texture.Name}.");
+            if (UploadFile(gpu, texture.FilePath, texture.Name).Failed) return gpu;
         }
         else if (texture.Pixels is { } pixels && texture.Width > 0 && texture.Height > 0)
         {
@@ -268,6 +269,32 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
         ApplyFilter(gpu, texture.Smooth);
         _live.Add(gpu);
+        return gpu;
+    }
+
+    /// <summary>Decodes (or takes the preloaded decoding of) a picture file and uploads it with its mipmaps.</summary>
+    private static GpuTexture UploadFile(GpuTexture gpu, string path, string name)
+    {
+        if (!File.Exists(path)) return Fail(gpu, $"Could not load the picture {path} for {name}: the file is missing.");
+        try
+        {
+            // Decoded, with its mipmaps, on a worker thread (ahead of time when it was preloaded).
+            using var picture = PicturePreload.Take(path);
+            uint id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
+            gpu.Texture = new Raylib_cs.Texture2D
+            {
+                Id = id,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = picture.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            return Fail(gpu, $"Could not load the picture {path} for {name}: {e.Message}");
+        }
+        if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not upload the picture {path} for {name}.");
         return gpu;
     }
 

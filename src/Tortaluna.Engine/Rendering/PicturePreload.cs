@@ -8,6 +8,9 @@ namespace Tortaluna.Engine;
 /// </summary>
 public static class PicturePreload
 {
+    /// <summary>The atlas group drawn from the first frame on, decoded at launch.</summary>
+    public const string StartGroup = "main";
+
     private static readonly ConcurrentDictionary<string, Lazy<Task<DecodedPicture>>> Pending = new(StringComparer.Ordinal);
 
     /// <summary>Starts decoding a file in the background (once per path until it is taken).</summary>
@@ -18,7 +21,7 @@ public static class PicturePreload
     public static void BeginAtlas(string assetsRoot)
     {
         foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
-            if (page.Group == "main") Begin(page.File);
+            if (page.Group == StartGroup) Begin(page.File);
     }
 
     /// <summary>The decoded picture, waiting for its decoding if it is under way; the caller frees it.</summary>
