@@ -5,7 +5,7 @@ using Tortaluna.Engine;
 namespace Tortaluna.Bench;
 
 /// <summary>
-/// One frame of the game with the largest board it makes, 16 producing cakes and the speed boost:
+/// One frame of the game with the largest board it makes, 16 producing cakes:
 /// payouts, coin popups, effects and the HUD, updated and drawn (into a surface that draws nothing).
 /// </summary>
 [MemoryDiagnoser]

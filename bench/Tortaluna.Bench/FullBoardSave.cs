@@ -2,8 +2,8 @@ using Tortaluna.Engine;
 
 namespace Tortaluna.Bench;
 
-/// <summary>The largest board the game makes: 16 plates, every one holding a producing cake, with the
-/// speed boost running so its particles are drawn too.</summary>
+/// <summary>The largest board the game makes: 16 plates, every one holding a producing cake, and an
+/// hour of boost saved (drawn with its particles once the start-up resumes saved boosts).</summary>
 public static class FullBoardSave
 {
     public const int Plates = 16;
