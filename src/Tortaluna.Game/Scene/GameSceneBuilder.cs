@@ -91,6 +91,9 @@ public static class GameSceneBuilder
         var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
         ShopBuilder.Build(shopCanvas);
 
+        var speedCanvas = Ui.Canvas("SpeedUpCanvas", 32, true, uiManager.canvasList);
+        var speedWindow = SpeedUpBuilder.Build(speedCanvas);
+
         // Above the HUD and its effects, under every window; play goes on beneath it.
         var tour = Ui.Canvas("TourCanvas", 20, false, uiManager.canvasList);
         TourBuilder.Build(tour);
@@ -104,8 +107,14 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
+        // The daily reward waits under the welcome-back popup when both open at start-up.
+        var daily = Ui.Canvas("DailyRewardCanvas", 37, true, uiManager.canvasList);
+        DailyRewardBuilder.Build(daily);
+        var offline = Ui.Canvas("OfflineCanvas", 38, true, uiManager.canvasList);
+        OfflineBuilder.Build(offline);
+
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
-        VideoRewardBuilder.Build(videoReward);
+        var rewardDialog = VideoRewardBuilder.Build(videoReward);
 
         var mergeNew = Ui.Canvas("MergeNewCanvas", 46, true, uiManager.canvasList);
         MergeNewBuilder.Build(mergeNew);
@@ -113,7 +122,8 @@ public static class GameSceneBuilder
         // Reward icons fly above every dialog. Build returns the manager, for windows built later that
         // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
-        FlyAniBuilder.Build(flyIcons, hud);
+        var flyManager = FlyAniBuilder.Build(flyIcons, hud);
+        flyManager.speedUIPos = speedWindow.AniObj?.GameObject;
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);
@@ -123,7 +133,9 @@ public static class GameSceneBuilder
         ServicesBuilder.BuildBanner(bannerImg, hudCanvas, platform);
         var houseAd = Ui.Canvas("HouseAdCanvas", 90, true, uiManager.canvasList);
         var houseBanner = Ui.Canvas("HouseBannerCanvas", 89, false);
-        platform.AdPresenter = HouseAdBuilder.Build(houseAd, houseBanner);
+        var houseCard = HouseAdBuilder.Build(houseAd, houseBanner);
+        platform.AdPresenter = houseCard;
+        rewardDialog.AdOnScreen = () => houseCard.Showing != null;
 
         // The sell target on the board follows the HUD's sell button (the HUD moves it there).
         var deleteMarker = new GameObject("DeleteBtnPos");

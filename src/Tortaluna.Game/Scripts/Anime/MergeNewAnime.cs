@@ -1,6 +1,8 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
@@ -53,7 +55,8 @@ public sealed class MergeNewAnime : Component
         {
             if (_newIsLastLevel) bestObj?.SetActive(true);
             closeBtn?.SetActive(true);
-            shareBtn?.SetActive(true);
+            // Offered only where sharing is in the scene.
+            shareBtn?.SetActive(ShareManager.instance != null);
         };
         _centerSettle = () =>
         {
@@ -83,6 +86,7 @@ public sealed class MergeNewAnime : Component
         SetCake(left, rows[cakeIndex]);
         SetCake(right, rows[cakeIndex]);
         SetCake(center, rows[cakeIndex + 1]);
+        MissionManager.instance?.AddMissionNum(1);
         if (levelTxt != null) levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(rows[cakeIndex + 1].level));
 
         lightObj?.SetActive(false);
@@ -107,6 +111,13 @@ public sealed class MergeNewAnime : Component
         plateObj?.Transform.DOScale(Hidden, 0f).SetDelay(0.3f).OnComplete(_platePop);
         center?.Transform.DOScale(Hidden, 0f).SetDelay(0.5f).OnComplete(_centerPop);
 
+        var analytics = DataManager.instance;
+        if (analytics != null)
+        {
+            analytics.DataUpload("Merge" + cakeIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (_newIsLastLevel) analytics.DataUpload("MergeMax");
+        }
+
         // Reaching row 10 (cake level 11) for the first time reveals the extra cake box.
         if (cakeIndex == 9) MainUIManager.instance?.ShowExtraCakeBoxBtn();
     }
@@ -126,9 +137,13 @@ public sealed class MergeNewAnime : Component
         KillTweens();
     }
 
-    /// <summary>The share button. The share sheet comes with the sharing feature; until then it only shows.</summary>
-    public void BtnShare()
+    /// <summary>The share button: the picture of the best cake.</summary>
+    public void BtnShare() => ShareManager.instance?.ShareImg();
+
+    /// <summary>What the back key does: the same as the close button, once the buttons are there.</summary>
+    public void Back()
     {
+        if (closeBtn?.ActiveSelf == true) UIHide();
     }
 
     private void SlideToCenter(GameObject? cake, Action gone)

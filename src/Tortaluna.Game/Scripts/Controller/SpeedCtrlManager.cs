@@ -2,7 +2,8 @@ using Tortaluna.Engine;
 
 namespace Corvane.Tortaluna;
 
-/// <summary>The boost clock: while a boost runs it keeps the HUD countdown in step with the game clock,
+/// <summary>The boost clock: while a boost runs it keeps the HUD countdown, the speed window and the boost
+/// effects in step with the game clock,
 /// and it switches itself off at the first fixed step that finds the boost over.</summary>
 public sealed class SpeedCtrlManager : Component
 {
@@ -25,9 +26,13 @@ public sealed class SpeedCtrlManager : Component
         if (hasSpeedX2)
         {
             hud?.UpdateSpeedBtnTime();
+            var window = SpeedUpManager.instance;
+            if (window != null && window.IsOpen) window.UpdateTime();
             return;
         }
         hud?.UpdateButtonState(false);
+        var speed = SpeedUpManager.instance;
+        if (speed != null && speed.IsOpen) speed.UpdateTime();
         SpeedUpPSManager.instance?.HideSpeedUpPS();
         Music.instance?.ReSetBGM();
         GameObject.SetActive(false);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.DialyReward;
 using UniversalPlugins.Logging;
 
 namespace Corvane.Tortaluna;
@@ -265,9 +266,10 @@ public sealed partial class GameDataManager : Component
         }
         yield return null;
 
-        // 6: the shop's rows, the HUD.
+        // 6: the shop's rows, the HUD, missions, the daily reward.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
+        DailyRewardManager.instance?.InitDailyReward();
         yield return null;
 
         // 7: the board.
@@ -278,14 +280,16 @@ public sealed partial class GameDataManager : Component
         // 8: the extra box.
         yield return null;
 
-        // 9: offline earnings, the experience bar, the gem-boost day.
+        // 9: offline earnings, the experience bar, the boost left at the last quit, the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        SpeedUpManager.instance?.AddSpeedUp(speedUpSec);
         DetermineGemsSpeedCount();
         yield return null;
 
         // 10: the daily reward window.
+        DailyRewardManager.instance?.UIShow();
         yield return null;
 
         // 11: the HUD's earnings text.

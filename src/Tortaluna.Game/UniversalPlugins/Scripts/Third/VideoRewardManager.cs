@@ -14,13 +14,19 @@ public sealed class VideoRewardManager : Component
     {
         switch (mode)
         {
+            case 0:
+                OfflineEarning.instance?.Double_Coins();
+                break;
             case 1:
                 // The free-gems button: the reward dialog pays the gems.
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
                 break;
-            // Modes 0 and 2-5 pay the offline earnings, the speed boost, the bonus items, the extra box
-            // and the mission reward; they join here with their features. Any other mode pays nothing.
+            case 2:
+                SpeedUpManager.instance?.FreeSpeedUp();
+                break;
+            // Modes 3-5 pay the bonus items, the extra box and the mission reward; they join here with
+            // their features. Any other mode pays nothing.
         }
     }
 }
