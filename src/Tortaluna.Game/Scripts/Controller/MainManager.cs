@@ -105,6 +105,8 @@ public sealed class MainManager : Component
         var data = GameDataManager.instance;
         var offline = OfflineEarning.instance;
         if (data == null || offline == null) return;
+        // A store that never saved a leaving time (no full save yet) has no time away to pay for.
+        if (!(data.leavingTime > 0)) return;
         var elapsed = data.GetCurrentTime() - data.leavingTime;
         if (elapsed >= 60 && (PlateManager.instance?.GetEarnNum() ?? 0) > 0)
         {

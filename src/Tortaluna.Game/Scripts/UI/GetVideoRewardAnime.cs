@@ -30,7 +30,6 @@ public sealed class GetVideoRewardAnime : Component
     /// <summary>True while a full-screen advertisement is on screen; the dialog waits for it to close,
     /// so that the player sees the reward arrive.</summary>
     public Func<bool>? AdOnScreen;
-    private readonly WaitForSeconds _adPoll = new(0.1f);
     private Coroutine _waiting;
     // Free-gems showings opened but not paid yet; a game that quits first still pays them.
     private int _gemsOwed;
@@ -91,7 +90,7 @@ public sealed class GetVideoRewardAnime : Component
 
     private System.Collections.IEnumerator StartAfterAd()
     {
-        while (AdOnScreen?.Invoke() == true) yield return _adPoll;
+        while (AdOnScreen?.Invoke() == true) yield return null;
         StartIconAnime();
     }
 
