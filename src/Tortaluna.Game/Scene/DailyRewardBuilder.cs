@@ -29,17 +29,17 @@ internal static class DailyRewardBuilder
         var small = new Vector2(180, 200);
         for (int i = 0; i < 6; i++)
         {
-            var pos = new Vector2(-195 + (i % 3) * 195, 210 - (i / 3) * 215);
+            var pos = new Vector2(-195 + (i % 3) * 195, 240 - (i / 3) * 210);
             daily.itemsList.Add(Cell(body, "Day" + (i + 1), days[i], pos, small));
         }
         var wide = new Vector2(570, 170);
-        var cell7 = Cell(body, "Day7", days[6], new Vector2(0, -215), wide);
+        var cell7 = Cell(body, "Day7", days[6], new Vector2(0, -165), wide);
         daily.itemsList.Add(cell7);
         daily.rewardCell7 = cell7;
-        daily.rewardCell8 = Cell(body, "Day8", days[6], new Vector2(0, -215), wide);
+        daily.rewardCell8 = Cell(body, "Day8", days[6], new Vector2(0, -165), wide);
         daily.rewardCell8.GameObject.SetActive(false);
 
-        var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -355), new Vector2(280, 100), daily.BtnReward);
+        var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -315), new Vector2(280, 96), daily.BtnReward);
         Ui.Label("Label", claim.Transform, R3.strings.BtnReceive, 42, new Vector2(0, 4), new Vector2(240, 70), font: GameFonts.Title, outline: 4f);
         claim.GameObject.AddComponent<ZoomAnime>();
         return daily;
