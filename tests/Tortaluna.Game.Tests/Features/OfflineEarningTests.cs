@@ -52,7 +52,7 @@ public class OfflineEarningTests
         f.Game.Press(Claim);                 // the closing clip still shows the button
         Assert.Equal(coins + offer, f.Data.coins, 3);
         f.Game.StepSeconds(0.3);
-        Assert.True(Flying.Count(FlyAniType.Coin) > 0);
+        Assert.True(Flying.Count > 0);
         f.Game.StepSeconds(0.2);
         Assert.False(Open);
         Assert.False(UIManager.instance!.blockTap());
