@@ -6,13 +6,17 @@ namespace Tortaluna.Bench;
 
 /// <summary>
 /// One frame of the game with a full board of 24 producing cakes: payouts, coin popups, effects
-/// and the HUD, updated and drawn (into a surface that draws nothing).
+/// and the HUD, updated and drawn (into a surface that draws nothing); with <see cref="Boost"/>, also the
+/// running speed boost: its clock, the HUD countdown and the boost particles on every plate.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBenchmarks
 {
     private GameSession _session = null!;
     private string _dir = "";
+
+    [Params(false, true)]
+    public bool Boost;
 
     [GlobalSetup]
     public void Setup()
@@ -26,7 +30,9 @@ public class BoardFrameBenchmarks
             store.SetInt("lastUnlock", 24);
             store.SetString("cakeString", string.Join(",", Enumerable.Range(1, 24)));
             store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 24)));
-            store.SetString("speedUpSec", "0");
+            // A boost far longer than the run, resumed at start-up; today's daily reward already taken.
+            store.SetString("speedUpSec", Boost ? "1000000" : "0");
+            store.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(DateTime.Now));
             store.Save();
         }
         _session = GameSession.Start(new GameSessionOptions
@@ -40,7 +46,7 @@ public class BoardFrameBenchmarks
         for (int i = 0; i < 600; i++) Frame();
     }
 
-    [Benchmark(Description = "one frame, 24 producing cakes")]
+    [Benchmark(Description = "one frame, 24 producing cakes (Boost: the speed boost running)")]
     public void Frame() => _session.Frame(1.0 / 60.0);
 
     [GlobalCleanup]

@@ -31,6 +31,7 @@ public sealed class MergeNewAnime : Component
     private static readonly Vector3 Bounce = new(1.5f, 1.5f, 0f);
 
     private bool _newIsLastLevel;
+    private Vector2? _closeHome;
     // The steps of the presentation, made once.
     private readonly Action _leftSlide, _rightSlide, _leftGone, _rightGone, _flashShrink, _titleOpen, _platePop, _centerPop, _centerSettle, _reveal;
 
@@ -54,9 +55,15 @@ public sealed class MergeNewAnime : Component
         _reveal = () =>
         {
             if (_newIsLastLevel) bestObj?.SetActive(true);
+            // Sharing is offered only where its service is in the scene; alone, the close button takes the middle.
+            var share = ShareManager.instance != null;
+            shareBtn?.SetActive(share);
+            if (closeBtn?.Transform is RectTransform rt)
+            {
+                _closeHome ??= rt.AnchoredPosition;
+                rt.AnchoredPosition = share ? _closeHome.Value : new Vector2(0, _closeHome.Value.Y);
+            }
             closeBtn?.SetActive(true);
-            // Offered only where sharing is in the scene.
-            shareBtn?.SetActive(ShareManager.instance != null);
         };
         _centerSettle = () =>
         {
