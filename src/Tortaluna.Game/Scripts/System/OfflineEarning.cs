@@ -77,6 +77,8 @@ public sealed class OfflineEarning : Component
         if (value < 0) value = NegativeFallback;
         GameDataManager.instance?.AddCoins(value);
         FlyAniManager.instance?.CreateItem((int)FlyAniType.Coin, 10);
+        // Kept at once with the leaving time it was measured from, so a game that ends now neither loses it nor offers it again.
+        GameDataManager.instance?.SaveData();
         UIHide();
     }
 
@@ -96,6 +98,7 @@ public sealed class OfflineEarning : Component
         Doublevalue = 2 * value;
         valueTxt?.SetWholeNumber(Doublevalue);
         GameDataManager.instance?.AddCoins(Doublevalue);
+        GameDataManager.instance?.SaveData();
         var amount = Doublevalue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var dialog = GetVideoRewardAnime.instance;
         if (dialog != null)

@@ -85,6 +85,8 @@ public sealed class SpeedUpManager : Component
         data.gemsSpeedCount += 1;
         // Written at once, with the gems it cost: a game ended before the next save keeps the price.
         PlayerPrefs.SetInt("gemsSpeedCount", data.gemsSpeedCount);
+        // The boost is kept with the gems it cost.
+        data.SaveData();
         ShowCost();
         var p = rubyBtn?.Transform.Position ?? Vector3.Zero;
         BoardObjectManager.instance?.ShowRubyEffect(new Vector2(p.X, p.Y));
@@ -106,6 +108,7 @@ public sealed class SpeedUpManager : Component
         PlayerLevel.instance?.UpdateProgress(1);
         StartBoostDisplays();
         Set_Reward_Video_Btns();
+        Data?.SaveData();
     }
 
     /// <summary>Adds <paramref name="Num"/> seconds: a running boost is extended, an ended one starts now.</summary>

@@ -143,6 +143,8 @@ public sealed class DailyRewardManager : Component
             if (count < itemsList.Count) itemsList[count].GetReward();
             SaveRewardListString();
         }
+        // The boost is kept with the claim that paid it.
+        Data?.SaveData();
         UIHide();
     }
 
