@@ -36,6 +36,7 @@ internal static class OfflineBuilder
         var gems = Ui.Button("RubyBtn", body, "button_pink", new Vector2(130, -150), new Vector2(240, 100), offline.RubyDoubleBtn);
         Ui.Label("Label", gems.Transform, R3.strings.BtnDouble, 32, new Vector2(0, 20), new Vector2(210, 46), font: GameFonts.Title, outline: 3.5f);
         Ui.Icon("Gem", gems.Transform, "gem", new Vector2(-22, -22), 40);
+        offline.RubyBtn = gems.GameObject;
         offline.doubleCostTxt = Ui.Text("Cost", gems.Transform, "5", 30, new Vector2(22, -22), new Vector2(50, 36),
             font: GameFonts.Title, outline: 3f);
 

@@ -23,6 +23,8 @@ public sealed class OfflineEarning : Component
     /// <summary>Gems that double the amount.</summary>
     public int DoubleCost = 5;
     public GameObject? AdBtn;
+    /// <summary>The gem button; it takes the middle while the video button is hidden.</summary>
+    public GameObject? RubyBtn;
     /// <summary>The gem price on the gem button.</summary>
     public UIText? doubleCostTxt;
 
@@ -59,6 +61,7 @@ public sealed class OfflineEarning : Component
     public void UIShow()
     {
         AdBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
+        PairButtons.Place(AdBtn, RubyBtn);
         if (doubleCostTxt != null) doubleCostTxt.Text = NumberText.Integer(DoubleCost);
         windowAnime?.Play(WindowClips.PopUpIn);
     }
@@ -119,5 +122,9 @@ public sealed class OfflineEarning : Component
         PlayerLevel.instance?.UpdateProgress(1);
     }
 
-    public void Set_Raward_Video_Btns() => AdBtn?.SetActive(true);
+    public void Set_Raward_Video_Btns()
+    {
+        AdBtn?.SetActive(true);
+        PairButtons.Place(AdBtn, RubyBtn);
+    }
 }

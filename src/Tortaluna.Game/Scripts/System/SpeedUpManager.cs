@@ -96,6 +96,7 @@ public sealed class SpeedUpManager : Component
     public void FreeBtn()
     {
         RADBtn?.SetActive(false);
+        PairButtons.Place(RADBtn, rubyBtn);
         ADManager.instance?.PlayRewardVideoByID(2);
     }
 
@@ -163,7 +164,11 @@ public sealed class SpeedUpManager : Component
         if (timeSlider != null) timeSlider.Value = Math.Min(r, SliderSeconds) / SliderSeconds;
     }
 
-    public void Set_Reward_Video_Btns() => RADBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
+    public void Set_Reward_Video_Btns()
+    {
+        RADBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
+        PairButtons.Place(RADBtn, rubyBtn);
+    }
 
     public void Time_Passing()
     {
