@@ -113,6 +113,21 @@ public class SpeedBoostTests
         Assert.True(SpeedUpPSManager.instance!.mainPS!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3600)]      // the clock put forward an hour
+    [InlineData(-3600)]     // and back
+    public void A_running_boost_is_spent_by_game_time_when_the_wall_clock_jumps(int jump)
+    {
+        using var f = OpenWindow();
+        Speed.AddSpeedUp(100);
+        f.Game.StepSeconds(1);
+        f.Game.Clock.Advance(TimeSpan.FromSeconds(jump));
+        f.Game.StepSeconds(1);
+        Assert.InRange(Left(f), 97.5f, 98.5f);
+        Assert.True(f.Data.IsSpeedX2());
+        Assert.Matches("^01:3[78]$", f.Game.TextAt(HudTime));
+    }
+
     [Fact]
     public void The_free_boost_video_adds_two_minutes_with_the_speed_reward_dialog_whose_icons_fly_as_it_closes()
     {
