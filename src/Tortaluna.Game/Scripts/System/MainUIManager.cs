@@ -76,7 +76,10 @@ public sealed class MainUIManager : Component
         if (Data == null) return;
         var coins = Data.GetCoinsNum();
         SetCoins(CoinsTxt, coins);
-        SetCoins(ShopManager.instance?.CoinsText, coins);
+        // The shop's balance is written while the shop is open (and when it opens): a closed shop
+        // would make a new text at every payout for nobody.
+        var shop = ShopManager.instance;
+        if (shop != null && (shop.UIObj?.ActiveSelf ?? false)) SetCoins(shop.CoinsText, coins);
     }
 
     private static void SetCoins(UIText? text, double coins)
