@@ -266,7 +266,7 @@ public sealed partial class GameDataManager : Component
         }
         yield return null;
 
-        // 6: the shop's rows, the HUD, missions, the daily reward.
+        // 6: the shop's rows, the HUD, the daily reward.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
         DailyRewardManager.instance?.InitDailyReward();
