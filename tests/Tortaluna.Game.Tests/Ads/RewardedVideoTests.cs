@@ -9,16 +9,16 @@ public class RewardedVideoTests
     private static bool DialogOpen => GetVideoRewardAnime.instance!.UIObj!.ActiveSelf;
 
     [Theory]
-    [InlineData("US", 1, true, 5)]
-    [InlineData("US", 0, false, 0)]      // no offline offer open: nothing to double
-    [InlineData("US", 2, true, 0)]       // the free boost, confirmed by the dialog
-    [InlineData("US", 3, false, 0)]
-    [InlineData("US", 4, false, 0)]
-    [InlineData("US", 5, false, 0)]
-    [InlineData("US", 7, false, 0)]
-    [InlineData("RU", 1, true, 5)]
-    [InlineData("RU", 7, false, 0)]
-    public void The_reward_mode_chooses_the_reward_and_every_earned_video_is_reported(string region, int mode, bool dialog, int gemsPaid)
+    [InlineData("US", 1, true, true)]
+    [InlineData("US", 0, false, false)]    // no offline offer open: nothing to double
+    [InlineData("US", 2, true, false)]     // the free boost, confirmed by the dialog
+    [InlineData("US", 3, false, false)]
+    [InlineData("US", 4, true, false)]     // the extra box's fill shows the dialog, which pays no gems
+    [InlineData("US", 5, false, false)]
+    [InlineData("US", 7, false, false)]
+    [InlineData("RU", 1, true, true)]
+    [InlineData("RU", 7, false, false)]
+    public void The_reward_mode_chooses_the_reward_and_every_earned_video_is_reported(string region, int mode, bool dialog, bool freeGems)
     {
         using var f = AdGame.Start(region);
         f.Game.StepSeconds(5);
@@ -30,10 +30,10 @@ public class RewardedVideoTests
         ADManager.instance!.PlayRewardVideoByID(mode);
         f.Game.Step(3);
         Assert.Equal(dialog, DialogOpen);
-        Assert.Equal(mode != 1, hud.FreeGemsBtn.ActiveSelf);
+        Assert.Equal(!freeGems, hud.FreeGemsBtn.ActiveSelf);
         Assert.Equal(new[] { "RewardVideo-" + mode }, f.Platform.Analytics.EventNames.Where(n => n.StartsWith("RewardVideo-")));
         f.Game.StepSeconds(4);
-        Assert.Equal(gems + gemsPaid, f.Data.gems);
+        Assert.Equal(gems + (freeGems ? 5 : 0), f.Data.gems);
     }
 
     [Theory]

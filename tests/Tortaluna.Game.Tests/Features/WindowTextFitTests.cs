@@ -7,12 +7,7 @@ namespace Tortaluna.Game.Tests.Features;
 
 public class WindowTextFitTests
 {
-    public static TheoryData<Language> Languages()
-    {
-        var data = new TheoryData<Language>();
-        foreach (var l in Enum.GetValues<Language>()) data.Add(l);
-        return data;
-    }
+    public static TheoryData<Language> Languages() => new(LanguageNames.All);
 
     /// <summary>Every text of the welcome-back popup, the speed window, the daily reward and the new-cake
     /// presentation fits its box (shrinking no further than its smallest size) in every language.</summary>
@@ -20,9 +15,9 @@ public class WindowTextFitTests
     [MemberData(nameof(Languages))]
     public void Every_text_of_these_windows_fits_its_box(Language language)
     {
-        using var f = new GameFixture();
-        TransManager.instance!.ChangeLanguage(language.ToString());
-        f.Game.Step();
+        using var f = GameFixture.WithSave(p => p.SetString(TransManager.LanguageKey, language.ToString()));
+        Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
+        f.Game.World.RefreshCanvases();
         var misfits = new List<string>();
         var looked = 0;
         foreach (var canvas in new[] { "OfflineCanvas", "SpeedUpCanvas", "DailyRewardCanvas", "MergeNewCanvas" })

@@ -25,8 +25,15 @@ public sealed class VideoRewardManager : Component
             case 2:
                 SpeedUpManager.instance?.FreeSpeedUp();
                 break;
-            // Modes 3-5 pay the bonus items, the extra box and the mission reward; they join here with
-            // their features. Any other mode pays nothing.
+            case 4:
+                // The extra cake box: the bar is filled at once.
+                ExtraCakeBox.instance?.Add_All_Extra_Box_Need_Exp();
+                break;
+            case 5:
+                // The mission reward dialog: the step's gems once more.
+                MissionRewardAnime.instance?.GetVideoReward();
+                break;
+            // Mode 3 pays the bonus items; it joins here with its feature. Any other mode pays nothing.
         }
     }
 }
