@@ -105,16 +105,27 @@ internal static class HudBuilder
         var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
-        var trade = Ui.Button("TradeBtn", root, "round_button", new Vector2(295, 250), new Vector2(104, 104), hud.OpenTradeUI);
+        // The side buttons of the trade offer, the bonus items and the cake info: their places are here only.
+        var trade = Ui.Button("TradeBtn", root, "round_button", SideButtons.Trade, new Vector2(104, 104), hud.OpenTradeUI);
         Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
         hud.TradeBtn = trade.GameObject;
-        var bonus = Ui.Button("BounsBtn", root, "round_button", new Vector2(295, 130), new Vector2(104, 104), hud.OpenBounsItemUI);
+        var bonus = Ui.Button("BounsBtn", root, "round_button", SideButtons.Bonus, new Vector2(104, 104), hud.OpenBounsItemUI);
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
+        var info = Ui.Button("InfoBtn", root, "round_button", SideButtons.Info, new Vector2(104, 104), hud.OpenBakingInfoUI);
+        Ui.Icon("Icon", info.Transform, "info", Vector2.Zero, 74);
         var dot = Ui.Image("MissionDot", root, "notify_dot", new Vector2(-250, 300), new Vector2(40, 40));
         hud.missionTipsImg = dot.GameObject;
         foreach (var go in new[] { extra.GameObject, free.GameObject, trade.GameObject, bonus.GameObject, dot.GameObject, hint.GameObject, shop.GameObject })
             go.SetActive(false);
         return hud;
+    }
+
+    /// <summary>Where the side buttons sit on the HUD canvas (from its centre).</summary>
+    public static class SideButtons
+    {
+        public static readonly Vector2 Trade = new(295, 250);
+        public static readonly Vector2 Bonus = new(295, 130);
+        public static readonly Vector2 Info = new(-295, 130);
     }
 }

@@ -278,10 +278,11 @@ public sealed partial class GameDataManager : Component
         // 8: the extra box.
         yield return null;
 
-        // 9: offline earnings, the experience bar, the gem-boost day.
+        // 9: offline earnings, the experience bar, the pending trade offer, the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         yield return null;
 

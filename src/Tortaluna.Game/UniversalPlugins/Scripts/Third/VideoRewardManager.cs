@@ -19,8 +19,12 @@ public sealed class VideoRewardManager : Component
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
                 break;
-            // Modes 0 and 2-5 pay the offline earnings, the speed boost, the bonus items, the extra box
-            // and the mission reward; they join here with their features. Any other mode pays nothing.
+            case 3:
+                // The bonus items window: one doubling.
+                BounsItemManager.instance?.DoubleValue();
+                break;
+            // Modes 0, 2, 4 and 5 pay the offline earnings, the speed boost, the extra box and the
+            // mission reward; they join here with their features. Any other mode pays nothing.
         }
     }
 }
