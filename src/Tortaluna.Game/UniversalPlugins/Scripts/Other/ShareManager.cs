@@ -110,13 +110,21 @@ public sealed class ShareManager : Component
         return path;
     }
 
-    /// <summary>The folder as a player reads it: the home folder written as "~".</summary>
-    public static string ShortFolder(string folder)
+    /// <summary>Longest folder text a tip shows; a longer one keeps its end.</summary>
+    public const int MaxFolderText = 24;
+
+    /// <summary>The folder as a player reads it in a tip: the home folder written as "~", and a long
+    /// path cut to its end so the tip stays on the screen.</summary>
+    public static string ShortFolder(string folder) =>
+        ShortFolder(folder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string ShortFolder(string folder, string home)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        folder = folder.TrimEnd(Path.DirectorySeparatorChar);
         if (!string.IsNullOrEmpty(home) && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
-            return "~" + folder[home.Length..];
-        return folder;
+            folder = "~" + folder[home.Length..];
+        if (folder.Length <= MaxFolderText) return folder;
+        return "…" + folder[^(MaxFolderText - 1)..];
     }
 
     /// <summary>The screen rectangle (logical pixels, origin top left) that <paramref name="area"/> covers.</summary>
