@@ -95,6 +95,7 @@ public sealed class TradeManager : Component
         var data = Data;
         // Before start-up has read the save, the fields hold defaults that must not overwrite it.
         if (data == null || !data.StateRestored || data.lastUnlock <= 4 || data.tradeNum != NoTrade) return;
+        // The count itself is saved with the game; a new offer is written at once.
         if (data.tradeCount < TicksPerPlate * data.plate) data.tradeCount += 1;
         else
         {
@@ -104,8 +105,8 @@ public sealed class TradeManager : Component
             data.tradeNum = Math.Clamp(RandomIndex(known), 0, known - 1);
             MainUIManager.instance?.ShowTradeBtn();
             data.tradeCount = 0;
+            SaveTradeState();
         }
-        SaveTradeState();
     }
 
     /// <summary>Fills the window from the pending offer.</summary>

@@ -60,13 +60,14 @@ public sealed class BounsItemManager : Component
         var data = Data;
         // Before start-up has read the save, the count holds its default and must not overwrite it.
         if (data == null || !data.StateRestored) return;
+        // The count itself is saved with the game; its restart is written at once.
         if (data.bounsCount < TicksPerPlate * data.plate) data.bounsCount += 1;
         else
         {
             MainUIManager.instance?.ShowBounsItemBtn();
             data.bounsCount = 0;
+            PlayerPrefs.SetInt("bounsCount", data.bounsCount);
         }
-        PlayerPrefs.SetInt("bounsCount", data.bounsCount);
     }
 
     /// <summary>Gem price of the doubling after <paramref name="times"/> doublings: <see cref="gemsCost"/> to the power times + 1.</summary>
