@@ -52,7 +52,8 @@ public class PicturesFolderTests : IDisposable
     [InlineData("/home/ana/Pictures", "/home/ana", "~/Pictures")]
     [InlineData("/home/ana/", "/home/ana", "~")]
     [InlineData("/srv/pictures", "/home/ana", "/srv/pictures")]
-    [InlineData("/home/ana/a/very/long/folder/of/pictures", "/home/ana", "…long/folder/of/pictures")]
+    [InlineData("/home/ana/a/very/long/folder/of/pictures", "/home/ana", "…/pictures")]
+    [InlineData("/media/disk/ThePicturesOfMyBakery", "/home/ana", "…/uresOfMyBakery")]
     public void Tips_write_the_home_folder_as_a_tilde_and_cut_long_folders_to_their_end(string folder, string home, string shown)
     {
         var s = ShareManager.ShortFolder(folder, home);

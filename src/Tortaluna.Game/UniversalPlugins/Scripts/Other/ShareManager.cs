@@ -110,11 +110,11 @@ public sealed class ShareManager : Component
         return path;
     }
 
-    /// <summary>Longest folder text a tip shows; a longer one keeps its end.</summary>
-    public const int MaxFolderText = 24;
+    /// <summary>Longest folder text a tip shows, so the one-line tip stays on the screen.</summary>
+    public const int MaxFolderText = 16;
 
-    /// <summary>The folder as a player reads it in a tip: the home folder written as "~", and a long
-    /// path cut to its end so the tip stays on the screen.</summary>
+    /// <summary>The folder as a player reads it in a tip: the home folder written as "~"; a longer path
+    /// shows its last folder only ("…/Pictures"), itself cut to its end when very long.</summary>
     public static string ShortFolder(string folder) =>
         ShortFolder(folder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
@@ -124,7 +124,9 @@ public sealed class ShareManager : Component
         if (!string.IsNullOrEmpty(home) && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
             folder = "~" + folder[home.Length..];
         if (folder.Length <= MaxFolderText) return folder;
-        return "…" + folder[^(MaxFolderText - 1)..];
+        var last = Path.GetFileName(folder);
+        if (last.Length > MaxFolderText - 2) last = last[^(MaxFolderText - 2)..];
+        return "…/" + last;
     }
 
     /// <summary>The screen rectangle (logical pixels, origin top left) that <paramref name="area"/> covers.</summary>
