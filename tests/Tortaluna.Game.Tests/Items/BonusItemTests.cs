@@ -123,6 +123,29 @@ public class BonusItemTests
     }
 
     [Fact]
+    public void A_game_killed_with_the_window_open_pays_the_doubled_offer_once_at_the_next_start()
+    {
+        using var f = WithGems(10);
+        Open(f);
+        BounsItemManager.instance!.RubyDoubleBtn();
+        BounsItemManager.instance.RubyDoubleBtn();
+        f.Game.Step(); // the frame's writes are committed
+        // Killed: the world goes away without the quit that would save and pay.
+        f.Game.Session.Dispose();
+
+        using (var again = Corvane.Tortaluna.Hosting.HeadlessGame.StartReady(f.DataDirectory))
+        {
+            Assert.Equal(4, GameDataManager.instance!.gems);
+            Assert.Equal(new[] { 8f, 8f, 8f }, Items);
+            Assert.False(again.Preferences.HasKey(BounsItemManager.PendingKey));
+            again.Quit();
+        }
+        using var third = Corvane.Tortaluna.Hosting.HeadlessGame.StartReady(f.DataDirectory);
+        Assert.Equal(new[] { 8f, 8f, 8f }, Items);
+        third.Quit();
+    }
+
+    [Fact]
     public void Escape_claims_and_closes()
     {
         using var f = new GameFixture();

@@ -186,7 +186,9 @@ public sealed class TradeManager : Component
     public void RubiesDeal()
     {
         var data = Data;
-        if (data == null || _closing || !HasOffer || data.gems < SkipGemsNum) return;
+        if (data == null || _closing || !HasOffer) return;
+        SetUI(); // the price of the offer as it stands
+        if (data.gems < SkipGemsNum) return;
         data.RemoveGems(SkipGemsNum);
         data.AddCoins(TradeCoinsNum);
         FlyAniManager.instance?.CreateItem((int)FlyAniType.Coin, 10);

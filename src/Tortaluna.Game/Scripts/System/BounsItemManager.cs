@@ -47,8 +47,25 @@ public sealed class BounsItemManager : Component
         if (Input.BackPressed && IsOffering) UIHide();
     }
 
-    // The offer is not saved; a game that quits while it is open still pays what it showed, so gems
-    // paid for doublings are never lost.
+    /// <summary>The offer on show, kept in the store until it is paid: gems paid for doublings are never
+    /// lost, whether the game quits or is killed while the window is open.</summary>
+    public const string PendingKey = "bounsPending";
+
+    protected override void Start()
+    {
+        // An offer left open by a game that ended without closing the window is paid now.
+        var pending = PlayerPrefs.GetInt(PendingKey, 0);
+        if (pending == 0) return;
+        if (pending > 0 && pending <= FirstOffer << MaxDoublings)
+        {
+            Log.Info($"Paying {pending} of each item from a bonus offer left open.");
+            for (int k = 0; k < ItemManager.Count; k++) ItemManager.CreditBalance(k, pending, flush: false);
+        }
+        else Log.Warning($"Saved \"{PendingKey}\" = {pending} is not a bonus offer; it is dropped.");
+        PlayerPrefs.DeleteKey(PendingKey);
+        PlayerPrefs.Save();
+    }
+
     protected override void OnApplicationQuit()
     {
         if (IsOffering) Pay();
@@ -85,6 +102,7 @@ public sealed class BounsItemManager : Component
         if (gemsCostText != null) gemsCostText.Text = NumberText.Integer(GemPrice(TimesNum));
         itemValue = FirstOffer;
         itemNum = FirstOffer;
+        PlayerPrefs.SetInt(PendingKey, itemValue);
         SetItemTexts();
         Sound.instance?.PlayButtonSound();
         MainUIManager.instance?.HideBounsItemBtn();
@@ -106,6 +124,7 @@ public sealed class BounsItemManager : Component
         GetVideoRewardAnime.instance?.UIShow(3, 0);
         itemValue = 2 * itemValue;
         TimesNum += 1;
+        PlayerPrefs.SetInt(PendingKey, itemValue);
         Reset_UI();
     }
 
@@ -155,6 +174,7 @@ public sealed class BounsItemManager : Component
     {
         isHide = true;
         for (int k = 0; k < ItemManager.Count; k++) ItemManager.CreditBalance(k, itemValue, flush: false);
+        PlayerPrefs.DeleteKey(PendingKey);
         PlayerPrefs.Save();
     }
 
