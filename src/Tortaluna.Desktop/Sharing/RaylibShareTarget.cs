@@ -77,10 +77,8 @@ public sealed class RaylibShareTarget(Letterbox letterbox) : IShareTarget
 
     private bool CaptureOne(Image screen, RectF area, string path)
     {
-        // The area in the frame buffer's pixels, inside the game's part of the window.
-        var r = letterbox.ToWindowRect(area.X, area.Y, area.Width, area.Height).Intersect(letterbox.Viewport);
-        r = r.Intersect(new PixelRect(0, 0, screen.Width, screen.Height));
-        if (r.Width <= 0 || r.Height <= 0) return false;
+        var r = CropRect(letterbox, area, screen.Width, screen.Height);
+        if (r.IsEmpty) return false;
         var copy = Raylib.ImageCopy(screen);
         try
         {
@@ -89,6 +87,12 @@ public sealed class RaylibShareTarget(Letterbox letterbox) : IShareTarget
         }
         finally { Raylib.UnloadImage(copy); }
     }
+
+    /// <summary>The frame buffer's pixels that show <paramref name="area"/> (logical pixels), inside the game's part of the window.</summary>
+    public static PixelRect CropRect(Letterbox letterbox, RectF area, int bufferWidth, int bufferHeight) =>
+        letterbox.ToWindowRect(area.X, area.Y, area.Width, area.Height)
+            .Intersect(letterbox.Viewport)
+            .Intersect(new PixelRect(0, 0, bufferWidth, bufferHeight));
 
     private static bool Export(Image image, string path)
     {
