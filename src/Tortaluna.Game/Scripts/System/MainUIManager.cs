@@ -29,6 +29,7 @@ public sealed class MainUIManager : Component
     public UIText? earningPerSecTxt;
     public UIText? speedTimeTxt;
     public GameObject? SpeedBtn, TradeBtn, BounsBtn, FreeGemsBtn, ExtraBoxBtn, BuyBtn, ShopBtn;
+    public GameObject? MissionBtn;
     public GameObject? DeleteBtn;
     public GameObject? DeleteBtnPos;
     public RectTransform? CoinUI;
@@ -142,7 +143,11 @@ public sealed class MainUIManager : Component
     public void HideTradeBtn() => TradeBtn?.SetActive(false);
     public void ShowBounsItemBtn() => BounsBtn?.SetActive(true);
     public void HideBounsItemBtn() => BounsBtn?.SetActive(false);
-    public void ShowExtraCakeBoxBtn() => ExtraBoxBtn?.SetActive(true);
+    public void ShowExtraCakeBoxBtn()
+    {
+        ExtraBoxBtn?.SetActive(true);
+        ExtraCakeBox.instance?.RefreshEntry();
+    }
     public void ShowMissionPoint() => missionTipsImg?.SetActive(true);
     public void ShowMissionAni() => missionTipsImg?.SetActive(true);
     public void HideMissionPoint() => missionTipsImg?.SetActive(false);
@@ -174,13 +179,18 @@ public sealed class MainUIManager : Component
     }
 
     public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();
-    public void OpenExtraGiftUI() => Sound.instance?.PlayButtonSound();
+    public void OpenExtraGiftUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        ExtraCakeBox.instance?.UIShow();
+    }
     public void OpenBounsItemUI() => BounsItemManager.instance?.UIShow();
     public void OpenTradeUI() => TradeManager.instance?.UIshow();
 
     public void OpenMissionUI()
     {
         Sound.instance?.PlayButtonSound();
+        MissionManager.instance?.UIShow();
         HideMissionPoint();
     }
 
@@ -243,7 +253,11 @@ public sealed class MainUIManager : Component
             if (IsActiveAndEnabled) StartCoroutine(SetDeleteBtnPos());
         }
         if (data.plate > 5) SpeedBtn?.SetActive(true);
-        if (data.lastUnlock > 9) ExtraBoxBtn?.SetActive(true);
+        if (data.lastUnlock > 9)
+        {
+            ExtraBoxBtn?.SetActive(true);
+            ExtraCakeBox.instance?.RefreshEntry();
+        }
     }
 
     private IEnumerator SetDeleteBtnPos()
