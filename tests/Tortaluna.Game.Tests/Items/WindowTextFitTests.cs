@@ -33,6 +33,7 @@ public class WindowTextFitTests
         foreach (var language in LanguageNames.All)
         {
             TransManager.instance!.ChangeLanguage(language.ToString());
+            Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
             BakingInfo.instance.Update_UI_Info();
             f.Game.Step();
             foreach (var t in texts)

@@ -24,6 +24,7 @@ public class ShareTipFitTests
         foreach (var language in LanguageNames.All)
         {
             TransManager.instance!.ChangeLanguage(language.ToString());
+            Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
             f.Game.Step();
             foreach (var tip in new[] { R3.strings.TipShareCopied.Text, R3.strings.TipShareFailed.Text,
                          R3.strings.TipSharePicture.Format(folder), R3.strings.TipShareTextAndPicture.Format(folder) })
