@@ -91,7 +91,7 @@ public static class GameSceneBuilder
         var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
         ShopBuilder.Build(shopCanvas);
 
-        var speedCanvas = Ui.Canvas("SpeedUpCanvas", 32, true, uiManager.canvasList);
+        var speedCanvas = Ui.Canvas("SpeedUpCanvas", 31, true, uiManager.canvasList);
         var speedWindow = SpeedUpBuilder.Build(speedCanvas);
 
         // Above the HUD and its effects, under every window; play goes on beneath it.
@@ -131,8 +131,17 @@ public static class GameSceneBuilder
         // Reward icons fly above every dialog. Build returns the manager, for windows built later that
         // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
-        var flyManager = FlyAniBuilder.Build(flyIcons, hud);
-        flyManager.speedUIPos = speedWindow.AniObj?.GameObject;
+        var icons = FlyAniBuilder.Build(flyIcons, hud);
+        icons.speedUIPos = speedWindow.AniObj?.GameObject;
+
+        // Trade, bonus items and cake info, over the HUD and under the reward dialogs.
+        var trade = Ui.Canvas("TradeCanvas", 32, true, uiManager.canvasList);
+        TradeBuilder.Build(trade);
+        var bonusItems = Ui.Canvas("BounsItemCanvas", 33, true, uiManager.canvasList);
+        BounsItemBuilder.Build(bonusItems, icons);
+        var bakingInfo = Ui.Canvas("BakingInfoCanvas", 34, true, uiManager.canvasList);
+        BakingInfoBuilder.Build(bakingInfo);
+        Add<UniversalPlugins.Other.ShareManager>(managers, "ShareManager").target = platform.Share;
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);

@@ -284,11 +284,13 @@ public sealed partial class GameDataManager : Component
         ExtraCakeBox.instance?.InitExtraBox();
         yield return null;
 
-        // 9: offline earnings, the experience bar, the boost left at the last quit, the gem-boost day.
+        // 9: offline earnings, the experience bar, the boost left at the last quit, the pending trade offer,
+        // the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
         SpeedUpManager.instance?.AddSpeedUp(speedUpSec);
+        TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         yield return null;
 

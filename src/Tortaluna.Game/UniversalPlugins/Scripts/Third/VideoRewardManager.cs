@@ -25,6 +25,10 @@ public sealed class VideoRewardManager : Component
             case 2:
                 SpeedUpManager.instance?.FreeSpeedUp();
                 break;
+            case 3:
+                // The bonus items window: one doubling.
+                BounsItemManager.instance?.DoubleValue();
+                break;
             case 4:
                 // The extra cake box: the bar is filled at once.
                 ExtraCakeBox.instance?.Add_All_Extra_Box_Need_Exp();
@@ -33,7 +37,7 @@ public sealed class VideoRewardManager : Component
                 // The mission reward dialog: the step's gems once more.
                 MissionRewardAnime.instance?.GetVideoReward();
                 break;
-            // Mode 3 pays the bonus items; it joins here with its feature. Any other mode pays nothing.
+            // Any other mode pays nothing.
         }
     }
 }
