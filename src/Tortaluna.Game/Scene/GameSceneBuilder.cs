@@ -94,6 +94,11 @@ public static class GameSceneBuilder
         var speedCanvas = Ui.Canvas("SpeedUpCanvas", 31, true, uiManager.canvasList);
         var speedWindow = SpeedUpBuilder.Build(speedCanvas);
 
+        // The daily reward blocks nothing: it lies under every window opened over it, and under the
+        // welcome-back popup when both open at start-up.
+        var daily = Ui.Canvas("DailyRewardCanvas", 25, true, uiManager.canvasList);
+        DailyRewardBuilder.Build(daily);
+
         // Above the HUD and its effects, under every window; play goes on beneath it.
         var tour = Ui.Canvas("TourCanvas", 20, false, uiManager.canvasList);
         TourBuilder.Build(tour);
@@ -107,10 +112,7 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
-        // The daily reward waits under the welcome-back popup when both open at start-up.
-        var daily = Ui.Canvas("DailyRewardCanvas", 37, true, uiManager.canvasList);
-        DailyRewardBuilder.Build(daily);
-        var offline = Ui.Canvas("OfflineCanvas", 38, true, uiManager.canvasList);
+        var offline = Ui.Canvas("OfflineCanvas", 39, true, uiManager.canvasList);
         OfflineBuilder.Build(offline);
 
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
