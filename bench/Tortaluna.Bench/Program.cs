@@ -4,9 +4,19 @@ namespace Tortaluna.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher; "soak [seconds] [slice]" plays the full board headless for that long instead.</summary>
     public static int Main(string[] args)
     {
+        // --between-saves: bytes the board frame allocates between auto-saves, without and with the boost.
+        if (args.Length > 0 && args[0] == "--between-saves")
+        {
+            foreach (var boost in new[] { false, true })
+            {
+                var (bytes, frames) = BoardFrameBenchmarks.MeasureBetweenSaves(boost, 36000);
+                Console.WriteLine($"boost {(boost ? "on " : "off")}: {bytes} B in {frames} frames ({(double)bytes / frames:F2} B/frame)");
+            }
+            return 0;
+        }
+        // soak [seconds] [slice]: plays the full board headless for that long, slice by slice.
         if (args.Length > 0 && args[0] == "soak")
         {
             double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10_000;

@@ -67,7 +67,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, perf);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, perf);
         try
         {
             if (!loop.Run()) code = ExitFailed;
@@ -103,6 +103,7 @@ public static class DesktopHost
             Render = backends.Render,
             Audio = backends.Audio,
             Input = backends.Input,
+            ConfigurePlatform = p => p.Share = backends.Share,
         });
         return new GameRun(session);
     }

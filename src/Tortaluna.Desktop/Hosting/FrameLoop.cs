@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Sharing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -10,7 +11,8 @@ namespace Tortaluna.Desktop.Hosting;
 /// and minimising passed on, until the window closes, the game quits, a quit signal arrives or the
 /// frame count is reached.
 /// </summary>
-public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null, PerfReport? perf = null)
+public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
+    RaylibShareTarget? share = null, PerfReport? perf = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -37,6 +39,8 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             double cpu0 = perf != null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
             run.Frame(dt);
+            // Pictures the game asked for show this frame as drawn.
+            share?.AfterFrameDrawn();
             FramesRun++;
             bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested
                         || signals?.Requested == true;

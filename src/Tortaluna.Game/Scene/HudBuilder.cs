@@ -105,12 +105,18 @@ internal static class HudBuilder
         var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
-        var trade = Ui.Button("TradeBtn", root, "round_button", SidePlaces.TradeBtn, new Vector2(104, 104), hud.OpenTradeUI);
+        var trade = Ui.Button("TradeBtn", root, "round_button", SidePlaces.TradeBtn, new Vector2(104, 104), hud.OpenTradeUI,
+            SidePlaces.TopStrip);
         Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
         hud.TradeBtn = trade.GameObject;
-        var bonus = Ui.Button("BounsBtn", root, "round_button", SidePlaces.BounsBtn, new Vector2(104, 104), hud.OpenBounsItemUI);
+        var bonus = Ui.Button("BounsBtn", root, "round_button", SidePlaces.BounsBtn, new Vector2(104, 104), hud.OpenBounsItemUI,
+            SidePlaces.TopStrip);
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
+        // The cake info is always there.
+        var info = Ui.Button("InfoBtn", root, "round_button", SidePlaces.InfoBtn, new Vector2(104, 104), hud.OpenBakingInfoUI,
+            SidePlaces.TopStrip);
+        Ui.Icon("Icon", info.Transform, "info", Vector2.Zero, 74);
 
         // The missions button is always there; its dot says a reward is waiting.
         var mission = Ui.Button("MissionBtn", root, "round_button", SidePlaces.MissionBtn, new Vector2(104, 104), hud.OpenMissionUI,

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.DialyReward;
 using UniversalPlugins.Logging;
 
 namespace Corvane.Tortaluna;
@@ -265,10 +266,11 @@ public sealed partial class GameDataManager : Component
         }
         yield return null;
 
-        // 6: the shop's rows, the HUD, the missions.
+        // 6: the shop's rows, the HUD, the missions, the daily reward.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
         MissionManager.instance?.InitMission();
+        DailyRewardManager.instance?.InitDailyReward();
         yield return null;
 
         // 7: the board.
@@ -282,14 +284,18 @@ public sealed partial class GameDataManager : Component
         ExtraCakeBox.instance?.InitExtraBox();
         yield return null;
 
-        // 9: offline earnings, the experience bar, the gem-boost day.
+        // 9: offline earnings, the experience bar, the boost left at the last quit, the pending trade offer,
+        // the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        SpeedUpManager.instance?.AddSpeedUp(speedUpSec);
+        TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         yield return null;
 
         // 10: the daily reward window.
+        DailyRewardManager.instance?.UIShow();
         yield return null;
 
         // 11: the HUD's earnings text.

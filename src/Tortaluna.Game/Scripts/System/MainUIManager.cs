@@ -77,7 +77,10 @@ public sealed class MainUIManager : Component
         if (Data == null) return;
         var coins = Data.GetCoinsNum();
         SetCoins(CoinsTxt, coins);
-        SetCoins(ShopManager.instance?.CoinsText, coins);
+        // The shop's balance is written while the shop is open (and when it opens): a closed shop
+        // would make a new text at every payout for nobody.
+        var shop = ShopManager.instance;
+        if (shop != null && (shop.UIObj?.ActiveSelf ?? false)) SetCoins(shop.CoinsText, coins);
     }
 
     private static void SetCoins(UIText? text, double coins)
@@ -110,6 +113,7 @@ public sealed class MainUIManager : Component
         var e = plates.GetEarnNum() * data.CoinRatio();
         var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
         if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
+        if (BakingInfo.instance?.EarningText is { } info) info.Text = text;
     }
 
     public void UpdateButtonState(bool showTime)
@@ -132,8 +136,21 @@ public sealed class MainUIManager : Component
     /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
     public static string BoostClockText(float seconds)
     {
+        if (!(seconds > 0)) return ClockTexts[0];
+        if (seconds >= TimeSpan.MaxValue.TotalSeconds) seconds = 0;
         var span = TimeSpan.FromSeconds(seconds);
-        return string.Format(Inv, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        return ClockTexts[span.Minutes * 60 + span.Seconds];
+    }
+
+    // Every "mm:ss" the countdown can show, made once: the countdown changes every second and must not allocate.
+    private static string[]? _clockTexts;
+    private static string[] ClockTexts => _clockTexts ??= BuildClockTexts();
+
+    private static string[] BuildClockTexts()
+    {
+        var texts = new string[3600];
+        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(Inv, "{0:D2}:{1:D2}", i / 60, i % 60);
+        return texts;
     }
 
     // ---- Show and hide --------------------------------------------------------------------
@@ -177,14 +194,18 @@ public sealed class MainUIManager : Component
         ShopManager.instance?.UIShow();
     }
 
-    public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();
+    public void OpenSpeedUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        SpeedUpManager.instance?.UIShow();
+    }
     public void OpenExtraGiftUI()
     {
         Sound.instance?.PlayButtonSound();
         ExtraCakeBox.instance?.UIShow();
     }
-    public void OpenBounsItemUI() { }
-    public void OpenTradeUI() { }
+    public void OpenBounsItemUI() => BounsItemManager.instance?.UIShow();
+    public void OpenTradeUI() => TradeManager.instance?.UIshow();
 
     public void OpenMissionUI()
     {
@@ -198,7 +219,11 @@ public sealed class MainUIManager : Component
         Sound.instance?.PlayButtonSound();
         SettingManager.instance?.UIShow();
     }
-    public void OpenBakingInfoUI() => Sound.instance?.PlayButtonSound();
+    public void OpenBakingInfoUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        BakingInfo.instance?.UIShow();
+    }
 
     /// <summary>The free-gems button: hidden until its count runs out again, then a rewarded video (mode 1).</summary>
     public void ShowGemsRewordVedio()

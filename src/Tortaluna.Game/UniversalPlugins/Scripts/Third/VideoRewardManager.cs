@@ -14,10 +14,20 @@ public sealed class VideoRewardManager : Component
     {
         switch (mode)
         {
+            case 0:
+                OfflineEarning.instance?.Double_Coins();
+                break;
             case 1:
                 // The free-gems button: the reward dialog pays the gems.
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
+                break;
+            case 2:
+                SpeedUpManager.instance?.FreeSpeedUp();
+                break;
+            case 3:
+                // The bonus items window: one doubling.
+                BounsItemManager.instance?.DoubleValue();
                 break;
             case 4:
                 // The extra cake box: the bar is filled at once.
@@ -27,8 +37,7 @@ public sealed class VideoRewardManager : Component
                 // The mission reward dialog: the step's gems once more.
                 MissionRewardAnime.instance?.GetVideoReward();
                 break;
-            // Modes 0, 2 and 3 pay the offline earnings, the speed boost and the bonus items; they join
-            // here with their features. Any other mode pays nothing.
+            // Any other mode pays nothing.
         }
     }
 }
