@@ -23,7 +23,13 @@ public class AtlasTests
         foreach (var file in Directory.EnumerateFiles(textures, "*.png", SearchOption.AllDirectories))
         {
             var name = Path.GetRelativePath(textures, file)[..^4].Replace('\\', '/');
-            if (name.StartsWith("atlas/", StringComparison.Ordinal) || name.StartsWith("app/", StringComparison.Ordinal)) continue;
+            // The window icon and the share card's cakes (shared as files) stay files of their own.
+            if (name.StartsWith("atlas/", StringComparison.Ordinal) || name.StartsWith("app/", StringComparison.Ordinal)
+                || name.StartsWith("cakes/share_", StringComparison.Ordinal))
+            {
+                Assert.False(index.ContainsKey(name), $"{name} should not be packed");
+                continue;
+            }
             var hash = Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))[..16].ToLowerInvariant();
             if (!index.TryGetValue(name, out var row)) stale.Add($"{name} is not in the atlas");
             else if (row[6] != hash) stale.Add($"{name} changed since the atlas was packed");

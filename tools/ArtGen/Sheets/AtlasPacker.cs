@@ -20,25 +20,23 @@ public static class AtlasPacker
     public const int MaxPageHeight = 4096;
     /// <summary>Edge pixels repeated around each picture; positions stay multiples of 8 so mipmap levels 1-3 stay aligned.</summary>
     public const int Margin = 4;
-    /// <summary>Folders left out: the window icon is read by the window system, not drawn.</summary>
-    static readonly string[] Skipped = [Folder, "app"];
+    /// <summary>Left out: the window icon (read by the window system, not drawn) and the share card's
+    /// cakes (handed on as files when the player shares one).</summary>
+    static readonly string[] Skipped = [Folder + "/", "app/", "cakes/share_"];
 
     sealed record Picture(string Name, string Hash, int Width, int Height, byte[] Rgba)
     {
         public int Page, X, Y;
-        /// <summary>The large cakes of the shared picture card and the small ones of the trade window go on
-        /// pages of their own, which the game loads when first drawn instead of at start-up.</summary>
-        public string Group =>
-            Name.StartsWith("cakes/share_", StringComparison.Ordinal) ? "share"
-            : Name.StartsWith("cakes/trade_", StringComparison.Ordinal) ? "trade"
-            : "main";
+        /// <summary>The small cakes of the trade window go on a page of their own, which the game loads
+        /// when first drawn instead of at start-up.</summary>
+        public string Group => Name.StartsWith("cakes/trade_", StringComparison.Ordinal) ? "trade" : "main";
     }
 
     public static void Write(string root)
     {
         var pictures = Directory.EnumerateFiles(root, "*.png", SearchOption.AllDirectories)
             .Select(f => (File: f, Name: Path.GetRelativePath(root, f)[..^4].Replace('\\', '/')))
-            .Where(p => !Skipped.Any(s => p.Name.StartsWith(s + "/", StringComparison.Ordinal)))
+            .Where(p => !Skipped.Any(s => p.Name.StartsWith(s, StringComparison.Ordinal)))
             .OrderBy(p => p.Name, StringComparer.Ordinal)
             .AsParallel().AsOrdered()
             .Select(p => Load(p.File, p.Name))
