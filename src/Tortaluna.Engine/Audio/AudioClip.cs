@@ -25,22 +25,23 @@ public sealed class AudioClip
         float length = 0;
         int rate = 0, channels = 0;
         if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) ReadWavHeader(path, out length, out rate, out channels);
-        else if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) ReadOggVorbisHeader(path, out length, out rate, out channels);
+        else if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) TryReadOggVorbisHeader(path, out length, out rate, out channels);
         return new AudioClip(name, path, length, rate, channels);
     }
 
     /// <summary>Rate and channels from the Vorbis identification header of the first page; the length
-    /// from the granule position (the sample count) of the last page.</summary>
-    private static void ReadOggVorbisHeader(string path, out float length, out int rate, out int channels)
+    /// from the granule position (the sample count) of the last page. A file that is missing or not
+    /// Ogg Vorbis gives zeros: the sound device reports it when it is played.</summary>
+    private static void TryReadOggVorbisHeader(string path, out float length, out int rate, out int channels)
     {
         length = 0; rate = 0; channels = 0;
+        if (!File.Exists(path)) return;
         using var f = File.OpenRead(path);
         Span<byte> first = stackalloc byte[27 + 255 + 16];
         int n = f.ReadAtLeast(first, first.Length, throwOnEndOfStream: false);
-        if (n < 28 || !first[..4].SequenceEqual("OggS"u8)) throw new InvalidDataException($"Not an Ogg file: {path}");
+        if (n < 28 || !first[..4].SequenceEqual("OggS"u8)) return;
         int packet = 27 + first[26];
-        if (n < packet + 16 || first[packet] != 1 || !first.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
-            throw new InvalidDataException($"Not an Ogg Vorbis file: {path}");
+        if (n < packet + 16 || first[packet] != 1 || !first.Slice(packet + 1, 6).SequenceEqual("vorbis"u8)) return;
         channels = first[packet + 11];
         rate = BitConverter.ToInt32(first.Slice(packet + 12, 4));
         // The last page starts within its maximum size (27 + 255 + 255 * 255 bytes) of the end.
