@@ -6,17 +6,18 @@ using Tortaluna.Engine;
 namespace Tortaluna.Bench;
 
 /// <summary>
-/// Plays the 16-plate board headless, sound on (the simulated device), for a long stretch of game
+/// Plays the 16-plate board headless, sound on (the simulated device), with or without the speed boost, for a long stretch of game
 /// time and prints how many times faster than real time each slice ran, and the managed heap
 /// after it, so a run that slows down or grows as it goes shows at once.
 /// </summary>
 public static class HeadlessSoak
 {
-    public static int Run(double seconds, double sliceSeconds)
+    public static int Run(double seconds, double sliceSeconds, bool boost)
     {
         Log.EchoToStdErr = false;
         var dir = Path.Combine(Path.GetTempPath(), "tortaluna-soak-" + Guid.NewGuid().ToString("N"));
-        FullBoardSave.Write(dir);
+        FullBoardSave.Write(dir, boost);
+        Console.WriteLine(boost ? "16 plates, the speed boost running (its particles on every plate)" : "16 plates, no boost");
         using var game = HeadlessGame.Start(dataDirectory: dir);
         // Finished voices are let go, as a real device does; the tests keep them to inspect.
         game.Audio.KeepHistory = false;

@@ -16,12 +16,13 @@ public static class Program
             }
             return 0;
         }
-        // soak [seconds] [slice]: plays the full board headless for that long, slice by slice.
+        // soak [seconds] [slice] [calm]: plays the full board headless for that long, slice by slice
+        // (with the speed boost running unless "calm").
         if (args.Length > 0 && args[0] == "soak")
         {
             double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
             double slice = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1_000;
-            return HeadlessSoak.Run(seconds, slice);
+            return HeadlessSoak.Run(seconds, slice, boost: !args.Contains("calm"));
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
