@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform;
+using UniversalPlugins.Function;
 using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
@@ -46,6 +47,7 @@ public static class GameSceneBuilder
         ServicesBuilder.Build(managers, platform);
         var main = Add<MainManager>(managers, "MainManager");
         Add<BoardTickDriver>(managers, "BoardTick");
+        Add<FirstSceneController>(managers, "FirstSceneController");
         var objects = Add<BoardObjectManager>(managers, "BoardObjectManager");
         objects.CakeObj = new BoardObjectManager.Template("Cake", Templates.Cake);
         objects.BoxObj = new BoardObjectManager.Template("Box", Templates.Box);
@@ -117,6 +119,10 @@ public static class GameSceneBuilder
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);
+
+        // The start-up's cover, and the network dialog that may hold it, above every other window.
+        var loading = Ui.Canvas("LoadingCanvas", 80, true, uiManager.canvasList);
+        LoadingBuilder.Build(loading);
 
         // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
         var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);

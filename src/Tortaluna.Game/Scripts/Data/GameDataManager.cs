@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Loading;
 using UniversalPlugins.Logging;
 
 namespace Corvane.Tortaluna;
@@ -220,12 +221,15 @@ public sealed partial class GameDataManager : Component
         Log.Filter = LogLevel.Warning;
         CheckAndCleanLocalStorage();
         UIManager.instance?.InitAllUI();
+        var loading = LoadingManager.instance;
+        loading?.InitLoading();
         var analytics = DataManager.instance;
         analytics?.InitDataManager();
         if (analytics != null) yield return analytics.WaitReady();
         yield return null;
 
-        // 1: report how analytics started; remote configuration and the A/B tests.
+        // 1: the network check, then how analytics started; remote configuration and the A/B tests.
+        _networkChecked = true;
         if (analytics != null)
         {
             if (!analytics.IsReady())
@@ -241,16 +245,21 @@ public sealed partial class GameDataManager : Component
         }
         UniversalPlugins.Scripts.RemoteConfig.RemoteConfigManager.Instance?.Init();
         ABTestManager.Instance?.Init();
+        loading?.StartCoroutine(loading.LoadingAnimation());
+        loading?.SetLoading(0, 5);
         yield return null;
 
         // 2: advertising.
         ADManager.instance?.InitAdsSetting();
+        loading?.SetLoading(5, 10);
         yield return null;
 
         // 3, 4: the saved state.
         LoadData();
+        loading?.SetLoading(10, 30);
         yield return null;
         AnalysisAllPlayerData();
+        loading?.SetLoading(30, 40);
         yield return null;
 
         // 5: tutorial gate. A new player's board (four plates) keeps the tutorial; anyone else is past it.
@@ -263,19 +272,23 @@ public sealed partial class GameDataManager : Component
                 SaveGuideData();
             }
         }
+        loading?.SetLoading(40, 50);
         yield return null;
 
         // 6: the shop's rows, the HUD.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
+        loading?.SetLoading(50, 60);
         yield return null;
 
         // 7: the board.
         LoadAllCakes();
         StateRestored = true;
+        loading?.SetLoading(60, 70);
         yield return null;
 
         // 8: the extra box.
+        loading?.SetLoading(70, 80);
         yield return null;
 
         // 9: offline earnings, the experience bar, the gem-boost day.
@@ -283,14 +296,20 @@ public sealed partial class GameDataManager : Component
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
         DetermineGemsSpeedCount();
+        loading?.SetLoading(80, 90);
         yield return null;
 
         // 10: the daily reward window.
+        loading?.SetLoading(90, 95);
         yield return null;
 
         // 11: the HUD's earnings text.
         MainUIManager.instance?.ResetEarningSpeedText();
-        yield return null;
+        loading?.SetLoading(95, 100);
+
+        // 12 (in the same frame): the network check must have passed; then the overlay finishes and goes.
+        while (!_networkChecked) yield return null;
+        if (loading != null) yield return loading.WaitFinished();
 
         // 13: the A/B-test result, waited for on its own.
         StartCoroutine(WaitABTest());
