@@ -33,6 +33,12 @@ public sealed class PlatformServices
         AppUpdate = new AppUpdateStandIn(Scheduler);
     }
 
+    /// <summary>This session's choice for the network check, over the publisher setting (null: as published).</summary>
+    public bool? NetworkCheckEnabled { get; set; }
+    /// <summary>Other probe addresses for this session (tests point them at a server of their own); null: as published.</summary>
+    public IReadOnlyList<string>? NetworkProbeUrls { get; set; }
+    public float? NetworkProbeTimeoutSeconds { get; set; }
+
     public StandInScheduler Scheduler { get; } = new();
     public AnalyticsStandIn Analytics { get; }
     public RemoteConfigStandIn RemoteConfig { get; }

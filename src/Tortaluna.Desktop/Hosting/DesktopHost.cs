@@ -85,6 +85,7 @@ public static class DesktopHost
             Render = backends.Render,
             Audio = backends.Audio,
             Input = backends.Input,
+            NetworkCheck = options.NetworkCheck ? true : null,
         });
         return new GameRun(session);
     }

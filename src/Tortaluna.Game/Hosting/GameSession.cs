@@ -46,6 +46,7 @@ public sealed class GameSession : IDisposable
         });
         var platform = new PlatformServices(dataDir, world.Resources.Root);
         platform.MobileAds.ScreenWidthPixels = options.ScreenWidth;
+        if (options.NetworkCheck is { } check) platform.NetworkCheckEnabled = check;
         options.ConfigurePlatform?.Invoke(platform);
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);

@@ -123,6 +123,8 @@ public static class GameSceneBuilder
         // The start-up's cover, and the network dialog that may hold it, above every other window.
         var loading = Ui.Canvas("LoadingCanvas", 80, true, uiManager.canvasList);
         LoadingBuilder.Build(loading);
+        var network = Ui.Canvas("NetworkCanvas", 82, true, uiManager.canvasList);
+        NetworkBuilder.Build(network, platform);
 
         // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
         var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);

@@ -35,6 +35,12 @@ public static class IconPictures
         ("notice_on", ControlIcons.NoticeOn),
         ("notice_off", ControlIcons.NoticeOff),
         ("language", ControlIcons.Language),
+        ("wifi_off", ServiceIcons.WifiOff),
+        ("share", ServiceIcons.Share),
+        ("games", ServiceIcons.Games),
+        ("link", ServiceIcons.Link),
+        ("chat", ServiceIcons.Chat),
+        ("shield", ServiceIcons.Shield),
     ];
 
     public static void Write(ArtOutput art)

@@ -5,6 +5,7 @@ using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Loading;
 using UniversalPlugins.Logging;
+using UniversalPlugins.NetworkCheckSystem;
 
 namespace Corvane.Tortaluna;
 
@@ -229,7 +230,9 @@ public sealed partial class GameDataManager : Component
         yield return null;
 
         // 1: the network check, then how analytics started; remote configuration and the A/B tests.
-        _networkChecked = true;
+        var network = NetworkCheckSystem.instance;
+        if (network != null) network.Init(() => _networkChecked = true);
+        else _networkChecked = true;
         if (analytics != null)
         {
             if (!analytics.IsReady())
