@@ -2,6 +2,7 @@ using Tortaluna.Platform.Ads;
 using Tortaluna.Platform.Ads.Google;
 using Tortaluna.Platform.Ads.Max;
 using Tortaluna.Platform.Analytics;
+using Tortaluna.Platform.Desktop;
 using Tortaluna.Platform.Device;
 using Tortaluna.Platform.RemoteConfig;
 using Tortaluna.Platform.Store;
@@ -31,6 +32,7 @@ public sealed class PlatformServices
         MobileAds = new MobileAdsStandIn(Scheduler);
         Device = new DeviceStandIn(Scheduler, dataDirectory, PackageMetaData.Read(assetsRoot == null ? null : Path.Combine(assetsRoot, PublisherSettingsFile)));
         AppUpdate = new AppUpdateStandIn(Scheduler);
+        Review = new ReviewStandIn(Scheduler);
     }
 
     /// <summary>This session's choice for the network check, over the publisher setting (null: as published).</summary>
@@ -46,6 +48,9 @@ public sealed class PlatformServices
     public MobileAdsStandIn MobileAds { get; }
     public DeviceStandIn Device { get; }
     public AppUpdateStandIn AppUpdate { get; }
+    public ReviewStandIn Review { get; }
+    /// <summary>The player's web browser, reached through the platform's opener.</summary>
+    public SystemBrowser Browser { get; } = new();
 
     /// <summary>What puts both networks' advertisements on screen.</summary>
     public IAdPresenter? AdPresenter

@@ -50,6 +50,8 @@ public sealed class HeadlessGame : IDisposable
             {
                 // No advertisement interrupts a scripted game that did not ask for one.
                 p.AdsFill = false;
+                // Nor does a scripted game start the machine's browser.
+                p.Browser.DryRun = true;
                 platform?.Invoke(p);
             },
         };

@@ -106,6 +106,15 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
+        PromotionBuilder.BuildIcon(hudCanvas, managers);
+        var link = Ui.Canvas("LinkCanvas", 34, true, uiManager.canvasList);
+        PromotionBuilder.BuildDialog(link);
+
+        var rate = Ui.Canvas("RateCanvas", 37, true, uiManager.canvasList);
+        RateBuilder.Build(rate, platform);
+        var consent = Ui.Canvas("ConsentCanvas", 38, true, uiManager.canvasList);
+        ConsentBuilder.Build(consent, platform);
+
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
         VideoRewardBuilder.Build(videoReward);
 

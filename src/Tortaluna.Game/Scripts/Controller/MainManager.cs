@@ -1,4 +1,6 @@
 using Tortaluna.Engine;
+using UniversalPlugins.Apps;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
@@ -107,7 +109,9 @@ public sealed class MainManager : Component
     /// <summary>One board tick (the scene drives it once per <see cref="BoardTickDriver.SecondsPerTick"/>).</summary>
     public void Cake_Baking_Count()
     {
+        RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance?.Auto_Show_Free_Ruby_Btn();
+        RateUsManager.instance?.RateUIAutoShow();
         Auto_Save();
     }
 
