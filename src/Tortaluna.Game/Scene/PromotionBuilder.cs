@@ -16,8 +16,8 @@ internal static class PromotionBuilder
         go.Transform.SetParent(managers.Transform, false);
         var apps = go.AddComponent<RandomAppsManager>();
         apps.textAsset = World.Current?.Resources.LoadText(AppListResource);
-        // On the left, between the coin bar and the board.
-        var holder = Ui.Node("RandomApps", hudCanvas.Transform, new Vector2(84, -330), new Vector2(128, 150), new Vector2(0f, 1f));
+        // On the right, between the coin bar and the board (the left holds the offers).
+        var holder = Ui.Node("RandomApps", hudCanvas.Transform, new Vector2(-84, -330), new Vector2(128, 150), new Vector2(1f, 1f));
         holder.SetActive(false);
         apps.holder = holder;
         apps.buttonTemplate = () => AppButtonTemplate();

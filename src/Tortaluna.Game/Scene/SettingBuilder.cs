@@ -13,7 +13,7 @@ internal static class SettingBuilder
     public static SettingManager Build(GameObject canvas)
     {
         var settings = canvas.AddComponent<SettingManager>();
-        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleSetting, new Vector2(600, 860), () => settings.UIHide());
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleSetting, new Vector2(600, 800), () => settings.UIHide());
         settings.UIObj = frame.Window;
         var player = canvas.AddComponent<AnimationPlayer>();
         WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
@@ -32,11 +32,11 @@ internal static class SettingBuilder
         settings.soundBtn = Switch(body, "SoundBtn", "sound_on", 0, () => settings.BtnSound());
         settings.noticeBtn = Switch(body, "NoticeBtn", "notice_on", 160, () => settings.BtnNotice());
 
-        WideButton(body, "LanguageBtn", "button_blue", new Vector2(0, 130), new Vector2(440, 104), "language", R3.strings.TxtLanguage,
+        WideButton(body, "LanguageBtn", "button_blue", new Vector2(0, 115), new Vector2(440, 104), "language", R3.strings.TxtLanguage,
             () => settings.OpenTrans());
-        WideButton(body, "RateBtn", "button_orange", new Vector2(-112, 10), new Vector2(216, 104), "star", R3.strings.TxtRateUs,
+        WideButton(body, "RateBtn", "button_orange", new Vector2(-112, 0), new Vector2(216, 104), "star", R3.strings.TxtRateUs,
             () => settings.OpenRate());
-        WideButton(body, "ShareBtn", "button_green", new Vector2(112, 10), new Vector2(216, 104), "share", R3.strings.BtnShare,
+        WideButton(body, "ShareBtn", "button_green", new Vector2(112, 0), new Vector2(216, 104), "share", R3.strings.BtnShare,
             () => settings.BtnShare());
 
         var s = PublisherSettings.Load();
@@ -45,7 +45,7 @@ internal static class SettingBuilder
         settings.twitterUrl = s.twitterUrl;
         settings.tiktokUrl = s.tiktokUrl;
         settings.discordUrl = s.discordUrl;
-        var links = Ui.Node("Links", body, new Vector2(0, -140), new Vector2(560, 150));
+        var links = Ui.Node("Links", body, new Vector2(0, -145), new Vector2(560, 150));
         (string name, string icon, LocalizedKey label, string url, Action open)[] pages =
         [
             ("MoreBtn", "games", R3.strings.BtnMore, s.moreGamesUrl, () => settings.More()),
@@ -66,7 +66,7 @@ internal static class SettingBuilder
                 font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject.Name = p.name + "Label";
         }
 
-        var ump = WideButton(body, "UmpBtn", "button_gray", new Vector2(0, -300), new Vector2(440, 96), "shield", R3.strings.BtnPrivacy,
+        var ump = WideButton(body, "UmpBtn", "button_gray", new Vector2(0, -290), new Vector2(440, 96), "shield", R3.strings.BtnPrivacy,
             () => settings.OpenUmp());
         ump.SetActive(false);
         settings.BtnUmp = ump;
@@ -89,7 +89,7 @@ internal static class SettingBuilder
 
     private static Image Switch(Transform body, string name, string icon, float x, Action onClick)
     {
-        var button = Ui.Button(name, body, "round_button", new Vector2(x, 270), new Vector2(136, 136), onClick);
+        var button = Ui.Button(name, body, "round_button", new Vector2(x, 250), new Vector2(136, 136), onClick);
         return Ui.Icon("Switch", button.Transform, icon, Vector2.Zero, 96);
     }
 }
