@@ -26,6 +26,7 @@ public sealed class PlatformServices
 
     public PlatformServices(string? dataDirectory, string? assetsRoot)
     {
+        _publisherFile = assetsRoot == null ? null : Path.Combine(assetsRoot, PublisherSettingsFile);
         Analytics = new AnalyticsStandIn(Scheduler, dataDirectory == null ? null : Path.Combine(dataDirectory, AnalyticsLogFileName));
         RemoteConfig = new RemoteConfigStandIn(Scheduler, assetsRoot == null ? null : Path.Combine(assetsRoot, RemoteValuesFile));
         Max = new MaxSdkStandIn(Scheduler);
@@ -72,6 +73,19 @@ public sealed class PlatformServices
             Max.Inventory.Fill = value;
         }
     }
+
+    /// <summary>Reads the store's update offer (the data folder's file, else the publisher setting) and lets the store and the
+    /// remote value "updates" announce it.</summary>
+    public void ApplyUpdateOffer(string? dataDirectory, string installedVersion)
+    {
+        var offer = UpdateOffer.Load(dataDirectory, _publisherFile);
+        if (offer == null) return;
+        AppUpdate.ApplyOffer(offer, installedVersion);
+        RemoteConfig.AlsoServe("updates", offer.UpdatesValue());
+        Tortaluna.Engine.Log.Info($"Update offer: version {offer.Version}, priority {offer.Priority}, {offer.StalenessDays} days old.");
+    }
+
+    private readonly string? _publisherFile;
 
     /// <summary>The frame pump: delayed answers whose time has come go to the worker thread.</summary>
     public void Tick(double realtimeSinceStartup) => Scheduler.Tick(realtimeSinceStartup);

@@ -47,6 +47,7 @@ public sealed class GameSession : IDisposable
         var platform = new PlatformServices(dataDir, world.Resources.Root);
         platform.MobileAds.ScreenWidthPixels = options.ScreenWidth;
         if (options.NetworkCheck is { } check) platform.NetworkCheckEnabled = check;
+        platform.ApplyUpdateOffer(dataDir, application.Version);
         options.ConfigurePlatform?.Invoke(platform);
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);

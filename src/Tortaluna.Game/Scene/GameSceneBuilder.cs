@@ -112,6 +112,8 @@ public static class GameSceneBuilder
 
         var rate = Ui.Canvas("RateCanvas", 37, true, uiManager.canvasList);
         RateBuilder.Build(rate, platform);
+        var update = Ui.Canvas("UpdateCanvas", 70, true, uiManager.canvasList);
+        UpdateBuilder.Build(update, platform);
         var consent = Ui.Canvas("ConsentCanvas", 38, true, uiManager.canvasList);
         ConsentBuilder.Build(consent, platform);
 
