@@ -53,6 +53,25 @@ public sealed class PlatformServices
     /// <summary>The player's web browser, reached through the platform's opener.</summary>
     public SystemBrowser Browser { get; } = new();
 
+    /// <summary>Where the session bus is (the environment's by default; null: no bus). Read when <see cref="Bus"/> is first used.</summary>
+    public string? SessionBusAddress { get; set; } = SessionBus.SessionAddress();
+    private SessionBus? _bus;
+    private ReminderService? _reminders;
+    /// <summary>The desktop session's bus: notifications and the screensaver.</summary>
+    public SessionBus Bus => _bus ??= new SessionBus(SessionBusAddress);
+    /// <summary>Reminders while the game runs and after it has quit.</summary>
+    public ReminderService Reminders => _reminders ??= new ReminderService(() => Bus);
+    private ScreenSaverInhibitor? _screenSaver;
+    /// <summary>Holds the screensaver off while the game has the focus.</summary>
+    public ScreenSaverInhibitor ScreenSaver => _screenSaver ??= new ScreenSaverInhibitor(() => Bus);
+
+    /// <summary>Ends this session's own timers and its bus connection.</summary>
+    public void Shutdown()
+    {
+        _reminders?.Dispose();
+        _bus?.Dispose();
+    }
+
     /// <summary>What puts both networks' advertisements on screen.</summary>
     public IAdPresenter? AdPresenter
     {

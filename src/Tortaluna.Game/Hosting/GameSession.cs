@@ -69,11 +69,13 @@ public sealed class GameSession : IDisposable
         World.SendQuit();
         // Lets the services' last writes (the analytics record) reach the disk.
         Platform.Flush();
+        Platform.Shutdown();
         World.Dispose();
     }
 
     public void Dispose()
     {
+        Platform.Shutdown();
         if (!World.IsDisposed) World.Dispose();
     }
 }

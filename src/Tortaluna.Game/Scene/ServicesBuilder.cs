@@ -37,6 +37,11 @@ internal static class ServicesBuilder
         opener.browser = platform.Browser;
         opener.storeWebPrefix = PublisherSettings.Load().storeWebPrefix;
 
+        var notification = Add<UniversalPlugins.Notifications.Notification>(managers, "Notification");
+        notification.reminders = platform.Reminders;
+        var awake = Add<UniversalPlugins.Function.KeepScreenAwake>(managers, "KeepScreenAwake");
+        awake.screenSaver = platform.ScreenSaver;
+
         Add<AdmobID>(managers, "AdmobID");
         Add<VideoRewardManager>(managers, "VideoRewardManager");
         var ads = Add<ADManager>(managers, "ADManager");

@@ -57,7 +57,7 @@ public sealed class NetworkCheckSystem : Component
         _inited = true;
         if (!checkEnabled)
         {
-            Log.Info("Network check skipped: it is off in the publisher settings (--network-check turns it on).");
+            Log.Warning("Network check skipped: it is off in the publisher settings (--network-check turns it on).");
             checkedAction();
             return;
         }
