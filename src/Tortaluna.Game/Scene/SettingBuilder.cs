@@ -34,9 +34,9 @@ internal static class SettingBuilder
 
         WideButton(body, "LanguageBtn", "button_blue", new Vector2(0, 115), new Vector2(440, 104), "language", R3.strings.TxtLanguage,
             () => settings.OpenTrans());
-        WideButton(body, "RateBtn", "button_orange", new Vector2(-112, 0), new Vector2(216, 104), "star", R3.strings.TxtRateUs,
+        WideButton(body, "RateBtn", "button_orange", new Vector2(-125, 0), new Vector2(242, 104), "star", R3.strings.TxtRateUs,
             () => settings.OpenRate());
-        WideButton(body, "ShareBtn", "button_green", new Vector2(112, 0), new Vector2(216, 104), "share", R3.strings.BtnShare,
+        WideButton(body, "ShareBtn", "button_green", new Vector2(125, 0), new Vector2(242, 104), "share", R3.strings.BtnShare,
             () => settings.BtnShare());
 
         var s = PublisherSettings.Load();
@@ -77,10 +77,10 @@ internal static class SettingBuilder
         LocalizedKey label, Action onClick)
     {
         var button = Ui.Button(name, body, face, pos, size, onClick);
-        var iconSize = Math.Min(72f, size.Y - 28f);
-        var iconX = -size.X / 2f + 22f + iconSize / 2f;
+        var iconSize = Math.Min(size.X > 300 ? 72f : 60f, size.Y - 28f);
+        var iconX = -size.X / 2f + 18f + iconSize / 2f;
         Ui.Icon("Icon", button.Transform, icon, new Vector2(iconX, 4), iconSize);
-        var textLeft = iconX + iconSize / 2f + 6f;
+        var textLeft = iconX + iconSize / 2f + 4f;
         var textWidth = size.X / 2f - 16f - textLeft;
         Ui.Label("Label", button.Transform, label, 36, new Vector2(textLeft + textWidth / 2f, 4), new Vector2(textWidth, 62),
             font: GameFonts.Title, outline: 4f);
