@@ -25,8 +25,10 @@ public sealed class ReminderService : IDisposable
     public string? SystemdRun { get; set; } = FindOnPath("systemd-run");
     /// <summary>Its control program, which stops units at the next start.</summary>
     public string? Systemctl { get; set; } = FindOnPath("systemctl");
-    /// <summary>What a timer runs to show its reminder after the game has quit.</summary>
+    /// <summary>What a timer runs to show its reminder after the game has quit: notify-send where it is installed,
+    /// else systemd's own bus tool (busctl), which is there wherever systemd-run is.</summary>
     public string? NotifySend { get; set; } = FindOnPath("notify-send");
+    public string? Busctl { get; set; } = FindOnPath("busctl");
     public TimeSpan ProgramTimeout { get; set; } = TimeSpan.FromSeconds(5);
     private bool _skipLogged;
 
@@ -69,16 +71,19 @@ public sealed class ReminderService : IDisposable
     /// <summary>A reminder that outlives the game: a user timer named <paramref name="unit"/>. False (logged) when it could not be made.</summary>
     public bool ScheduleAfterQuit(string unit, TimeSpan delay, string title, string text)
     {
-        if (SystemdRun == null || NotifySend == null)
+        if (SystemdRun == null || (NotifySend == null && Busctl == null))
         {
             if (_skipLogged) return false;
             _skipLogged = true;
-            Log.Warning($"Reminders after quit skipped ({(SystemdRun == null ? "no systemd-run" : "no notify-send")}); the first was due in {delay.TotalSeconds:0} s.");
+            Log.Warning($"Reminders after quit skipped ({(SystemdRun == null ? "no systemd-run" : "neither notify-send nor busctl")}); the first was due in {delay.TotalSeconds:0} s.");
             return false;
         }
         var seconds = Math.Max(1, (long)delay.TotalSeconds).ToString(CultureInfo.InvariantCulture);
-        return Run(SystemdRun, ["--user", "--collect", "--quiet", "--unit=" + unit, "--on-active=" + seconds,
-            "--timer-property=AccuracySec=60s", NotifySend, "--app-name=" + Bus.AppName, title, text]);
+        var args = new List<string> { "--user", "--collect", "--quiet", "--unit=" + unit, "--on-active=" + seconds, "--timer-property=AccuracySec=60s" };
+        if (NotifySend != null) args.AddRange([NotifySend, "--app-name=" + Bus.AppName, title, text]);
+        else args.AddRange([Busctl!, "--user", "call", SessionBus.NotificationsName, SessionBus.NotificationsPath, SessionBus.NotificationsName,
+            "Notify", "susssasa{sv}i", Bus.AppName, "0", "", title, text, "0", "0", "-1"]);
+        return Run(SystemdRun, args);
     }
 
     /// <summary>Stops the user timers of an earlier run.</summary>

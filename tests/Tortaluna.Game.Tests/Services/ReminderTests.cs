@@ -15,11 +15,11 @@ public class ReminderTests : IDisposable
 
     private static Notification Reminders => Notification.instance!;
 
-    /// <summary>A program that appends its arguments (one per line, then a blank line) to a file.</summary>
+    /// <summary>A program that appends its arguments to a file: each on a line of its own after "> ", then a blank line.</summary>
     private string Recorder(string name)
     {
         var script = Path.Combine(_dir, name);
-        File.WriteAllText(script, "#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\"; done >> \"$0.calls\"\necho >> \"$0.calls\"\n");
+        File.WriteAllText(script, "#!/bin/sh\nfor a in \"$@\"; do printf '> %s\\n' \"$a\"; done >> \"$0.calls\"\necho >> \"$0.calls\"\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return script;
@@ -30,7 +30,7 @@ public class ReminderTests : IDisposable
         var file = recorder + ".calls";
         if (!File.Exists(file)) return new();
         return File.ReadAllText(file).Split("\n\n", StringSplitOptions.RemoveEmptyEntries)
-            .Select(c => c.Split('\n', StringSplitOptions.RemoveEmptyEntries)).ToList();
+            .Select(c => c.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(a => a[2..]).ToArray()).ToList();
     }
 
     [Fact]
@@ -95,6 +95,20 @@ public class ReminderTests : IDisposable
         var stop = Assert.Single(Calls(ctl));
         Assert.Equal(["--user", "stop", .. Enumerable.Range(1, 8).Select(i => $"tortaluna-reminder-{i}.timer")], stop);
         Assert.False(g.Game.Preferences.HasKey(Notification.UnitsKey));
+    }
+
+    [SkippableFact]
+    public void Without_notify_send_the_timer_shows_its_reminder_with_systemds_bus_tool()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the recording programs are shell scripts");
+        var run = Recorder("systemd-run");
+        var reminders = new ReminderService(() => new SessionBus(null)) { SystemdRun = run, NotifySend = null, Busctl = "/usr/bin/busctl" };
+
+        Assert.True(reminders.ScheduleAfterQuit("tortaluna-reminder-1", TimeSpan.FromSeconds(90), "Title", "It's; $(ready)"));
+
+        Assert.Equal(["/usr/bin/busctl", "--user", "call", "org.freedesktop.Notifications", "/org/freedesktop/Notifications",
+            "org.freedesktop.Notifications", "Notify", "susssasa{sv}i", "Tortaluna", "0", "", "Title", "It's; $(ready)", "0", "0", "-1"],
+            Calls(run)[0][6..]);
     }
 
     [Fact]
