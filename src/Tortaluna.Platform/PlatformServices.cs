@@ -5,6 +5,7 @@ using Tortaluna.Platform.Analytics;
 using Tortaluna.Platform.Desktop;
 using Tortaluna.Platform.Device;
 using Tortaluna.Platform.RemoteConfig;
+using Tortaluna.Platform.Sharing;
 using Tortaluna.Platform.Store;
 
 namespace Tortaluna.Platform;
@@ -71,6 +72,10 @@ public sealed class PlatformServices
         _reminders?.Dispose();
         _bus?.Dispose();
     }
+
+    /// <summary>Where shared texts and pictures go: the desktop host sets its clipboard and screen;
+    /// without one they are kept in memory.</summary>
+    public IShareTarget Share { get; set; } = new MemoryShareTarget();
 
     /// <summary>What puts both networks' advertisements on screen.</summary>
     public IAdPresenter? AdPresenter

@@ -49,7 +49,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share);
         try
         {
             if (!loop.Run()) code = ExitFailed;
@@ -86,6 +86,7 @@ public static class DesktopHost
             Audio = backends.Audio,
             Input = backends.Input,
             NetworkCheck = options.NetworkCheck ? true : null,
+            ConfigurePlatform = p => p.Share = backends.Share,
         });
         return new GameRun(session);
     }

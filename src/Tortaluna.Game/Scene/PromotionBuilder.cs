@@ -16,8 +16,8 @@ internal static class PromotionBuilder
         go.Transform.SetParent(managers.Transform, false);
         var apps = go.AddComponent<RandomAppsManager>();
         apps.textAsset = World.Current?.Resources.LoadText(AppListResource);
-        // On the right, between the coin bar and the board (the left holds the offers).
-        var holder = Ui.Node("RandomApps", hudCanvas.Transform, new Vector2(-84, -330), new Vector2(128, 150), new Vector2(1f, 1f));
+        // Low on the left, between the board and the sell button: the strip under the balance bar is full.
+        var holder = Ui.Node("RandomApps", hudCanvas.Transform, new Vector2(70, 330), new Vector2(112, 132), new Vector2(0f, 0f));
         holder.SetActive(false);
         apps.holder = holder;
         apps.buttonTemplate = () => AppButtonTemplate();
@@ -28,7 +28,7 @@ internal static class PromotionBuilder
     {
         var root = new GameObject("AppButton", ui: true);
         root.SetActive(false);
-        root.Rect().SizeDelta = new Vector2(128, 150);
+        root.Rect().SizeDelta = new Vector2(112, 132);
         var app = root.AddComponent<AppButton>();
         var img = root.AddComponent<Image>();
         img.Sprite = null;
@@ -36,12 +36,12 @@ internal static class PromotionBuilder
         var button = root.AddComponent<Button>();
         button.OnClick.AddListener(app.OpenLinkNotice);
         app.btn = button;
-        var icon = Ui.Node("Icon", root.Transform, new Vector2(0, 14), new Vector2(108, 108));
+        var icon = Ui.Node("Icon", root.Transform, new Vector2(0, 14), new Vector2(96, 96));
         app.img = icon.AddComponent<Image>();
         app.img.PreserveAspect = true;
         app.img.RaycastTarget = false;
         icon.AddComponent<ZoomAnime>();
-        app.text = Ui.Text("Name", root.Transform, "", 22, new Vector2(0, -56), new Vector2(128, 32),
+        app.text = Ui.Text("Name", root.Transform, "", 20, new Vector2(0, -50), new Vector2(112, 30),
             font: GameFonts.SubTitle, outline: 3f);
         return root;
     }

@@ -68,7 +68,7 @@ public class SettingServicesTests
     [InlineData(8, true)]
     public void The_automatic_prompt_opens_by_itself_once_the_best_cake_passes_level_seven(int lastUnlock, bool shows)
     {
-        using var f = GameFixture.WithSave(p => p.SetInt("lastUnlock", lastUnlock));
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", lastUnlock); p.SetInt("AutoShowRate", 0); });
         f.Game.StepSeconds(1.5);
 
         Assert.Equal(shows, UIManager.instance!.IsOpen(nameof(RateUsManager)));
@@ -96,7 +96,7 @@ public class SettingServicesTests
     public void The_automatic_rate_button_uses_the_review_flow_and_falls_back_to_the_store_page(
         bool requestFails, bool launchFails, string[] events, bool opensPage)
     {
-        using var f = GameFixture.WithSave(p => p.SetInt("lastUnlock", 9), platform: p =>
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 9); p.SetInt("AutoShowRate", 0); }, platform: p =>
         {
             p.Review.RequestError = requestFails ? "ERROR_API_NOT_AVAILABLE" : null;
             p.Review.LaunchError = launchFails ? "ERROR_PLAY_STORE_NOT_FOUND" : null;

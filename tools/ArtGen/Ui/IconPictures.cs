@@ -41,6 +41,9 @@ public static class IconPictures
         ("link", ServiceIcons.Link),
         ("chat", ServiceIcons.Chat),
         ("shield", ServiceIcons.Shield),
+        ("medal_1", MedalIcons.Bronze),
+        ("medal_2", MedalIcons.Silver),
+        ("medal_3", MedalIcons.Gold),
     ];
 
     public static void Write(ArtOutput art)

@@ -68,6 +68,7 @@ public sealed class MainManager : Component
                     data.coinsPriceList[index] = data.coinsPriceList[index] * factor;
                     objects?.ShowCoinEffect(new Vector3(pos, 0));
                 }
+                MissionManager.instance?.AddMissionNum(3);
                 PlayerLevel.instance?.UpdateProgress(inGems ? 1 : 0);
             }
         }
@@ -112,6 +113,8 @@ public sealed class MainManager : Component
         RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance?.Auto_Show_Free_Ruby_Btn();
         RateUsManager.instance?.RateUIAutoShow();
+        BounsItemManager.instance?.Bouns_UI_Auto_Show();
+        TradeManager.instance?.RandomTrade();
         Auto_Save();
     }
 

@@ -278,26 +278,31 @@ public sealed partial class GameDataManager : Component
         loading?.SetLoading(40, 50);
         yield return null;
 
-        // 6: the shop's rows, the HUD.
+        // 6: the shop's rows, the HUD, the missions.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
+        MissionManager.instance?.InitMission();
         loading?.SetLoading(50, 60);
         yield return null;
 
         // 7: the board.
         LoadAllCakes();
         StateRestored = true;
+        // Mission gems a stopped game had claimed but not yet added.
+        MissionRewardAnime.instance?.PayOwed();
         loading?.SetLoading(60, 70);
         yield return null;
 
         // 8: the extra box.
+        ExtraCakeBox.instance?.InitExtraBox();
         loading?.SetLoading(70, 80);
         yield return null;
 
-        // 9: offline earnings, the experience bar, the gem-boost day.
+        // 9: offline earnings, the experience bar, the pending trade offer, the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         loading?.SetLoading(80, 90);
         yield return null;

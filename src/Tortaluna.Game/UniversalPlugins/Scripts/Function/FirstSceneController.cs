@@ -9,7 +9,8 @@ namespace UniversalPlugins.Function;
 /// that dialog's close control does, so the player never loses their place by backing out of a
 /// dialog; with none open it quits the game, which saves everything on the way out. The loading
 /// overlay and the network dialog have no close control, and backing out of them quits too.
-/// A dialog that must be answered (no close control shown) keeps the key from doing anything.
+/// A dialog that must be answered (no close control shown) keeps the key from doing anything, and a
+/// window that handles the key itself claims it (<c>Input.ConsumeBack</c>) before this looks.
 /// </summary>
 public sealed class FirstSceneController : Component
 {
@@ -19,11 +20,12 @@ public sealed class FirstSceneController : Component
 
     protected override void Awake() => instance = this;
 
-    // Checked every frame after input is read: a fixed step runs before the frame's input and can
-    // miss or repeat a press.
-    protected override void Update()
+    // Checked every frame after input is read (a fixed step runs before the frame's input and can
+    // miss or repeat a press), and after the updates, so a window that deals with the key itself
+    // (and claims it) is left to do so.
+    protected override void LateUpdate()
     {
-        if (Input.BackPressed) Back();
+        if (Input.BackPressed && !Input.BackConsumed) Back();
     }
 
     /// <summary>What one press of the back key does.</summary>
