@@ -29,7 +29,10 @@ public sealed class ReminderService : IDisposable
     /// else systemd's own bus tool (busctl), which is there wherever systemd-run is.</summary>
     public string? NotifySend { get; set; } = FindOnPath("notify-send");
     public string? Busctl { get; set; } = FindOnPath("busctl");
-    public TimeSpan ProgramTimeout { get; set; } = TimeSpan.FromSeconds(5);
+    public TimeSpan ProgramTimeout { get; set; } = TimeSpan.FromSeconds(3);
+    // A service manager that failed or hung once is not asked again in this run, so a quit never waits long.
+    private bool _afterQuitBroken;
+    private Task _cancelling = Task.CompletedTask;
     private bool _skipLogged;
 
     /// <summary>Reminder texts shown so far by this run's own timers (title and text), in order.</summary>
@@ -78,16 +81,35 @@ public sealed class ReminderService : IDisposable
             Log.Warning($"Reminders after quit skipped ({(SystemdRun == null ? "no systemd-run" : "neither notify-send nor busctl")}); the first was due in {delay.TotalSeconds:0} s.");
             return false;
         }
+        if (_afterQuitBroken) return false;
+        // The earlier run's timers must be gone before timers of the same names are made.
+        _cancelling.Wait(ProgramTimeout);
         var seconds = Math.Max(1, (long)delay.TotalSeconds).ToString(CultureInfo.InvariantCulture);
         var args = new List<string> { "--user", "--collect", "--quiet", "--unit=" + unit, "--on-active=" + seconds, "--timer-property=AccuracySec=60s" };
         if (NotifySend != null) args.AddRange([NotifySend, "--app-name=" + Bus.AppName, title, text]);
         else args.AddRange([Busctl!, "--user", "call", SessionBus.NotificationsName, SessionBus.NotificationsPath, SessionBus.NotificationsName,
             "Notify", "susssasa{sv}i", Bus.AppName, "0", "", title, text, "0", "0", "-1"]);
-        return Run(SystemdRun, args);
+        if (Run(SystemdRun, args)) return true;
+        _afterQuitBroken = true;
+        return false;
     }
 
-    /// <summary>Stops the user timers of an earlier run.</summary>
+    /// <summary>Stops the user timers of an earlier run, in the background (the game does not wait for it).</summary>
     public void CancelAfterQuit(IReadOnlyCollection<string> units)
+    {
+        var list = units.ToArray();
+        var previous = _cancelling;
+        _cancelling = Task.Run(async () =>
+        {
+            await previous.ConfigureAwait(false);
+            StopUnits(list);
+        });
+    }
+
+    /// <summary>Waits (at most the program time-out) until earlier stops have finished.</summary>
+    public void WaitForCancels() => _cancelling.Wait(ProgramTimeout);
+
+    private void StopUnits(IReadOnlyCollection<string> units)
     {
         if (units.Count == 0) return;
         if (Systemctl == null)
@@ -117,7 +139,7 @@ public sealed class ReminderService : IDisposable
             _ = p.StandardOutput.ReadToEndAsync();
             if (!p.WaitForExit(ProgramTimeout))
             {
-                try { p.Kill(); } catch (InvalidOperationException) { }
+                try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
                 Log.Warning($"{Path.GetFileName(program)} did not finish within {ProgramTimeout.TotalSeconds:0} s; reminder skipped.");
                 return false;
             }

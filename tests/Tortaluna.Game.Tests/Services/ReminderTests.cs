@@ -92,9 +92,29 @@ public class ReminderTests : IDisposable
             calls[2]);
 
         using var g = new GameFixture(f.DataDirectory, platform: tools);
+        g.Platform.Reminders.WaitForCancels();
         var stop = Assert.Single(Calls(ctl));
         Assert.Equal(["--user", "stop", .. Enumerable.Range(1, 8).Select(i => $"tortaluna-reminder-{i}.timer")], stop);
         Assert.False(g.Game.Preferences.HasKey(Notification.UnitsKey));
+    }
+
+    [SkippableFact]
+    public void A_service_manager_that_hangs_is_given_up_after_its_time_limit_and_not_asked_again()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the recording programs are shell scripts");
+        var run = Recorder("systemd-run");
+        File.AppendAllText(run, "sleep 30\n");
+        using var f = new GameFixture(platform: p =>
+        {
+            p.Reminders.SystemdRun = run;
+            p.Reminders.NotifySend = "/usr/bin/notify-send";
+            p.Reminders.ProgramTimeout = TimeSpan.FromMilliseconds(300);
+        });
+
+        f.Game.Quit();
+
+        Assert.Single(Calls(run));
+        Assert.Contains(f.LogLines, l => l.text.Contains("did not finish"));
     }
 
     [SkippableFact]
