@@ -91,6 +91,22 @@ public class NetworkCheckTests
     }
 
     [Fact]
+    public void The_retry_button_asks_again_at_once_instead_of_at_the_end_of_the_second()
+    {
+        using var first = new LoopbackHttpServer { Status = 503 };
+        using var f = new GameFixture(ready: false, platform: Probes(first.Url, LoopbackHttpServer.RefusingUrl()));
+        Assert.True(StepUntil(f, () => Check.IsShowing));
+        // Right after a failed pass: the next automatic one is a second (60 frames) away.
+        Assert.True(StepUntil(f, () => Check.IsWaitingToRetry));
+        var before = first.Requests;
+
+        Assert.True(f.Game.Press("NetworkCanvas/Window/Panel/RetryBtn"));
+        f.Game.Step(3);
+        // No more frames: a request that arrives now was started by the button.
+        Assert.True(SpinWait.SpinUntil(() => first.Requests > before, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void A_site_that_hangs_past_the_time_out_counts_as_a_connection_error()
     {
         using var hanging = new LoopbackHttpServer { Hang = true };

@@ -74,6 +74,9 @@ public sealed class NetworkCheckSystem : Component
     /// <summary>The retry button: the next pass starts now instead of at the end of the second.</summary>
     public void BtnRetry() => _retryNow = true;
 
+    /// <summary>Whether the dialog waits out the second before its next pass.</summary>
+    public bool IsWaitingToRetry { get; private set; }
+
     /// <summary>Whether the dialog is up.</summary>
     public bool IsShowing => UIObj != null && UIObj.ActiveSelf;
 
@@ -112,8 +115,10 @@ public sealed class NetworkCheckSystem : Component
         {
             // One second of real time (pauses and time scale do not stretch it), or less if the player asks.
             _retryNow = false;
+            IsWaitingToRetry = true;
             var resumeAt = Time.RealtimeSinceStartup + RetrySeconds;
             while (Time.RealtimeSinceStartup < resumeAt && !_retryNow) yield return null;
+            IsWaitingToRetry = false;
             yield return Check();
             if (_checkGoogleResult)
             {
