@@ -93,6 +93,14 @@ public static class GameSceneBuilder
         var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
         ShopBuilder.Build(shopCanvas);
 
+        var speedCanvas = Ui.Canvas("SpeedUpCanvas", 31, true, uiManager.canvasList);
+        var speedWindow = SpeedUpBuilder.Build(speedCanvas);
+
+        // The daily reward blocks nothing: it lies under every window opened over it, and under the
+        // welcome-back popup when both open at start-up.
+        var daily = Ui.Canvas("DailyRewardCanvas", 25, true, uiManager.canvasList);
+        DailyRewardBuilder.Build(daily);
+
         // Above the HUD and its effects, under every window; play goes on beneath it.
         var tour = Ui.Canvas("TourCanvas", 20, false, uiManager.canvasList);
         TourBuilder.Build(tour);
@@ -117,8 +125,11 @@ public static class GameSceneBuilder
         var consent = Ui.Canvas("ConsentCanvas", 38, true, uiManager.canvasList);
         ConsentBuilder.Build(consent, platform);
 
+        var offline = Ui.Canvas("OfflineCanvas", 39, true, uiManager.canvasList);
+        OfflineBuilder.Build(offline);
+
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
-        VideoRewardBuilder.Build(videoReward);
+        var rewardDialog = VideoRewardBuilder.Build(videoReward);
 
         var missions = Ui.Canvas("MissionCanvas", 37, true, uiManager.canvasList);
         MissionBuilder.Build(missions);
@@ -136,6 +147,7 @@ public static class GameSceneBuilder
         // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
         var icons = FlyAniBuilder.Build(flyIcons, hud);
+        icons.speedUIPos = speedWindow.AniObj?.GameObject;
 
         // Trade, bonus items and cake info, over the HUD and under the reward dialogs.
         var trade = Ui.Canvas("TradeCanvas", 32, true, uiManager.canvasList);
@@ -160,7 +172,9 @@ public static class GameSceneBuilder
         ServicesBuilder.BuildBanner(bannerImg, hudCanvas, platform);
         var houseAd = Ui.Canvas("HouseAdCanvas", 90, true, uiManager.canvasList);
         var houseBanner = Ui.Canvas("HouseBannerCanvas", 89, false);
-        platform.AdPresenter = HouseAdBuilder.Build(houseAd, houseBanner);
+        var houseCard = HouseAdBuilder.Build(houseAd, houseBanner);
+        platform.AdPresenter = houseCard;
+        rewardDialog.AdOnScreen = () => houseCard.Showing != null;
 
         // The sell target on the board follows the HUD's sell button (the HUD moves it there).
         var deleteMarker = new GameObject("DeleteBtnPos");

@@ -4,6 +4,7 @@ using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Loading;
+using UniversalPlugins.DialyReward;
 using UniversalPlugins.Logging;
 using UniversalPlugins.NetworkCheckSystem;
 
@@ -278,10 +279,11 @@ public sealed partial class GameDataManager : Component
         loading?.SetLoading(40, 50);
         yield return null;
 
-        // 6: the shop's rows, the HUD, the missions.
+        // 6: the shop's rows, the HUD, the missions, the daily reward.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
         MissionManager.instance?.InitMission();
+        DailyRewardManager.instance?.InitDailyReward();
         loading?.SetLoading(50, 60);
         yield return null;
 
@@ -298,16 +300,19 @@ public sealed partial class GameDataManager : Component
         loading?.SetLoading(70, 80);
         yield return null;
 
-        // 9: offline earnings, the experience bar, the pending trade offer, the gem-boost day.
+        // 9: offline earnings, the experience bar, the boost left at the last quit, the pending trade offer,
+        // the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        SpeedUpManager.instance?.AddSpeedUp(speedUpSec);
         TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         loading?.SetLoading(80, 90);
         yield return null;
 
         // 10: the daily reward window.
+        DailyRewardManager.instance?.UIShow();
         loading?.SetLoading(90, 95);
         yield return null;
 
