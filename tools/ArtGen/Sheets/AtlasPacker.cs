@@ -20,9 +20,10 @@ public static class AtlasPacker
     public const int MaxPageHeight = 4096;
     /// <summary>Edge pixels repeated around each picture; positions stay multiples of 8 so mipmap levels 1-3 stay aligned.</summary>
     public const int Margin = 4;
-    /// <summary>Left out: the window icon (read by the window system, not drawn) and the share card's
-    /// cakes (handed on as files when the player shares one).</summary>
-    static readonly string[] Skipped = [Folder + "/", "app/", "cakes/share_"];
+    /// <summary>Left out: the share card's cakes, handed on as files when the player shares one.
+    /// (The app pictures are packed for drawing; the window icon is also read as a file, so the
+    /// published folder keeps the app folder's files.)</summary>
+    static readonly string[] Skipped = [Folder + "/", "cakes/share_"];
 
     sealed record Picture(string Name, string Hash, int Width, int Height, byte[] Rgba)
     {
