@@ -21,8 +21,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
-        // The atlas pages decode on worker threads while the window and the game start.
-        if (!options.TestPattern) PicturePreload.BeginAtlas(ResourceStore.FindDefaultRoot());
+        // The atlas pages decode, and the scene build's cold work is done, on worker threads while the window opens.
+        if (!options.TestPattern)
+        {
+            PicturePreload.BeginAtlas(ResourceStore.FindDefaultRoot());
+            Corvane.Tortaluna.Hosting.StartupWarmUp.Begin();
+        }
         try
         {
             return DesktopHost.Run(options);
