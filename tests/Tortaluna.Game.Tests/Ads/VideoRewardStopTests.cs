@@ -32,6 +32,15 @@ public class VideoRewardStopTests
         return data;
     }
 
+    /// <summary>Opens the welcome-back offer for an hour away on a board that produces: doubled, it is 360 s of play.</summary>
+    private static void OfferAnHourAway(GameFixture f)
+    {
+        f.Put(0, 6);
+        PlateManager.instance!.GetEarnNum();
+        OfflineEarning.instance!.Show_Earned_Coins(3600);
+        f.Game.StepSeconds(0.4);
+    }
+
     private static float[] Items => Enumerable.Range(0, 3).Select(ItemManager.GetBalance).ToArray();
 
     /// <summary>Sets up what reward mode <paramref name="mode"/> pays into; returns the check that it was paid once.</summary>
@@ -41,12 +50,8 @@ public class VideoRewardStopTests
         {
             case 0:
             {
-                // An offer of an hour away on a board that produces: doubled, it is 360 s of play.
-                f.Put(0, 6);
-                PlateManager.instance!.GetEarnNum();
-                OfflineEarning.instance!.Show_Earned_Coins(3600);
-                f.Game.StepSeconds(0.4);
-                var (coins, doubled, rate) = (f.Data.coins, 2 * OfflineEarning.instance.value, PlateManager.instance.earningPerSec);
+                OfferAnHourAway(f);
+                var (coins, doubled, rate) = (f.Data.coins, 2 * OfflineEarning.instance!.value, PlateManager.instance!.earningPerSec);
                 return g =>
                 {
                     Assert.InRange(g.Data.coins, coins + doubled, coins + doubled + 40 * rate);
@@ -130,13 +135,10 @@ public class VideoRewardStopTests
     {
         using var f = AdGame.Start();
         f.Game.StepSeconds(3);   // the networks have a video loaded
-        f.Put(0, 6);
-        PlateManager.instance!.GetEarnNum();
-        OfflineEarning.instance!.Show_Earned_Coins(3600);
-        f.Game.StepSeconds(0.4);
+        OfferAnHourAway(f);
         Assert.True(f.Game.Press("OfflineCanvas/Window/Panel/AdBtn"));
         f.Game.StepSeconds(5.5);
-        var tip = R3.strings.TipsReward01.Format(OfflineEarning.instance.Doublevalue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var tip = R3.strings.TipsReward01.Format(OfflineEarning.instance!.Doublevalue.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Contains("RewardVideo-0", f.Platform.Analytics.EventNames);
         f.Game.StepSeconds(3);   // a tip shown with the reward would have come and gone under the card by now
         Assert.False(f.Game.Get("TipsCanvas/Tips").ActiveSelf);
