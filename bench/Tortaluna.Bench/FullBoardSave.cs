@@ -4,8 +4,8 @@ namespace Tortaluna.Bench;
 
 /// <summary>The largest board the game makes: 16 plates, every one holding a producing cake; with
 /// <c>boost</c>, a speed boost far longer than any run, resumed at start-up (its clock, the HUD
-/// countdown and the particles on every plate). Today's daily reward is already taken, so no window
-/// covers the board.</summary>
+/// countdown and the particles on every plate). Today's daily reward is already taken and the rating
+/// prompt answered, so no window covers the board.</summary>
 public static class FullBoardSave
 {
     public const int Plates = 16;
@@ -23,6 +23,8 @@ public static class FullBoardSave
         store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, Plates)));
         store.SetString("speedUpSec", boost ? "1000000" : "0");
         store.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(DateTime.Now));
+        // The one-time rating prompt has been answered, so it does not cover the board either.
+        store.SetInt(UniversalPlugins.CommonToolComponents.RateUsManager.AutoShowRateKey, 1);
         store.Save();
     }
 }
