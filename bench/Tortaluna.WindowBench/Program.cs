@@ -61,10 +61,13 @@ public static class Program
         };
     }
 
+    /// <summary>Frames each start-up run is given; the game becomes interactive well before (the loading overlay included).</summary>
+    private const int StartupFrames = 400;
+
     private static int Startup(string program, int runs, List<string> extra)
     {
         // One run first so the disk cache is warm, as it is on a player's second start.
-        Run(program, NewDir(), 20, extra);
+        Run(program, NewDir(), StartupFrames, extra);
         foreach (var (label, fullBoard) in new[] { ("new player", false), ("16-plate board", true) })
         {
             var outside = new List<double>();
@@ -74,7 +77,7 @@ public static class Program
             {
                 var dir = NewDir();
                 if (fullBoard) FullBoardSave.Write(dir);
-                var r = Run(program, dir, 20, extra);
+                var r = Run(program, dir, StartupFrames, extra);
                 if (r.InteractiveMs is not double ms) { Console.Error.WriteLine("the run never became interactive"); return 1; }
                 outside.Add(ms);
                 work.Add(r.Report.GetProperty("gameWorkToInteractiveMs").GetDouble());

@@ -16,6 +16,7 @@ public sealed class PerfReport
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _processAgeAtStartMs;
     private readonly List<double> _tickMs = new(4096), _drawMs = new(4096), _threadCpuMs = new(4096);
+    private readonly List<double> _frameEndMs = new(64);
     private readonly List<int> _textureChanges = new(4096), _drawCalls = new(4096), _quads = new(4096);
     private readonly Dictionary<string, double> _phases = new(StringComparer.Ordinal);
     private double _gameWorkMs;
@@ -61,6 +62,7 @@ public sealed class PerfReport
         _drawCalls.Add(render.DrawCalls);
         _quads.Add(render.Quads);
         if (_interactiveFrame >= 0) return;
+        _frameEndMs.Add(Now);
         _gameWorkMs += tickMs + drawMs;
         if (!interactiveNow) return;
         _interactiveFrame = index;
@@ -84,6 +86,9 @@ public sealed class PerfReport
         int shown = Math.Min(_tickMs.Count, Math.Max(_interactiveFrame + 1, 1));
         sb.Append("  \"startFramesTickDrawMs\": [");
         sb.AppendJoin(", ", Enumerable.Range(0, shown).Select(i => string.Create(inv, $"[{Num(_tickMs[i])}, {Num(_drawMs[i])}]")));
+        sb.Append("],\n");
+        sb.Append("  \"startFramesShownAtMs\": [");
+        sb.AppendJoin(", ", _frameEndMs.Select(Num));
         sb.Append("],\n");
         sb.Append(inv, $"  \"frames\": {_tickMs.Count},\n");
         sb.Append(inv, $"  \"steadyFromFrame\": {SteadyFromFrame},\n");

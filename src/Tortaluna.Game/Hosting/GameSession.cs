@@ -55,8 +55,9 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, dataDir, platform);
     }
 
-    /// <summary>The saved state is restored and on the board: the player can play.</summary>
-    public bool IsInteractive => GameDataManager.instance?.StateRestored == true;
+    /// <summary>The saved state is restored and on the board, and the loading overlay is gone: the player can play.</summary>
+    public bool IsInteractive =>
+        GameDataManager.instance?.StateRestored == true && UniversalPlugins.Loading.LoadingManager.instance?.IsShowing != true;
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>
     public void Frame(double deltaSeconds)
