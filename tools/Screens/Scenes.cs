@@ -1,0 +1,56 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using UniversalPlugins.Function;
+
+namespace Tortaluna.Screens;
+
+/// <summary>One screenshot: the save it starts from, what it does once the game is up, the screen shape.</summary>
+public sealed record Scene(Action<IPreferenceStore> Seed, Action? Act = null, int FramesAfter = 60, int Width = 540, int Height = 960);
+
+public static class Scenes
+{
+    /// <summary>A late player: a full 4 × 4 board of high cakes, every level up to 44 reached.</summary>
+    private static void Late(IPreferenceStore p, string language = "English")
+    {
+        p.SetInt("guide", 5);
+        p.SetInt("plate", 16);
+        p.SetInt("lastUnlock", 44);
+        p.SetInt("playerLevel", 30);
+        p.SetInt("levelBonusClaimed", 30);
+        p.SetInt("levelTargetExp", 1 << 30);
+        p.SetInt("gems", 1250);
+        p.SetString("coins", "98765432109876");
+        p.SetInt("shopBuffLv", 3);
+        p.SetString("cakeString", "44,43,43,42,41,41,40,40,39,38,38,37,36,35,34,33");
+        p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0");
+        p.SetString("dailyRewardTime", "2099-01-01");
+        p.SetString("userlanguage", language);
+    }
+
+    private static void NewPlayer(IPreferenceStore p) { }
+
+    private static void Shop() => ShopManager.instance?.UIShow();
+
+    private static void GemOnlyLevelUp()
+    {
+        // The shipped table has no gem-only row; the window is shown with one as a later table may hold.
+        var rows = ConfigManager.instance!.LevelUpBonusList;
+        rows[18] = new BonusData { plate = 0, gems = 45, coins = 0 };
+        LevelUpBonus.instance?.Show_Level_Up_Bonus(20);
+    }
+
+    public static readonly Dictionary<string, Scene> All = new()
+    {
+        ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
+        ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
+        ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
+        ["shop-arabic"] = new Scene(p => Late(p, "Arabic"), Shop),
+        ["shop-hindi"] = new Scene(p => Late(p, "Hindi"), Shop),
+        ["shop-thai"] = new Scene(p => Late(p, "Thai"), Shop),
+        ["shop-english"] = new Scene(p => Late(p), Shop),
+        ["level-up-gems"] = new Scene(p => Late(p), GemOnlyLevelUp, FramesAfter: 90),
+        ["level-up-thai"] = new Scene(p => Late(p, "Thai"), GemOnlyLevelUp, FramesAfter: 90),
+        ["tutorial-tip"] = new Scene(NewPlayer, () => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), FramesAfter: 30),
+        ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
+    };
+}
