@@ -63,6 +63,7 @@ internal static class HudBuilder
         var bottom = Ui.Node("BottomBtns", root, new Vector2(0, -350), new Vector2(720, 200));
         hud.BottomBtns = bottom.Rect();
         var row = Ui.Node("Row", bottom.Transform, new Vector2(0, -60), new Vector2(720, 160));
+        hud.RowOffsetY = -60;
 
         var buy = Ui.Button("BuyBtn", row.Transform, "button_green", Vector2.Zero, new Vector2(270, 124), hud.BtnBuyCake);
         Ui.Icon("CakeIcon", buy.Transform, "buy", new Vector2(-78, 8), 88);
@@ -98,20 +99,26 @@ internal static class HudBuilder
         timeHolder.SetActive(false);
         hud.SpeedBtn = speed.GameObject;
 
-        // Buttons of later features sit at the sides and stay hidden until their stage.
-        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", new Vector2(-295, 250), new Vector2(104, 104), hud.OpenExtraGiftUI);
+        // Buttons of later features stand at the sides, in the slots the layout gives them
+        // (HudLayout.Slot), and stay hidden until their stage.
+        var side = HudLayout.Button;
+        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenExtraGiftUI);
         Ui.Icon("Icon", extra.Transform, "extrabox", Vector2.Zero, 74);
         hud.ExtraBoxBtn = extra.GameObject;
+        hud.PlaceSideButton(HudLayout.Slot.ExtraBox, extra.GameObject.Rect());
         var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
-        var trade = Ui.Button("TradeBtn", root, "round_button", new Vector2(295, 250), new Vector2(104, 104), hud.OpenTradeUI);
+        var trade = Ui.Button("TradeBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenTradeUI);
         Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
         hud.TradeBtn = trade.GameObject;
-        var bonus = Ui.Button("BounsBtn", root, "round_button", new Vector2(295, 130), new Vector2(104, 104), hud.OpenBounsItemUI);
+        hud.PlaceSideButton(HudLayout.Slot.Trade, trade.GameObject.Rect());
+        var bonus = Ui.Button("BounsBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenBounsItemUI);
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
-        var dot = Ui.Image("MissionDot", root, "notify_dot", new Vector2(-250, 300), new Vector2(40, 40));
+        hud.PlaceSideButton(HudLayout.Slot.Bonus, bonus.GameObject.Rect());
+        // The mission button's dot; it follows the mission slot.
+        var dot = Ui.Image("MissionDot", root, "notify_dot", Vector2.Zero, new Vector2(40, 40));
         hud.missionTipsImg = dot.GameObject;
         foreach (var go in new[] { extra.GameObject, free.GameObject, trade.GameObject, bonus.GameObject, dot.GameObject, hint.GameObject, shop.GameObject })
             go.SetActive(false);

@@ -61,6 +61,7 @@ public sealed class PlateManager : Component
     {
         SetCameraPos(platesList.Count);
         var n = platesList.Count;
+        MainUIManager.instance?.LayOutAroundBoard(Math.Max(1, n));
         if (n == 0) return;
         for (int i = 0; i < n; i++)
             platesList[i].Transform.LocalPosition = GridPosition(i, n);

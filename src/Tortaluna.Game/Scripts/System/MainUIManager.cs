@@ -36,6 +36,11 @@ public sealed class MainUIManager : Component
     public int FreeRubyBtnShowNum;
     private float SystemNum;
 
+    /// <summary>The side buttons by their slot (<see cref="HudLayout.Slot"/>); placed with the board at every layout.</summary>
+    public readonly Dictionary<string, RectTransform> sideButtons = new();
+    /// <summary>The last layout of the board and the side buttons.</summary>
+    public HudLayout.Result? layout;
+
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
     private Action? _shopPulse1, _shopPulse2;
@@ -216,6 +221,45 @@ public sealed class MainUIManager : Component
         if (SystemNum < threshold) return;
         if (CoinUI != null) CoinUI.AnchoredPosition = new Vector2(balancePos.X, balancePos.Y);
         if (BottomBtns != null) BottomBtns.AnchoredPosition = new Vector2(bottomBtnsPos.X, bottomBtnsPos.Y);
+    }
+
+    /// <summary>Gives a side button its slot; it is placed now and at every later layout.</summary>
+    public void PlaceSideButton(string slot, RectTransform button)
+    {
+        sideButtons[slot] = button;
+        if (layout != null) ApplySlot(slot, button);
+    }
+
+    /// <summary>Places the board between the balance bar and the bottom row, and the side buttons where the
+    /// board leaves room, for the current screen and <paramref name="plates"/> plates. Runs after the camera
+    /// has been fitted, so the canvas scale is the one the board is seen at.</summary>
+    public void LayOutAroundBoard(int plates)
+    {
+        var canvas = GameObject.GetComponent<Canvas>();
+        var board = PlateManager.instance;
+        if (canvas == null || board == null || CoinUI == null || BottomBtns == null) return;
+        canvas.Refresh();
+        var cam = board.mainCamera ?? Camera.Main;
+        var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, cam?.Transform.Position.Y ?? 0f,
+            plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY);
+        layout = HudLayout.Compute(input);
+        var p = board.Transform.Position;
+        board.Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
+        foreach (var (slot, button) in sideButtons) ApplySlot(slot, button);
+        if (missionTipsImg != null && layout.Slots.TryGetValue(HudLayout.Slot.Missions, out var m))
+            // On the button's outer top corner, away from the board.
+            missionTipsImg.Rect().AnchoredPosition = m.Position + new Vector2(MathF.Sign(m.Position.X) * m.Size, m.Size) * 0.36f;
+    }
+
+    /// <summary>The bottom row's buttons sit this far below <see cref="BottomBtns"/>' own position.</summary>
+    public float RowOffsetY;
+
+    private void ApplySlot(string slot, RectTransform button)
+    {
+        if (layout == null || !layout.Slots.TryGetValue(slot, out var place)) return;
+        button.AnchoredPosition = place.Position;
+        var k = place.Size / HudLayout.Button;
+        button.LocalScale = new Vector3(k, k, 1);
     }
 
     public void BtnCtrl()
