@@ -14,7 +14,8 @@ public sealed class PlateManager : Component
     public float SystemNum;
     public double earningPerSec;
 
-    private const float Spacing = 1.8f;
+    /// <summary>Distance between the centres of neighbouring plates, in the plate manager's units.</summary>
+    public const float Spacing = 1.8f;
 
     // Camera sizes by screen shape (height / width) and plate count: the last row the screen reaches wins.
     private static readonly (float threshold, float upTo4, float upTo9, float upTo12, float more)[] CameraRows =
