@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -13,6 +14,8 @@ public sealed class ShopCakeCell : Component
     public UIText? price;
     public UIText? speedTxt;
     public UIText? earningsTxt;
+    /// <summary>The cake's name, from its table row's name key; it follows the language.</summary>
+    public UIText? nameTxt;
     public Sprite? activeCake, inactiveCake;
     public Sprite? greenBtn, lockBtn;
     public Sprite? coinSprite, gemSprite;
@@ -55,6 +58,15 @@ public sealed class ShopCakeCell : Component
     {
         if (speedTxt != null) speedTxt.Text = NumberText.Integer(cakeLevel);
         if (earningsTxt != null) earningsTxt.Text = NumberText.Integer(earnings);
+    }
+
+    /// <summary>Shows the name of the cake whose text key is <paramref name="nameKey"/> (the table's name).</summary>
+    public void SetName(string nameKey)
+    {
+        if (nameTxt == null) return;
+        var label = nameTxt.GameObject.GetComponent<LocalizedLabel>() ?? nameTxt.GameObject.AddComponent<LocalizedLabel>();
+        label.key = new LocalizedKey(nameKey);
+        label.Refresh();
     }
 
     public void SetBtnInt()
