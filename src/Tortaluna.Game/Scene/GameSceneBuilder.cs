@@ -116,7 +116,11 @@ public static class GameSceneBuilder
         FlyAniBuilder.Build(flyIcons, hud);
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
-        TipsBuilder.Build(tips);
+        // Notices keep clear of the tutorial's hint bubbles.
+        var hints = new List<RectTransform>();
+        foreach (var path in new[] { "BuyPointer/Range/Hint", "MergePointer/Range/Hint" })
+            if (tour.Transform.Find(path) is RectTransform hint) hints.Add(hint);
+        TipsBuilder.Build(tips, hints);
 
         // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
         var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);

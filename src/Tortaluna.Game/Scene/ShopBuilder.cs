@@ -19,7 +19,8 @@ internal static class ShopBuilder
         // Free plates and the coin balance.
         var header = Ui.Node("Header", body, new Vector2(0, 420), new Vector2(600, 70));
         var plates = Ui.Image("Plates", header.Transform, "pill", new Vector2(-160, 0), new Vector2(230, 64));
-        var plateIcon = Ui.Image("Icon", plates.Transform, null, new Vector2(-72, 4), new Vector2(76, 76));
+        // The plate picture is drawn in the lower part of its square; this square stays inside the pill.
+        var plateIcon = Ui.Image("Icon", plates.Transform, null, new Vector2(-78, 4), new Vector2(56, 56));
         plateIcon.Sprite = SpriteCatalog.Get("board/plate_normal");
         plateIcon.PreserveAspect = true;
         plateIcon.RaycastTarget = false;
@@ -103,7 +104,7 @@ internal static class ShopBuilder
         cell.nameTxt.LineSpacing = 0.9f;
         var earn = Ui.Node("Earnings", go.Transform, new Vector2(-70, -28), new Vector2(180, 44));
         Ui.Icon("Coin", earn.Transform, "coin", new Vector2(-70, 0), 38);
-        cell.earningsTxt = Ui.Text<TrimNumberText>("EarningsTxt", earn.Transform, "0", 30, new Vector2(16, 0), new Vector2(136, 44),
+        cell.earningsTxt = Ui.Text<TrimNumberText>("EarningsTxt", earn.Transform, "0", 30, new Vector2(22, 0), new Vector2(132, 44),
             TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Caramel);
 
         var buy = Ui.Button("BuyBtn", go.Transform, "button_green", new Vector2(178, 0), new Vector2(214, 96), () => { });

@@ -162,7 +162,8 @@ public sealed class ShopManager : Component
         var effects = data.BuffLvEffect;
         var lv = Math.Clamp(data.shopBuffLv, 1, effects.Length);
         var now = Factor(effects[lv - 1]);
-        var text = lv < effects.Length ? now + " \u2192 " + Factor(effects[lv]) : now;
+        // Left-to-right marks keep "×1.2 → ×1.5" in reading order inside right-to-left sentences too.
+        var text = lv < effects.Length ? "\u200E" + now + " \u2192 " + Factor(effects[lv]) + "\u200E" : now;
         if (buffFactorTxt != null) buffFactorTxt.Text = R3.strings.TxtBuffFactor.Format(text);
         if (buffLevelTxt != null) buffLevelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(lv));
     }
