@@ -88,6 +88,18 @@ internal static class HudBuilder
         hint.Transform.SetAsFirstSibling();
         hud.deleteTipImg = hint.GameObject;
         hud.DeleteBtn = sell.GameObject;
+        // The cake held over the sell button, drawn above the button with the coins it will fetch.
+        var preview = Ui.Image("SellPreview", sell.Transform, "panel_inner", new Vector2(0, 178), new Vector2(176, 200));
+        preview.RaycastTarget = false;
+        hud.sellPreviewCake = Ui.Image("Cake", preview.Transform, null, new Vector2(0, 26), new Vector2(132, 132));
+        hud.sellPreviewCake.PreserveAspect = true;
+        hud.sellPreviewCake.RaycastTarget = false;
+        Ui.Icon("CoinIcon", preview.Transform, "coin", new Vector2(-58, -64), 40);
+        hud.sellPreviewCoins = Ui.Text<TrimNumberText>("CoinsTxt", preview.Transform, "0", 32, new Vector2(18, -64), new Vector2(116, 44),
+            font: GameFonts.Title, color: Ui.Gold, outline: 3f);
+        hud.sellPreviewCoins.PerCharacter = true;
+        hud.sellPreview = preview.GameObject;
+        preview.GameObject.SetActive(false);
 
         var speed = Ui.Button("SpeedBtn", row.Transform, "round_button", new Vector2(235, 0), new Vector2(118, 118), hud.OpenSpeedUI);
         hud.SpeedBtnImage = Ui.Icon("SpeedImg", speed.Transform, "speed", Vector2.Zero, 82).GameObject;

@@ -152,7 +152,32 @@ public sealed class MainUIManager : Component
     public void HideMissionPoint() => missionTipsImg?.SetActive(false);
     public void HideFreeRubiesBtn() => FreeGemsBtn?.SetActive(false);
     public void ShowDeleteImgTip() => deleteTipImg?.SetActive(true);
-    public void HideDeleteImgTip() => deleteTipImg?.SetActive(false);
+    public void HideDeleteImgTip()
+    {
+        deleteTipImg?.SetActive(false);
+        sellPreview?.SetActive(false);
+        _previewed = null;
+    }
+
+    /// <summary>Shown above the sell button while a cake is held over it: the cake and the coins it fetches.</summary>
+    public GameObject? sellPreview;
+    public Image? sellPreviewCake;
+    public UIText? sellPreviewCoins;
+    private Element? _previewed;
+    private double _previewedValue = -1;
+
+    public void ShowSellPreview(Element cake)
+    {
+        if (sellPreview == null) return;
+        sellPreview.SetActive(true);
+        var value = cake.SellValue();
+        // Written only when the cake or its price changes: the drag calls this every frame.
+        if (ReferenceEquals(cake, _previewed) && value == _previewedValue) return;
+        _previewed = cake;
+        _previewedValue = value;
+        if (sellPreviewCake != null) sellPreviewCake.Sprite = cake.Picture?.Sprite;
+        SetCoins(sellPreviewCoins, value);
+    }
 
     // ---- Button handlers ------------------------------------------------------------------
 
