@@ -71,6 +71,11 @@ public static class Program
             for (int i = 0; i < 90; i++) Frame(render, session);
             scene.Act?.Invoke();
             for (int i = 0; i < scene.FramesAfter; i++) Frame(render, session);
+            foreach (var (act, frames) in scene.Then)
+            {
+                act();
+                for (int i = 0; i < frames; i++) Frame(render, session);
+            }
             render.UpdateLayout();
             Raylib.BeginDrawing();
             session.World.Draw();

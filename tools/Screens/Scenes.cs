@@ -5,7 +5,11 @@ using UniversalPlugins.Function;
 namespace Tortaluna.Screens;
 
 /// <summary>One screenshot: the save it starts from, what it does once the game is up, the screen shape.</summary>
-public sealed record Scene(Action<IPreferenceStore> Seed, Action? Act = null, int FramesAfter = 60, int Width = 540, int Height = 960);
+public sealed record Scene(Action<IPreferenceStore> Seed, Action? Act = null, int FramesAfter = 60, int Width = 540, int Height = 960)
+{
+    /// <summary>Further steps after <see cref="Act"/>: each runs, then the game runs its frames.</summary>
+    public (Action act, int frames)[] Then { get; init; } = [];
+}
 
 public static class Scenes
 {
@@ -39,6 +43,19 @@ public static class Scenes
         LevelUpBonus.instance?.Show_Level_Up_Bonus(20);
     }
 
+    /// <summary>Holds the cake of the last plate over the sell button, as a finger dragging it there would.</summary>
+    private static void HoldOverSell()
+    {
+        var hud = MainUIManager.instance!;
+        var plates = PlateManager.instance!.platesList;
+        var cake = plates[^1].GetCake()!;
+        var p = hud.DeleteBtnPos!.Transform.Position;
+        cake.Transform.Position = new Vector3(p.X, p.Y, 0);
+        if (cake.Picture != null) cake.Picture.SortingOrder = 100;
+        hud.ShowDeleteImgTip();
+        hud.ShowSellPreview(cake);
+    }
+
     public static readonly Dictionary<string, Scene> All = new()
     {
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
@@ -50,7 +67,12 @@ public static class Scenes
         ["shop-english"] = new Scene(p => Late(p), Shop),
         ["level-up-gems"] = new Scene(p => Late(p), GemOnlyLevelUp, FramesAfter: 90),
         ["level-up-thai"] = new Scene(p => Late(p, "Thai"), GemOnlyLevelUp, FramesAfter: 90),
-        ["tutorial-tip"] = new Scene(NewPlayer, () => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), FramesAfter: 30),
+        ["tutorial-tip"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 80), (() => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), 30)],
+        },
+        ["sell-preview"] = new Scene(p => { Late(p); p.SetInt("plate", 9); p.SetString("cakeString", "30,29,28,27,26,25,24,23,22"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0"); },
+            HoldOverSell, FramesAfter: 2),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
     };
 }
