@@ -107,6 +107,15 @@ public static class GameSceneBuilder
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
         VideoRewardBuilder.Build(videoReward);
 
+        var missions = Ui.Canvas("MissionCanvas", 37, true, uiManager.canvasList);
+        MissionBuilder.Build(missions);
+
+        var missionReward = Ui.Canvas("MissionRewardCanvas", 44, true, uiManager.canvasList);
+        MissionRewardBuilder.Build(missionReward);
+
+        var extraBox = Ui.Canvas("ExtraBoxCanvas", 38, true, uiManager.canvasList);
+        ExtraCakeBoxBuilder.Build(extraBox, hud);
+
         var mergeNew = Ui.Canvas("MergeNewCanvas", 46, true, uiManager.canvasList);
         MergeNewBuilder.Build(mergeNew);
 

@@ -129,8 +129,14 @@ internal static class HudBuilder
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
         hud.PlaceSideButton(HudLayout.Slot.Bonus, bonus.GameObject.Rect());
-        // The mission button's dot; it follows the mission slot.
-        var dot = Ui.Image("MissionDot", root, "notify_dot", Vector2.Zero, new Vector2(40, 40));
+
+        // The missions button is always there; its dot says a reward is waiting.
+        var mission = Ui.Button("MissionBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenMissionUI);
+        Ui.Icon("Icon", mission.Transform, "mission", Vector2.Zero, 74);
+        hud.MissionBtn = mission.GameObject;
+        hud.PlaceSideButton(HudLayout.Slot.Missions, mission.GameObject.Rect());
+        var dot = Ui.Image("MissionDot", mission.Transform, "notify_dot", new Vector2(38, 38), new Vector2(40, 40));
+        dot.RaycastTarget = false;
         hud.missionTipsImg = dot.GameObject;
         foreach (var go in new[] { extra.GameObject, free.GameObject, trade.GameObject, bonus.GameObject, dot.GameObject, hint.GameObject, shop.GameObject })
             go.SetActive(false);

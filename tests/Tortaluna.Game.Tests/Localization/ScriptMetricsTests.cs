@@ -42,9 +42,14 @@ public class ScriptMetricsTests
             var box = t.RectTransform.Rect;
             var inkTop = ((box.Height - layout.Height) / 2f + layout.InkBounds.Y) / size;
             var inkBottom = (box.Height - ((box.Height - layout.Height) / 2f + layout.InkBounds.Y + layout.InkBounds.Height)) / size;
-            // Marks above and below included, the ink keeps clear of both edges of its box and sits near its middle.
-            if (inkTop < 0.02f || inkBottom < 0.02f || MathF.Abs(offset - latin) > 0.3f || MathF.Abs(offset) > 0.2f)
-                problems.Add($"\"{t.Text}\": {inkTop:F3} of the size free above, {inkBottom:F3} below, middle {offset:+0.000;-0.000}");
+            // Marks above and below included, the ink keeps clear of both edges of its banner (the text box's
+            // parent) and sits near the middle of its box.
+            var banner = ((RectTransform)t.Transform.Parent!).Rect;
+            var y = t.RectTransform.AnchoredPosition.Y;
+            var aboveBanner = (banner.YMax - (y + box.Height / 2f - inkTop * size)) / size;
+            var belowBanner = ((y - box.Height / 2f + inkBottom * size) - banner.Y) / size;
+            if (aboveBanner < 0.05f || belowBanner < 0.05f || MathF.Abs(offset - latin) > 0.3f || MathF.Abs(offset) > 0.2f)
+                problems.Add($"\"{t.Text}\": {aboveBanner:F3} of the size free above, {belowBanner:F3} below, middle {offset:+0.000;-0.000}");
         }
         Assert.True(problems.Count == 0, language + ":\n" + string.Join("\n", problems));
     }

@@ -66,6 +66,7 @@ public sealed class MainManager : Component
                     data.coinsPriceList[index] = data.coinsPriceList[index] * factor;
                     objects?.ShowCoinEffect(new Vector3(pos, 0));
                 }
+                MissionManager.instance?.AddMissionNum(3);
                 PlayerLevel.instance?.UpdateProgress(inGems ? 1 : 0);
             }
         }

@@ -21,7 +21,7 @@ public static class HudLayout
         public const string CakeInfo = "CakeInfoBtn";
     }
 
-    public static readonly string[] LeftSlots = { Slot.ExtraBox, Slot.Missions, Slot.LeftSpare };
+    public static readonly string[] LeftSlots = { Slot.Missions, Slot.ExtraBox, Slot.LeftSpare };
     public static readonly string[] RightSlots = { Slot.Trade, Slot.Bonus, Slot.CakeInfo };
 
     /// <summary>The side buttons' full size; they shrink (not below <see cref="MinButton"/>) where a board leaves less room.</summary>

@@ -29,6 +29,7 @@ public sealed class MainUIManager : Component
     public UIText? earningPerSecTxt;
     public UIText? speedTimeTxt;
     public GameObject? SpeedBtn, TradeBtn, BounsBtn, FreeGemsBtn, ExtraBoxBtn, BuyBtn, ShopBtn;
+    public GameObject? MissionBtn;
     public GameObject? DeleteBtn;
     public GameObject? DeleteBtnPos;
     public RectTransform? CoinUI;
@@ -146,7 +147,11 @@ public sealed class MainUIManager : Component
     public void HideTradeBtn() => TradeBtn?.SetActive(false);
     public void ShowBounsItemBtn() => BounsBtn?.SetActive(true);
     public void HideBounsItemBtn() => BounsBtn?.SetActive(false);
-    public void ShowExtraCakeBoxBtn() => ExtraBoxBtn?.SetActive(true);
+    public void ShowExtraCakeBoxBtn()
+    {
+        ExtraBoxBtn?.SetActive(true);
+        ExtraCakeBox.instance?.RefreshEntry();
+    }
     public void ShowMissionPoint() => missionTipsImg?.SetActive(true);
     public void ShowMissionAni() => missionTipsImg?.SetActive(true);
     public void HideMissionPoint() => missionTipsImg?.SetActive(false);
@@ -203,13 +208,18 @@ public sealed class MainUIManager : Component
     }
 
     public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();
-    public void OpenExtraGiftUI() => Sound.instance?.PlayButtonSound();
+    public void OpenExtraGiftUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        ExtraCakeBox.instance?.UIShow();
+    }
     public void OpenBounsItemUI() { }
     public void OpenTradeUI() { }
 
     public void OpenMissionUI()
     {
         Sound.instance?.PlayButtonSound();
+        MissionManager.instance?.UIShow();
         HideMissionPoint();
     }
 
@@ -271,9 +281,6 @@ public sealed class MainUIManager : Component
         var p = board.Transform.Position;
         board.Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
         foreach (var (slot, button) in sideButtons) ApplySlot(slot, button);
-        if (missionTipsImg != null && layout.Slots.TryGetValue(HudLayout.Slot.Missions, out var m))
-            // On the button's outer top corner, away from the board.
-            missionTipsImg.Rect().AnchoredPosition = m.Position + new Vector2(MathF.Sign(m.Position.X) * m.Size, m.Size) * 0.36f;
     }
 
     /// <summary>The bottom row's buttons sit this far below <see cref="BottomBtns"/>' own position.</summary>
@@ -307,7 +314,11 @@ public sealed class MainUIManager : Component
             if (IsActiveAndEnabled) StartCoroutine(SetDeleteBtnPos());
         }
         if (data.plate > 5) SpeedBtn?.SetActive(true);
-        if (data.lastUnlock > 9) ExtraBoxBtn?.SetActive(true);
+        if (data.lastUnlock > 9)
+        {
+            ExtraBoxBtn?.SetActive(true);
+            ExtraCakeBox.instance?.RefreshEntry();
+        }
     }
 
     private IEnumerator SetDeleteBtnPos()

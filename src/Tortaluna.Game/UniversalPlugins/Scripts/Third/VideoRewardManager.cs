@@ -19,8 +19,16 @@ public sealed class VideoRewardManager : Component
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
                 break;
-            // Modes 0 and 2-5 pay the offline earnings, the speed boost, the bonus items, the extra box
-            // and the mission reward; they join here with their features. Any other mode pays nothing.
+            case 4:
+                // The extra cake box: the bar is filled at once.
+                ExtraCakeBox.instance?.Add_All_Extra_Box_Need_Exp();
+                break;
+            case 5:
+                // The mission reward dialog: the step's gems once more.
+                MissionRewardAnime.instance?.GetVideoReward();
+                break;
+            // Modes 0, 2 and 3 pay the offline earnings, the speed boost and the bonus items; they join
+            // here with their features. Any other mode pays nothing.
         }
     }
 }
