@@ -23,6 +23,23 @@ public class ShopRowTextTests
         Assert.Equal(48, rows.Select(r => r.nameTxt!.Text).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("Thai")]
+    [InlineData("Chinese")]
+    [InlineData("Japanese")]
+    public void A_one_word_name_is_never_broken_inside_the_word(string language)
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 48); p.SetString("userlanguage", language); });
+        ShopManager.instance!.UIShow();
+        f.Game.Step();
+        foreach (var row in ShopManager.instance.shopCakeList)
+        {
+            var layout = row.nameTxt!.CurrentLayout()!;
+            Assert.True(layout.LineCount == 1, $"{language} \"{row.nameTxt.Text}\" is broken over {layout.LineCount} lines");
+            Assert.True(row.nameTxt.DrawnSize.X <= row.nameTxt.RectTransform.Rect.Width + 0.5f);
+        }
+    }
+
     [Fact]
     public void Names_follow_a_change_of_language()
     {
