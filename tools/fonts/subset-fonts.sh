@@ -190,7 +190,7 @@ pyftsubset "$cjk_ttc" --font-number="$cjk_index" --text-file="$work/cjk-text.txt
 # Each script's glyph scale and baseline shift (fractions of the text size), tuned by eye on the
 # shop, level-up and HUD screenshots: every script shares the base line box, Arabic letters read
 # small at the Latin size, Devanagari and Thai carry marks above their letters.
-tuning() { case "$1" in Arabic) echo '1.08\t0';; Devanagari) echo '1\t0.05';; Thai) echo '1\t0.06';; esac; }
+tuning() { case "$1" in Arabic) echo '1.05\t0';; Devanagari) echo '1\t0.05';; Thai) echo '1\t0.06';; esac; }
 {
     printf 'set\tkind\tfiles\tscale\tbaseline\n'
     for kind in Title:Black SubTitle:ExtraBold Normal:Bold; do

@@ -122,7 +122,16 @@ public static class GameSceneBuilder
         // Reward icons fly above every dialog. Build returns the manager, for windows built later that
         // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
-        FlyAniBuilder.Build(flyIcons, hud);
+        var icons = FlyAniBuilder.Build(flyIcons, hud);
+
+        // Trade, bonus items and cake info, over the HUD and under the reward dialogs.
+        var trade = Ui.Canvas("TradeCanvas", 32, true, uiManager.canvasList);
+        TradeBuilder.Build(trade);
+        var bonusItems = Ui.Canvas("BounsItemCanvas", 33, true, uiManager.canvasList);
+        BounsItemBuilder.Build(bonusItems, icons);
+        var bakingInfo = Ui.Canvas("BakingInfoCanvas", 34, true, uiManager.canvasList);
+        BakingInfoBuilder.Build(bakingInfo);
+        Add<UniversalPlugins.Other.ShareManager>(managers, "ShareManager").target = platform.Share;
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         // Notices keep clear of the tutorial's hint bubbles.

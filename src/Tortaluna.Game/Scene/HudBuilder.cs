@@ -129,6 +129,10 @@ internal static class HudBuilder
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
         hud.PlaceSideButton(HudLayout.Slot.Bonus, bonus.GameObject.Rect());
+        // The cake info is always there.
+        var info = Ui.Button("InfoBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenBakingInfoUI);
+        Ui.Icon("Icon", info.Transform, "info", Vector2.Zero, 74);
+        hud.PlaceSideButton(HudLayout.Slot.CakeInfo, info.GameObject.Rect());
 
         // The missions button is always there; its dot says a reward is waiting.
         var mission = Ui.Button("MissionBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenMissionUI);

@@ -9,7 +9,7 @@ public class SideButtonPlacementTests
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
     [InlineData(1200, 1600)]
-    public void The_missions_and_extra_box_buttons_cover_no_plate_nor_cake_at_any_board_size(int width, int height)
+    public void The_side_buttons_cover_no_plate_nor_cake_at_any_board_size(int width, int height)
     {
         using var f = GameFixture.WithSave(p =>
         {
@@ -21,7 +21,7 @@ public class SideButtonPlacementTests
         var hud = MainUIManager.instance!;
         Assert.True(hud.ExtraBoxBtn!.ActiveSelf);
         f.Game.World.RefreshCanvases();
-        var buttons = new[] { Corners(hud.MissionBtn!), Corners(hud.ExtraBoxBtn) };
+        var buttons = new[] { Corners(hud.MissionBtn!), Corners(hud.ExtraBoxBtn), Corners(f.Game.Get("MainCanvas/InfoBtn")), Corners(hud.TradeBtn!), Corners(hud.BounsBtn!) };
 
         foreach (var plate in f.Plates.platesList)
         {

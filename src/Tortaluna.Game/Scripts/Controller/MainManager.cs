@@ -109,6 +109,8 @@ public sealed class MainManager : Component
     public void Cake_Baking_Count()
     {
         MainUIManager.instance?.Auto_Show_Free_Ruby_Btn();
+        BounsItemManager.instance?.Bouns_UI_Auto_Show();
+        TradeManager.instance?.RandomTrade();
         Auto_Save();
     }
 

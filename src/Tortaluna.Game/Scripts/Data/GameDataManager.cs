@@ -282,10 +282,11 @@ public sealed partial class GameDataManager : Component
         ExtraCakeBox.instance?.InitExtraBox();
         yield return null;
 
-        // 9: offline earnings, the experience bar, the gem-boost day.
+        // 9: offline earnings, the experience bar, the pending trade offer, the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         yield return null;
 

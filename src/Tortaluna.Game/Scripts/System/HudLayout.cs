@@ -18,11 +18,11 @@ public static class HudLayout
         public const string LeftSpare = "LeftSpareBtn";
         public const string Trade = "TradeBtn";
         public const string Bonus = "BounsBtn";
-        public const string CakeInfo = "CakeInfoBtn";
+        public const string CakeInfo = "InfoBtn";
     }
 
     public static readonly string[] LeftSlots = { Slot.Missions, Slot.ExtraBox, Slot.LeftSpare };
-    public static readonly string[] RightSlots = { Slot.Trade, Slot.Bonus, Slot.CakeInfo };
+    public static readonly string[] RightSlots = { Slot.CakeInfo, Slot.Trade, Slot.Bonus };
 
     /// <summary>The side buttons' full size; they shrink (not below <see cref="MinButton"/>) where a board leaves less room.</summary>
     public const float Button = 104f;

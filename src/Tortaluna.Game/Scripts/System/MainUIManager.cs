@@ -115,6 +115,7 @@ public sealed class MainUIManager : Component
         var e = plates.GetEarnNum() * data.CoinRatio();
         var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
         if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
+        if (BakingInfo.instance?.EarningText is { } info) info.Text = text;
     }
 
     public void UpdateButtonState(bool showTime)
@@ -213,8 +214,8 @@ public sealed class MainUIManager : Component
         Sound.instance?.PlayButtonSound();
         ExtraCakeBox.instance?.UIShow();
     }
-    public void OpenBounsItemUI() { }
-    public void OpenTradeUI() { }
+    public void OpenBounsItemUI() => BounsItemManager.instance?.UIShow();
+    public void OpenTradeUI() => TradeManager.instance?.UIshow();
 
     public void OpenMissionUI()
     {
@@ -228,7 +229,11 @@ public sealed class MainUIManager : Component
         Sound.instance?.PlayButtonSound();
         SettingManager.instance?.UIShow();
     }
-    public void OpenBakingInfoUI() => Sound.instance?.PlayButtonSound();
+    public void OpenBakingInfoUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        BakingInfo.instance?.UIShow();
+    }
 
     /// <summary>The free-gems button: hidden until its count runs out again, then a rewarded video (mode 1).</summary>
     public void ShowGemsRewordVedio()

@@ -19,6 +19,10 @@ public sealed class VideoRewardManager : Component
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
                 break;
+            case 3:
+                // The bonus items window: one doubling.
+                BounsItemManager.instance?.DoubleValue();
+                break;
             case 4:
                 // The extra cake box: the bar is filled at once.
                 ExtraCakeBox.instance?.Add_All_Extra_Box_Need_Exp();
@@ -27,8 +31,8 @@ public sealed class VideoRewardManager : Component
                 // The mission reward dialog: the step's gems once more.
                 MissionRewardAnime.instance?.GetVideoReward();
                 break;
-            // Modes 0, 2 and 3 pay the offline earnings, the speed boost and the bonus items; they join
-            // here with their features. Any other mode pays nothing.
+            // Modes 0 and 2 pay the offline earnings and the speed boost; they join here with their
+            // features. Any other mode pays nothing.
         }
     }
 }
