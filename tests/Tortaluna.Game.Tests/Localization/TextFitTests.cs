@@ -35,7 +35,7 @@ public class TextFitTests
             p.SetInt("plate", 16);
             p.SetInt("lastUnlock", 48);
             p.SetInt("gems", 99999);
-            p.SetInt("shopBuffLv", 3);
+            p.SetInt("shopBuffLv", 1);   // the upgrade's own line shows, not a level's description
             p.SetString("coins", "987654321098765432");
             p.SetString("cakeString", string.Join(",", Enumerable.Range(0, 16).Select(i => 48 - i)));
             p.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 16)));
@@ -81,8 +81,13 @@ public class TextFitTests
         var englishTexts = english.Values.Where(v => v.Count(char.IsLetter) >= 4 && !kept.Contains(v)).ToHashSet();
         using var f = Scene(language);
         var problems = new List<string>();
+        // In a language not written in Latin letters, two Latin words in a row are English left in the code.
+        var latinWords = new System.Text.RegularExpressions.Regex(@"\b[A-Za-z]{2,}\s+[A-Za-z]{2,}\b");
+        var latinScript = LanguageNames.ScriptOf(language) == FontScript.Base && language is not (Language.Russian or Language.Serbian
+            or Language.Chinese or Language.ChineseTW or Language.Japanese or Language.Korean);
         foreach (var t in f.Game.World.FindAll<UIText>(includeInactive: true))
-            if (englishTexts.Contains(t.Text))
+            // Texts that keep their own font (the language names, each in its own language) are not translated.
+            if (englishTexts.Contains(t.Text) || (!latinScript && t.GameObject.GetComponent<TxtFont>() != null && latinWords.IsMatch(t.Text)))
                 problems.Add($"{BoardClearanceTests.Path(t.Transform)} \"{t.Text}\"");
         Assert.True(problems.Count == 0, $"{language} shows English:\n" + string.Join("\n", problems));
     }
