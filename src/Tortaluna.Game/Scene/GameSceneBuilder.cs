@@ -82,6 +82,7 @@ public static class GameSceneBuilder
         var hudCanvas = Ui.Canvas("MainCanvas", 10, true, uiManager.canvasList);
         uiManager.mainCanvas = hudCanvas.GetComponent<CanvasScaler>();
         var hud = HudBuilder.Build(hudCanvas);
+        hud.background = bgRenderer;
 
         var popups = Ui.Canvas("PlayAniManager", 5, false, uiManager.canvasList);
         var coinPopups = popups.AddComponent<AddCoinAniGenerator>();

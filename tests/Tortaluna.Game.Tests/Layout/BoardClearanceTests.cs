@@ -64,6 +64,26 @@ public class BoardClearanceTests
         Assert.InRange(bottomGap / units, 0f, 260f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 4, true)]
+    [InlineData(540, 960, 5, false)]
+    [InlineData(540, 960, 6, false)]
+    [InlineData(1080, 2340, 4, true)]
+    [InlineData(1080, 2340, 9, false)]
+    [InlineData(800, 800, 6, false)]
+    public void Plates_stand_on_the_tablecloth_not_on_the_walls_trim(int width, int height, int plates, bool wholeBoard)
+    {
+        using var f = LateBoard(plates, width, height);
+        var bg = f.Game.Get("Background").GetComponent<SpriteRenderer>()!;
+        var clothTop = BackgroundFitter.ClothTopY(Camera.Main!, bg.Sprite!.WorldSize, width, height);
+        foreach (var plate in f.Plates.platesList)
+        {
+            // Every plate's centre is on the cloth; where the board fits, the cakes' tops are too.
+            Assert.True(plate.Transform.Position.Y <= clothTop, $"plate {f.Plates.platesList.IndexOf(plate)} stands on the trim");
+            if (wholeBoard) Assert.True(Footprint(plate).maxY <= clothTop + 0.01f);
+        }
+    }
+
     private static float BandTop(GameFixture f) => WorldRect(MainUIManager.instance!.CoinUI!).minY;
     private static float BandBottom(GameFixture f) => f.Game.Get("MainCanvas/BottomBtns/Row/ShopBtn").Transform is RectTransform rt ? WorldRect(rt).maxY : 0f;
 

@@ -37,7 +37,10 @@ public static class HudLayout
     public const float BarReachBelow = 92f;
     public const float RowReachAbove = 62f;
 
-    public readonly record struct Input(Vector2 CanvasSize, float UnitsPerCanvasUnit, float CameraY, int Plates, float BarY, float ButtonsY);
+    /// <param name="ClothTop">where the tablecloth behind the board begins (canvas y); the board keeps below it
+    /// when it fits there, so plates stand on the cloth, not on the wall's trim</param>
+    public readonly record struct Input(Vector2 CanvasSize, float UnitsPerCanvasUnit, float CameraY, int Plates, float BarY, float ButtonsY,
+        float ClothTop = float.MaxValue);
 
     public readonly record struct SlotPlace(Vector2 Position, float Size);
 
@@ -59,6 +62,21 @@ public static class HudLayout
         var rows = (n + cols - 1) / cols;
         return new Vector2((cols - 1) * 0.9f + PlateReach, (rows - 1) * 0.9f + PlateReach);
     }
+
+    /// <summary>The board's centre in the band from <paramref name="bottom"/> to <paramref name="top"/>: in the middle
+    /// of the part under the cloth's edge when the board fits there; else low in the band, a little above the
+    /// buttons, so that as little of it as possible stands on the wall's trim.</summary>
+    private static float Centre(float top, float bottom, float halfHeight, float clothTop)
+    {
+        var under = MathF.Min(top, clothTop);
+        if (under - bottom >= 2f * halfHeight) return (under + bottom) / 2f;
+        var slack = top - bottom - 2f * halfHeight;
+        if (slack <= 0) return (top + bottom) / 2f;
+        return bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
+    }
+
+    /// <summary>Room kept between a board that cannot stand wholly on the cloth and the bottom row.</summary>
+    private const float BoardLift = 24f;
 
     public static Result Compute(Input input)
     {
@@ -92,7 +110,7 @@ public static class HudLayout
                 r.Slots[LeftSlots[i]] = new SlotPlace(new Vector2(-x, top - size / 2f - i * (size + Gap)), size);
             for (int i = 0; i < RightSlots.Length; i++)
                 r.Slots[RightSlots[i]] = new SlotPlace(new Vector2(x, top - size / 2f - i * (size + Gap)), size);
-            boardCanvasY = (top + bottom) / 2f;
+            boardCanvasY = Centre(top, bottom, board.Y, input.ClothTop);
         }
         else
         {
@@ -103,7 +121,7 @@ public static class HudLayout
             for (int i = 0; i < RightSlots.Length; i++)
                 r.Slots[RightSlots[i]] = new SlotPlace(new Vector2(halfW - Edge - size / 2f - i * (size + Gap), y), size);
             // The board fills what is left under the strip, centred in it.
-            boardCanvasY = (top - size - Margin + bottom) / 2f;
+            boardCanvasY = Centre(top - size - Margin, bottom, board.Y, input.ClothTop);
         }
         r.BoardCenterY = input.CameraY + boardCanvasY * u;
         return r;

@@ -280,13 +280,20 @@ public sealed class MainUIManager : Component
         if (canvas == null || board == null || CoinUI == null || BottomBtns == null) return;
         canvas.Refresh();
         var cam = board.mainCamera ?? Camera.Main;
-        var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, cam?.Transform.Position.Y ?? 0f,
-            plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY);
+        var camY = cam?.Transform.Position.Y ?? 0f;
+        var clothTop = float.MaxValue;
+        if (cam != null && background?.Sprite is { } picture && canvas.UnitsPerCanvasUnit > 0)
+            clothTop = (BackgroundFitter.ClothTopY(cam, picture.WorldSize, Screen.Width, Screen.Height) - camY) / canvas.UnitsPerCanvasUnit;
+        var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, camY,
+            plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY, clothTop);
         layout = HudLayout.Compute(input);
         var p = board.Transform.Position;
         board.Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
         foreach (var (slot, button) in sideButtons) ApplySlot(slot, button);
     }
+
+    /// <summary>The room's picture behind the board; the board stands on its tablecloth where it fits.</summary>
+    public SpriteRenderer? background;
 
     /// <summary>The bottom row's buttons sit this far below <see cref="BottomBtns"/>' own position.</summary>
     public float RowOffsetY;
