@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
@@ -90,6 +91,7 @@ public class BoardClearanceTests
     internal static GameFixture LateBoard(int plates, int width, int height) => GameFixture.WithSave(p =>
     {
         p.SetInt("guide", 5);
+        p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0))); // today's reward taken: no dialog over the HUD
         p.SetInt("plate", plates);
         p.SetInt("lastUnlock", 44);
         p.SetString("cakeString", string.Join(",", Enumerable.Range(0, plates).Select(i => 44 - i)));

@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 
@@ -18,6 +19,7 @@ public class EarningsTextTests
         using var f = GameFixture.WithSave(p =>
         {
             p.SetInt("guide", 5);
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0))); // today's reward taken: no dialog over the HUD
             p.SetInt("plate", 6);
             p.SetInt("lastUnlock", 12);
             p.SetInt("gems", 500);
