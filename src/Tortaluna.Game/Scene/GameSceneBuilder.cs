@@ -115,7 +115,9 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
-        PromotionBuilder.BuildIcon(hudCanvas, managers);
+        var promotion = PromotionBuilder.BuildIcon(hudCanvas, managers);
+        // The cross-promotion icon stands in the HUD layout's spare side slot, clear of the board.
+        if (promotion.holder?.Transform is RectTransform promotionRect) hud.PlaceSideButton(HudLayout.Slot.LeftSpare, promotionRect);
         var link = Ui.Canvas("LinkCanvas", 34, true, uiManager.canvasList);
         PromotionBuilder.BuildDialog(link);
 

@@ -23,6 +23,10 @@ public class BoardClearanceTests
         using var f = LateBoard(plates, width, height);
         var hud = MainUIManager.instance!;
         foreach (var b in new[] { hud.TradeBtn, hud.BounsBtn, hud.FreeGemsBtn, hud.ExtraBoxBtn, hud.missionTipsImg }) b!.SetActive(true);
+        // The cross-promotion icon with an app in it.
+        var promo = f.Game.Get("MainCanvas/RandomApps");
+        promo.SetActive(true);
+        UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow();
         f.Game.Step();
 
         var footprints = f.Plates.platesList.Select(Footprint).ToList();

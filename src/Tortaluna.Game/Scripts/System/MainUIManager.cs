@@ -321,8 +321,11 @@ public sealed class MainUIManager : Component
     private void ApplySlot(string slot, RectTransform button)
     {
         if (layout == null || !layout.Slots.TryGetValue(slot, out var place)) return;
+        // Slots are measured from the canvas's centre; a control scales so that its longer side fills the slot.
+        button.SetAnchor(new Vector2(0.5f, 0.5f));
         button.AnchoredPosition = place.Position;
-        var k = place.Size / HudLayout.Button;
+        var side = MathF.Max(button.SizeDelta.X, button.SizeDelta.Y);
+        var k = place.Size / (side > 0 ? side : HudLayout.Button);
         button.LocalScale = new Vector3(k, k, 1);
     }
 
