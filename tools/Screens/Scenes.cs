@@ -29,6 +29,7 @@ public static class Scenes
         p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0");
         p.SetString("dailyRewardTime", "2099-01-01");
         p.SetString("userlanguage", language);
+        p.SetInt("AutoShowRate", 1);
     }
 
     private static void NewPlayer(IPreferenceStore p) { }
@@ -76,6 +77,8 @@ public static class Scenes
         ["five-plates"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 5); p.SetInt("lastUnlock", 6); p.SetString("cakeString", "3,3,2,1,0"); p.SetString("boxString", "0,0,0,0,0"); }, FramesAfter: 30),
         ["twelve-plates"] = new Scene(p => { Late(p); p.SetInt("plate", 12); p.SetString("cakeString", "40,39,38,37,36,35,34,33,32,31,30,29"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0"); }, FramesAfter: 100),
         ["hud-trade-offer"] = new Scene(p => Late(p), () => MainUIManager.instance?.ShowTradeBtn(), FramesAfter: 30),
+        ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
+            () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
     };
 }
