@@ -92,17 +92,17 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             base.Save();
             return;
         }
-        var (clearAll, changes) = TakeChanges();
         try
         {
-            _database.Write(clearAll, changes);
+            _database.Write(ClearAllPending, this);
+            ChangesWritten();
             TransactionsWritten++;
             _failures.Succeeded();
         }
         catch (Exception e)
         {
-            RestoreChanges(clearAll, changes);
-            _failures.Failed(e, changes.Count);
+            // The changes stay gathered, so the next commit retries them.
+            _failures.Failed(e, Changes.Count);
         }
     }
 

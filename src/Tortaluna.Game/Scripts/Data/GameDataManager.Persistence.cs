@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Tortaluna.Engine;
 
 namespace Corvane.Tortaluna;
@@ -148,33 +147,64 @@ public sealed partial class GameDataManager
         for (int i = list.Count; i < table.Count; i++) list.Add(fromTable(table[i]));
     }
 
-    public void SaveCoinsPriceData() => coinsPriceString = Join(coinsPriceList);
-    public void SaveGemsPriceData() => gemsPriceString = Join(gemsPriceList);
-    public void SaveExtarBoxExpData() => extraBoxExpString = Join(extraBoxExpList);
+    public void SaveCoinsPriceData() => coinsPriceString = Joined(coinsPriceList, ref _savedPrices, coinsPriceString);
+    public void SaveGemsPriceData() => gemsPriceString = Joined(gemsPriceList, ref _savedGemPrices, gemsPriceString);
+    public void SaveExtarBoxExpData() => extraBoxExpString = Joined(extraBoxExpList, ref _savedBoxExp, extraBoxExpString);
 
-    // Coin prices keep every digit ("R"); integers are plain decimals.
-    private string Join(List<double> list) => Join(list, "R");
-    private string Join(List<int> list) => Join(list, null);
+    // The lists as they were last joined: a list that has not changed since keeps its string without
+    // being formatted again, which is what almost every frame finds.
+    private double[] _savedPrices = [];
+    private int[] _savedGemPrices = [];
+    private int[] _savedBoxExp = [];
+    private readonly CharBuffer _join = new(1024);
+    private readonly CharBuffer _cakes = new(64);
+    private readonly CharBuffer _boxes = new(64);
+    private readonly CharBuffer _number = new(32);
 
-    private string Join<T>(List<T> list, string? format) where T : IFormattable
+    private string Joined(List<double> list, ref double[] saved, string current)
     {
-        _sb.Clear();
+        if (Same(list, ref saved) && current.Length > 0) return current;
+        _join.Clear();
         for (int i = 0; i < list.Count; i++)
         {
-            if (i > 0) _sb.Append(',');
-            _sb.Append(list[i].ToString(format, Inv));
+            if (i > 0) _join.Append(',');
+            _join.Append(list[i]); // every digit, so prices read back exactly
         }
-        return _sb.ToString();
+        return _join.Matches(current) ? current : _join.ToString();
     }
 
-    /// <summary>Captures the board into the save encoding (called after every change on the board).</summary>
+    private string Joined(List<int> list, ref int[] saved, string current)
+    {
+        if (Same(list, ref saved) && current.Length > 0) return current;
+        _join.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (i > 0) _join.Append(',');
+            _join.Append(list[i]);
+        }
+        return _join.Matches(current) ? current : _join.ToString();
+    }
+
+    /// <summary>Whether the list equals the copy from the last call; the copy is then brought up to date.</summary>
+    private static bool Same<T>(List<T> list, ref T[] saved) where T : IEquatable<T>
+    {
+        bool same = saved.Length == list.Count;
+        for (int i = 0; same && i < list.Count; i++) same = list[i].Equals(saved[i]);
+        if (same) return true;
+        if (saved.Length != list.Count) saved = new T[list.Count];
+        list.CopyTo(saved);
+        return false;
+    }
+
+    /// <summary>Captures the board into the save encoding (called after every change on the board, and by
+    /// every frame's state write). A board that has not changed keeps its strings: nothing is allocated.</summary>
     public void SaveCakeAndBoxData()
     {
         cakeList.Clear();
         boxList.Clear();
+        _cakes.Clear();
+        _boxes.Clear();
         var plates = PlateManager.instance?.platesList;
-        var cakes = new StringBuilder(64);
-        var boxes = new StringBuilder(64);
         if (plates != null)
         {
             for (int i = 0; i < plates.Count; i++)
@@ -188,13 +218,13 @@ public sealed partial class GameDataManager
                 else if (p.reservedLevel > 0) cake = p.reservedLevel; // a merge is about to land here
                 cakeList.Add(cake);
                 boxList.Add(box);
-                if (i > 0) { cakes.Append(','); boxes.Append(','); }
-                cakes.Append(cake.ToString(Inv));
-                boxes.Append(box.ToString(Inv));
+                if (i > 0) { _cakes.Append(','); _boxes.Append(','); }
+                _cakes.Append(cake);
+                _boxes.Append(box);
             }
         }
-        cakeString = cakes.ToString();
-        boxString = boxes.ToString();
+        if (!_cakes.Matches(cakeString)) cakeString = _cakes.ToString();
+        if (!_boxes.Matches(boxString)) boxString = _boxes.ToString();
     }
 
     /// <summary>Set once start-up has put the saved board back on the plates. Until then the fields hold
@@ -202,6 +232,7 @@ public sealed partial class GameDataManager
     /// player's game with a new one; nothing can have been played yet, so there is nothing to keep.</summary>
     public bool StateRestored { get; private set; }
 
+    /// <summary>The full save: every key the state write covers, with the leaving time stamped now.</summary>
     public void SaveData()
     {
         if (!StateRestored)
@@ -209,20 +240,41 @@ public sealed partial class GameDataManager
             Log.Warning("The game is not saved: it ended before the saved game was restored, which stays as it was.");
             return;
         }
+        WriteState(stampLeavingTime: true);
+        FullSaves++;
+    }
+
+    /// <summary>Full saves made this session (the auto-save, quitting, the windows that save).</summary>
+    public int FullSaves { get; private set; }
+
+    // The clock of the last leaving-time write; the stamp is renewed once a second between full saves.
+    private double _leavingStamped = double.NaN;
+
+    /// <summary>Puts the state into the store. It runs at the end of every frame (the store commits
+    /// what changed in one transaction, so the file always holds one whole frame), from every full
+    /// save, and it allocates nothing when nothing changed.</summary>
+    private void WriteState(bool stampLeavingTime)
+    {
+        if (!StateRestored) return;
         SaveCoinsPriceData();
         SaveGemsPriceData();
         SaveExtarBoxExpData();
         SaveCakeAndBoxData();
-        PlayerPrefs.SetString("coins", coins.ToString("R", Inv));
-        PlayerPrefs.SetString("total_coins", total_coins.ToString("R", Inv));
+        WriteNumber("coins", coins);
+        WriteNumber("total_coins", total_coins);
         PlayerPrefs.SetString("cakeString", cakeString);
         PlayerPrefs.SetString("boxString", boxString);
         PlayerPrefs.SetString("coinsPriceString", coinsPriceString);
         PlayerPrefs.SetString("gemsPriceString", gemsPriceString);
         PlayerPrefs.SetInt("lastUnlock", lastUnlock);
         PlayerPrefs.SetInt("levelExp", levelExp);
-        PlayerPrefs.SetString("speedUpSec", speedUpSec.ToString("R", Inv));
-        PlayerPrefs.SetString("leavingTime", GetCurrentTime().ToString("R", Inv));
+        WriteNumber("speedUpSec", speedUpSec);
+        var now = GetCurrentTime();
+        if (stampLeavingTime || !(Math.Abs(now - _leavingStamped) < 1.0))
+        {
+            WriteNumber("leavingTime", now);
+            _leavingStamped = now;
+        }
         PlayerPrefs.SetString("extraBoxExpString", extraBoxExpString);
         PlayerPrefs.SetInt("expLevel", expLevel);
         PlayerPrefs.SetInt("expHave", expHave);
@@ -232,7 +284,16 @@ public sealed partial class GameDataManager
         PlayerPrefs.SetInt("gemsSpeedCount", gemsSpeedCount);
         PlayerPrefs.SetString("dailyRewardTime", dailyRewardTime);
         PlayerPrefs.SetInt("dailyRewardCount", dailyRewardCount);
+        StateWritten?.Invoke();
     }
+
+    /// <summary>Runs after every state write (each frame and each full save) so features with their own
+    /// saved fields write them in the same transaction: subscribe once, write with the PlayerPrefs
+    /// setters (the span setter for numbers kept as text), and allocate nothing when nothing changed.</summary>
+    public event Action? StateWritten;
+
+    /// <summary>A double stored as text, in the invariant round-trip form, without allocating.</summary>
+    public void WriteNumber(string key, double value) => PlayerPrefs.SetString(key, _number.Clear().Append(value).Span);
 
     /// <summary>Creates the plates and puts the saved cakes and boxes back on them.</summary>
     public void LoadAllCakes()

@@ -56,7 +56,6 @@ public sealed partial class GameDataManager : Component
     public string _baseAppVersion = "";
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private readonly StringBuilder _sb = new(256);
 
     public GameDataManager()
     {
@@ -69,7 +68,19 @@ public sealed partial class GameDataManager : Component
         BuffLvEffect = [1.0f, 1.1f, 1.2f, 1.5f, 2.0f, 3.0f];
     }
 
-    protected override void Awake() => instance = this;
+    private Action? _writeFrameState;
+
+    protected override void Awake()
+    {
+        instance = this;
+        World.AddStateWriter(_writeFrameState = () => WriteState(stampLeavingTime: false));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_writeFrameState != null) World.RemoveStateWriter(_writeFrameState);
+        if (instance == this) instance = null;
+    }
 
     protected override void Start() => StartCoroutine(StartupRoutine());
 
