@@ -8,63 +8,115 @@ public sealed partial class GameDataManager
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Reads every key into its field; values that do not read fall back to their default with a warning.</summary>
+    /// <summary>Reads every key into its field. A value that does not read falls back to its default, and
+    /// one outside what the game can reach is brought into range, each with a warning naming the key.</summary>
     public void LoadData()
     {
         guide = TourManager.ResumeStage(PlayerPrefs.GetInt("guide", 0));
         plate = PlayerPrefs.GetInt("plate", 4);
         if (plate < 1)
         {
-            Log.Warning($"Saved plate count {plate} is not usable; the board starts with 4 plates.");
+            Log.Warning($"Saved \"plate\" = {plate} is not usable; the board starts with 4 plates.");
             plate = 4;
         }
-        gems = PlayerPrefs.GetInt("gems", 0);
-        coins = ReadDouble("coins", 5000);
-        total_coins = ReadDouble("total_coins", 0);
+        plate = Bounded("plate", plate, 1, MaxPlates);
+        gems = Bounded("gems", PlayerPrefs.GetInt("gems", 0), 0, int.MaxValue);
+        coins = ReadBalance("coins", 5000);
+        total_coins = ReadBalance("total_coins", 0);
         cakeString = PlayerPrefs.GetString("cakeString", "0,0,0,0");
         boxString = PlayerPrefs.GetString("boxString", "0,0,0,0");
         coinsPriceString = PlayerPrefs.GetString("coinsPriceString", "");
         gemsPriceString = PlayerPrefs.GetString("gemsPriceString", "");
-        lastUnlock = PlayerPrefs.GetInt("lastUnlock", 1);
+        lastUnlock = Bounded("lastUnlock", PlayerPrefs.GetInt("lastUnlock", 1), 1, Math.Max(1, CakeTable.Count));
         shopBuffLv = PlayerPrefs.GetInt("shopBuffLv", 1);
         if (shopBuffLv < 1 || shopBuffLv > BuffLvEffect.Length)
         {
-            Log.Warning($"Saved buff level {shopBuffLv} is out of range; using 1.");
+            Log.Warning($"Saved \"shopBuffLv\" = {shopBuffLv} is out of range; using 1.");
             shopBuffLv = 1;
         }
-        playerLevel = PlayerPrefs.GetInt("playerLevel", 1);
-        levelExp = PlayerPrefs.GetInt("levelExp", 0);
+        playerLevel = Bounded("playerLevel", PlayerPrefs.GetInt("playerLevel", 1), 1, MaxPlayerLevel);
         // Saves from before this key existed had every bonus claimed.
-        levelBonusClaimed = Math.Min(playerLevel, PlayerPrefs.GetInt("levelBonusClaimed", playerLevel));
+        levelBonusClaimed = Bounded("levelBonusClaimed", PlayerPrefs.GetInt("levelBonusClaimed", playerLevel), 1, playerLevel);
+        if (playerLevel - levelBonusClaimed > MaxUnclaimedBonuses)
+        {
+            // Levels come one at a time and each bonus window is claimed before the next: a long
+            // backlog is damage, and replaying it would open a window per level.
+            Log.Warning($"Saved \"levelBonusClaimed\" = {levelBonusClaimed} leaves {playerLevel - levelBonusClaimed} level bonuses " +
+                        $"open at level {playerLevel}; only the last {MaxUnclaimedBonuses} are offered again.");
+            levelBonusClaimed = playerLevel - MaxUnclaimedBonuses;
+        }
         levelTargetExp = PlayerPrefs.GetInt("levelTargetExp", 10);
         if (levelTargetExp < 1)
         {
-            Log.Warning($"Saved experience target {levelTargetExp} is not usable; using 10.");
+            Log.Warning($"Saved \"levelTargetExp\" = {levelTargetExp} is not usable; using 10.");
             levelTargetExp = 10;
         }
-        speedUpSec = ReadDouble("speedUpSec", 0);
+        levelExp = Bounded("levelExp", PlayerPrefs.GetInt("levelExp", 0), 0, levelTargetExp);
+        speedUpSec = Bounded("speedUpSec", ReadDouble("speedUpSec", 0), 0, double.MaxValue);
         leavingTime = ReadDouble("leavingTime", 0);
         extraBoxExpString = PlayerPrefs.GetString("extraBoxExpString", "");
-        expLevel = PlayerPrefs.GetInt("expLevel", 0);
-        expHave = PlayerPrefs.GetInt("expHave", 0);
-        bounsCount = PlayerPrefs.GetInt("bounsCount", 0);
-        tradeNum = PlayerPrefs.GetInt("tradeNum", 1000);
-        tradeCount = PlayerPrefs.GetInt("tradeCount", 0);
+        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Max(0, CakeTable.Count));
+        expHave = Bounded("expHave", PlayerPrefs.GetInt("expHave", 0), 0, int.MaxValue);
+        bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, int.MaxValue);
+        tradeNum = Bounded("tradeNum", PlayerPrefs.GetInt("tradeNum", 1000), 0, int.MaxValue);
+        tradeCount = Bounded("tradeCount", PlayerPrefs.GetInt("tradeCount", 0), 0, int.MaxValue);
         lastDay = PlayerPrefs.GetString("lastDay", "");
-        gemsSpeedCount = PlayerPrefs.GetInt("gemsSpeedCount", 0);
+        gemsSpeedCount = Bounded("gemsSpeedCount", PlayerPrefs.GetInt("gemsSpeedCount", 0), 0, 1_000_000);
         dailyRewardTime = PlayerPrefs.GetString("dailyRewardTime", "");
-        dailyRewardCount = Math.Min(7, PlayerPrefs.GetInt("dailyRewardCount", 0));
+        dailyRewardCount = Math.Min(7, Bounded("dailyRewardCount", PlayerPrefs.GetInt("dailyRewardCount", 0), 0, int.MaxValue));
         // A boost never runs while the game is closed: the stored seconds resume later in start-up.
         speedUpTime = GetCurrentTime();
+    }
+
+    /// <summary>The most plates a board can have: the four a player starts with and one for each plate
+    /// the level-up bonuses pay.</summary>
+    public static int MaxPlates
+    {
+        get
+        {
+            var rows = ConfigManager.instance?.LevelUpBonusList;
+            if (rows == null || rows.Count == 0) return 16;
+            int n = 4;
+            foreach (var row in rows) n += Math.Max(0, row.plate);
+            return n;
+        }
+    }
+
+    /// <summary>The highest player level: levels stop where the bonus table ends.</summary>
+    public static int MaxPlayerLevel => Math.Max(1, ConfigManager.instance?.LevelUpBonusList.Count ?? 1);
+
+    /// <summary>Level bonuses a start offers again at most; more than this open at once is damage.</summary>
+    public const int MaxUnclaimedBonuses = 3;
+
+    /// <summary>The largest balance the game writes out: the number display's last suffix holds up to
+    /// 999 of its units, and no play reaches beyond that.</summary>
+    public const double MaxBalance = 9.99e92;
+
+    private static int Bounded(string key, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        var bounded = Math.Clamp(value, min, max);
+        Log.Warning($"Saved \"{key}\" = {value.ToString(Inv)} is outside {min.ToString(Inv)}..{max.ToString(Inv)}; using {bounded.ToString(Inv)}.");
+        return bounded;
+    }
+
+    private static double Bounded(string key, double value, double min, double max)
+    {
+        if (value >= min && value <= max) return value;
+        var bounded = Math.Clamp(value, min, max);
+        Log.Warning($"Saved \"{key}\" = {value.ToString("R", Inv)} is out of range; using {bounded.ToString("R", Inv)}.");
+        return bounded;
     }
 
     private static double ReadDouble(string key, double fallback)
     {
         var s = PlayerPrefs.GetString(key, fallback.ToString("R", Inv));
         if (double.TryParse(s, NumberStyles.Float, Inv, out var v) && double.IsFinite(v)) return v;
-        Log.Warning($"Saved \"{key}\" = \"{s}\" is not a number; using {fallback.ToString(Inv)}.");
+        Log.Warning($"Saved \"{key}\" = \"{Shortened(s)}\" is not a number; using {fallback.ToString(Inv)}.");
         return fallback;
     }
+
+    private static double ReadBalance(string key, double fallback) => Bounded(key, ReadDouble(key, fallback), 0, MaxBalance);
 
     public void AnalysisAllPlayerData()
     {
@@ -82,16 +134,30 @@ public sealed partial class GameDataManager
     {
         list.Clear();
         if (text.Length == 0) return;
-        foreach (var piece in text.Split(','))
+        int max = MaxPlates;
+        var rest = text.AsSpan();
+        while (true)
         {
+            int comma = rest.IndexOf(',');
+            var piece = comma < 0 ? rest : rest[..comma];
+            if (list.Count == max)
+            {
+                // A board cannot have more plates than the bonuses pay for; the rest is never read.
+                Log.Warning($"Saved \"{key}\" has more than {max} entries, more plates than a board can have; the rest is left out.");
+                return;
+            }
             if (int.TryParse(piece, NumberStyles.Integer, Inv, out var v) && v >= 0) list.Add(v);
             else
             {
-                Log.Warning($"Saved \"{key}\" holds \"{piece}\", not a level; that plate starts empty.");
+                Log.Warning($"Saved \"{key}\" holds \"{Shortened(piece)}\", not a level; that plate starts empty.");
                 list.Add(0);
             }
+            if (comma < 0) return;
+            rest = rest[(comma + 1)..];
         }
     }
+
+    private static string Shortened(ReadOnlySpan<char> text) => text.Length <= 40 ? new string(text) : string.Concat(text[..37], "...");
 
     public void InitCoinsPriceList()
     {
@@ -130,7 +196,8 @@ public sealed partial class GameDataManager
     {
         list.Clear();
         var table = CakeTable;
-        var pieces = text.Split(',');
+        // Past the table's length nothing is read, so nothing more is split.
+        var pieces = table.Count > 0 ? text.Split(',', table.Count + 1) : text.Split(',');
         for (int i = 0; i < pieces.Length; i++)
         {
             if (table.Count > 0 && i >= table.Count) break;
@@ -138,12 +205,12 @@ public sealed partial class GameDataManager
             if (v.HasValue) list.Add(v.Value);
             else
             {
-                Log.Warning($"Saved \"{key}\" entry {i} = \"{pieces[i]}\" is not usable; using the table's starting value.");
+                Log.Warning($"Saved \"{key}\" entry {i} = \"{Shortened(pieces[i])}\" is not usable; using the table's starting value.");
                 if (i < table.Count) list.Add(fromTable(table[i]));
             }
         }
         if (table.Count > 0 && pieces.Length != table.Count)
-            Log.Warning($"Saved \"{key}\" has {pieces.Length} entries for {table.Count} cake levels; missing ones start from the table.");
+            Log.Warning($"Saved \"{key}\" has {(pieces.Length > table.Count ? "more" : pieces.Length.ToString(Inv))} entries for {table.Count} cake levels; missing ones start from the table.");
         for (int i = list.Count; i < table.Count; i++) list.Add(fromTable(table[i]));
     }
 
