@@ -12,7 +12,7 @@ public sealed class SpeedCtrlManager : Component
     {
         var data = GameDataManager.instance;
         if (data == null) return;
-        var on = data.GetCurrentTime() < data.speedUpTime;
+        var on = data.IsSpeedX2();
         var hud = MainUIManager.instance;
         if (on != hasSpeedX2)
         {

@@ -65,7 +65,8 @@ public sealed partial class GameDataManager
         dailyRewardTime = PlayerPrefs.GetString("dailyRewardTime", "");
         dailyRewardCount = Math.Min(7, Bounded("dailyRewardCount", PlayerPrefs.GetInt("dailyRewardCount", 0), 0, int.MaxValue));
         // A boost never runs while the game is closed: the stored seconds resume later in start-up.
-        speedUpTime = GetCurrentTime();
+        _boostEpoch = GetCurrentTime() - Time.RealtimeSinceStartup;
+        speedUpTime = GetBoostTime();
     }
 
     /// <summary>The most plates a board can have: the four a player starts with and one for each plate

@@ -161,7 +161,28 @@ public sealed partial class GameDataManager : Component
 
     // ---- Speed boost -------------------------------------------------------------------
 
-    public bool IsSpeedX2() => GetCurrentTime() < speedUpTime;
+    public bool IsSpeedX2() => GetBoostTime() < speedUpTime;
+
+    // The wall clock's reading at the moment the frames' real time was zero; set when the state loads.
+    private double _boostEpoch = double.NaN;
+
+    /// <summary>The clock a running boost is measured on: the wall clock as it read when the saved state
+    /// loaded, carried on by the real time of the frames since. Setting the computer's clock back (a
+    /// daylight-saving fall-back) or forward while the game runs neither lengthens, shortens nor starts a
+    /// boost; <see cref="speedUpTime"/> is a moment on this clock. Every comparison with
+    /// <see cref="speedUpTime"/> must use it, never <see cref="GetCurrentTime"/>.</summary>
+    public double GetBoostTime()
+    {
+        if (double.IsNaN(_boostEpoch)) return GetCurrentTime();
+        return _boostEpoch + Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>Seconds of boost left (0 when none), on the boost clock.</summary>
+    public double BoostSecondsLeft()
+    {
+        var left = speedUpTime - GetBoostTime();
+        return left > 0 ? left : 0;
+    }
 
     public void AddSpeedUpTime(double addNum) => speedUpTime += addNum;
 
