@@ -88,6 +88,13 @@ public class MemoryPreferenceStore : IPreferenceStore
         return _slots.TryGetValue(key, out var slot) ? slot.Span : ReadOnlySpan<char>.Empty;
     }
 
+    /// <summary>Sets a value as a pending change whatever it was (copying rows into a new file).</summary>
+    internal void Restore(string key, PreferenceValue value)
+    {
+        values[key] = value;
+        _changes[key] = value;
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key)

@@ -59,6 +59,9 @@ internal sealed class PreferenceDatabase : IDisposable
             // a file moved aside keeps exactly the bytes it had.
             SetCheckpointOnClose(connection, false);
             var loaded = PreferenceSchema.CheckAndLoad(connection);
+            // SQLite opens a file it may not write read-only without a word; every commit would then fail.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new PreferenceFileReadOnlyException(loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
             var journalMode = ConfigureJournal(connection);
             if (loaded == null) PreferenceSchema.Create(connection);
             SetCheckpointOnClose(connection, true);
@@ -66,7 +69,7 @@ internal sealed class PreferenceDatabase : IDisposable
             rows = loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             return database;
         }
-        catch (SqliteException e) when (DamageOf(e.SqliteErrorCode) is { } damage)
+        catch (SqliteException e) when (DamageOf(e) is { } damage)
         {
             connection.Dispose();
             throw new PreferenceFileDamagedException($"{damage}: {e.Message}", e);
@@ -192,10 +195,20 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     // The only errors that blame the file itself; the rest (no access, locked, disk) leave it alone.
-    private static string? DamageOf(int code) => code switch
+    private static string? DamageOf(SqliteException e) => e.SqliteErrorCode switch
     {
         raw.SQLITE_CORRUPT => "it is corrupt",
         raw.SQLITE_NOTADB => "it is not a database",
+        // A damaged header can claim a file format newer than any SQLite reads.
+        raw.SQLITE_ERROR when e.Message.Contains("unsupported file format", StringComparison.OrdinalIgnoreCase) => "its header names a file format SQLite does not know",
         _ => null,
     };
+
+    /// <summary>Writes every row into the (new, empty) file in one transaction.</summary>
+    public void WriteAll(Dictionary<string, PreferenceValue> rows)
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in rows) copy.Restore(key, value);
+        Write(false, copy);
+    }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Function;
 using UniversalPlugins.Logging;
 
 namespace Corvane.Tortaluna;
@@ -324,8 +325,18 @@ public sealed partial class GameDataManager : Component
         MainUIManager.instance?.ResetEarningSpeedText();
         yield return null;
 
+        // The player must know when nothing of this session will be kept.
+        TellIfProgressCannotBeSaved();
+
         // 13: the A/B-test result, waited for on its own.
         StartCoroutine(WaitABTest());
+    }
+
+    private void TellIfProgressCannotBeSaved()
+    {
+        if (World.Preferences is not SqlitePreferenceStore { IsPersistent: false } store) return;
+        Log.Error($"Progress cannot be saved in this session: {store.Path} could not be opened for writing ({store.Problem}).");
+        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailable, 8);
     }
 
     /// <summary>Lets the update check run once the remote values are in, then waits at most 2 s for the A/B tests.</summary>
