@@ -12,6 +12,8 @@ public static class Program
               (headless by default; --desktop kills the real program, which needs a display or xvfb-run).
           damaged-stores [--count N] [--seed S]
               starts the game on N damaged files and absurd stores and checks each start.
+          rewards [--rounds N] [--seed S]
+              bursts of rewarded videos on both networks; every earned reward must be paid once.
           monkey [--events N] [--seeds A,B,...]
               random presses, drags, button presses and clock jumps with invariant checks and restarts.
 
@@ -51,6 +53,17 @@ public static class Program
                 Console.WriteLine($"{r.Stores} stores ({r.FileDamage} damaged files, {r.AbsurdValues} with absurd values): {r.Failures} failed; slowest start {r.SlowestStartSeconds:0.000} s.");
                 foreach (var p in r.Problems) Console.WriteLine("  " + p);
                 return r.Failures == 0 ? 0 : 1;
+            }
+            case "rewards":
+            {
+                bool ok = true;
+                foreach (var region in new[] { "US", "RU" })
+                {
+                    var r = new OverlappingRewards { Rounds = Int("--rounds", 100), Seed = Int("--seed", 1), Region = region }.Run();
+                    Console.WriteLine($"{r.Network}: {r.Shows} rewarded shows, {r.Earned} watched to the end, {r.Paid} rewards paid.");
+                    ok &= r.Earned == r.Paid;
+                }
+                return ok ? 0 : 1;
             }
             case "monkey":
             {
