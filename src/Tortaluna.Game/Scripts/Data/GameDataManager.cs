@@ -326,17 +326,21 @@ public sealed partial class GameDataManager : Component
         yield return null;
 
         // The player must know when nothing of this session will be kept.
-        TellIfProgressCannotBeSaved();
+        if (World.Preferences is SqlitePreferenceStore { IsPersistent: false }) StartCoroutine(TellProgressCannotBeSaved());
 
         // 13: the A/B-test result, waited for on its own.
         StartCoroutine(WaitABTest());
     }
 
-    private void TellIfProgressCannotBeSaved()
+    /// <summary>Tells the player, in two short tips (what, then why), that nothing of this session can be kept.</summary>
+    private IEnumerator TellProgressCannotBeSaved()
     {
-        if (World.Preferences is not SqlitePreferenceStore { IsPersistent: false } store) return;
+        var store = (SqlitePreferenceStore)World.Preferences;
         Log.Error($"Progress cannot be saved in this session: {store.Path} could not be opened for writing ({store.Problem}).");
-        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailable, 8);
+        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailable, 4);
+        // The bubble takes a moment to fade; a tip asked for while it shows would wait and be dropped.
+        yield return new WaitForSeconds(5f);
+        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailableWhy, 4);
     }
 
     /// <summary>Lets the update check run once the remote values are in, then waits at most 2 s for the A/B tests.</summary>
