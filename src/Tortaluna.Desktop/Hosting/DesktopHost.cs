@@ -51,7 +51,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share);
         try
         {
             if (!loop.Run()) code = ExitFailed;
@@ -92,6 +92,7 @@ public static class DesktopHost
             Render = backends.Render,
             Audio = backends.Audio,
             Input = backends.Input,
+            ConfigurePlatform = p => p.Share = backends.Share,
         });
         return new GameRun(session);
     }

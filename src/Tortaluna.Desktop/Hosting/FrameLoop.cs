@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Sharing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -9,7 +10,8 @@ namespace Tortaluna.Desktop.Hosting;
 /// and minimising passed on, until the window closes, the game quits, a quit signal arrives or the
 /// frame count is reached.
 /// </summary>
-public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null)
+public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
+    RaylibShareTarget? share = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -35,6 +37,8 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
 
             Raylib.BeginDrawing();
             run.Frame(dt);
+            // Pictures the game asked for show this frame as drawn.
+            share?.AfterFrameDrawn();
             FramesRun++;
             bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested
                         || signals?.Requested == true;
