@@ -130,11 +130,21 @@ public sealed class KillLoop
     {
         gap = 0;
         using var child = Start(DesktopProgram(), "--data-dir", DataDir);
+        var lastLines = new Queue<string>();
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null || e.Data.StartsWith("ALSA", StringComparison.Ordinal)) return;
+            lock (lastLines) { lastLines.Enqueue(e.Data); if (lastLines.Count > 6) lastLines.Dequeue(); }
+        };
         child.Start();
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         Thread.Sleep(TimeSpan.FromSeconds(wait + 2.0)); // the program's own start-up takes about two seconds
-        if (child.HasExited) return new Outcome.Failed($"the program ended by itself ({child.ExitCode})");
+        if (child.HasExited)
+        {
+            child.WaitForExit();
+            lock (lastLines) return new Outcome.Failed($"the program ended by itself ({child.ExitCode}); its last lines: {string.Join(" / ", lastLines)}");
+        }
         var killedAt = (DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds;
         Kill(child);
         using var store = SqlitePreferenceStore.Open(StorePath);

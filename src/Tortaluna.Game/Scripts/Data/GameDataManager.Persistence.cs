@@ -58,7 +58,8 @@ public sealed partial class GameDataManager
         expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Max(0, CakeTable.Count));
         expHave = Bounded("expHave", PlayerPrefs.GetInt("expHave", 0), 0, int.MaxValue);
         bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, int.MaxValue);
-        tradeNum = Bounded("tradeNum", PlayerPrefs.GetInt("tradeNum", 1000), 0, int.MaxValue);
+        // The trade manager checks the offer against its own table.
+        tradeNum = PlayerPrefs.GetInt("tradeNum", 1000);
         tradeCount = Bounded("tradeCount", PlayerPrefs.GetInt("tradeCount", 0), 0, int.MaxValue);
         lastDay = PlayerPrefs.GetString("lastDay", "");
         gemsSpeedCount = Bounded("gemsSpeedCount", PlayerPrefs.GetInt("gemsSpeedCount", 0), 0, 1_000_000);
