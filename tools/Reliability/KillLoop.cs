@@ -104,25 +104,26 @@ public sealed class KillLoop
         if (!ready) { Kill(child); return new Outcome.Failed("the game did not start"); }
         Thread.Sleep(TimeSpan.FromSeconds(wait));
         Kill(child);
-        var stored = StoredState(out _);
+        int storedFrame;
+        string stored;
+        using (var store = SqlitePreferenceStore.Open(StorePath))
+        {
+            storedFrame = store.GetInt(PlayChild.FrameKey);
+            stored = SavedState.Of(store);
+        }
         lock (gate)
         {
-            if (reported.Count == 0) return new Outcome.NewerThanReported();
-            // The newest reported frame whose state the store holds; every later frame with another state is lost.
-            for (int i = reported.Count - 1; i >= 0; i--)
-            {
-                if (reported[i].state != stored) continue;
-                int lost = 0;
-                for (int j = i + 1; j < reported.Count; j++) if (reported[j].state != stored) lost++;
-                if (lost > 1 && Environment.GetEnvironmentVariable("TORTALUNA_KILL_DEBUG") == "1")
-                {
-                    Out.WriteLine("stored: " + stored);
-                    for (int j = Math.Max(0, i - 1); j < reported.Count; j++) Out.WriteLine($"  {reported[j].frame}: {reported[j].state}");
-                }
-                return new Outcome.Lost(lost);
-            }
-            // The frame in flight: committed, not yet printed.
-            return new Outcome.NewerThanReported();
+            if (reported.Count == 0 || storedFrame > reported[^1].frame)
+                // The frame in flight: committed, not yet reported.
+                return storedFrame == (reported.Count == 0 ? storedFrame : reported[^1].frame + 1)
+                    ? new Outcome.NewerThanReported()
+                    : new Outcome.Failed($"the store holds frame {storedFrame}, past the frame in flight");
+            var match = reported.FindIndex(r => r.frame == storedFrame);
+            if (match < 0) return new Outcome.Failed($"the store holds frame {storedFrame}, which was never reported");
+            // The store must hold exactly the state that frame reported: one whole frame, nothing mixed.
+            if (reported[match].state != stored)
+                return new Outcome.Failed($"the store holds frame {storedFrame} with a state it never had:\n  stored   {stored}\n  reported {reported[match].state}");
+            return new Outcome.Lost((int)(reported[^1].frame - storedFrame));
         }
     }
 
