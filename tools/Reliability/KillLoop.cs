@@ -154,9 +154,18 @@ public sealed class KillLoop
         var coinsAfter = double.TryParse(store.GetString("coins", "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out var c) ? c : 0;
         if (coinsAfter < coinsBefore) return new Outcome.Failed($"coins fell from {coinsBefore} to {coinsAfter}");
         gap = killedAt - leaving;
+        // Killed before start-up restored the saved game: nothing was played, and the store is as it was.
+        if (leaving == _lastLeaving && SavedState.Of(store) == before)
+        {
+            gap = 0;
+            return new Outcome.Lost(0);
+        }
+        _lastLeaving = leaving;
         // The leaving time is stamped once a second; a frame (and the kill's own latency) on top of that.
         return gap > 1.5 ? new Outcome.Failed($"the leaving time is {gap:0.00} s before the kill") : new Outcome.Lost(0);
     }
+
+    private double _lastLeaving = double.NaN;
 
     private static double Coins(string state)
     {
