@@ -132,7 +132,7 @@ public sealed class MainUIManager : Component
     {
         var data = Data;
         if (data == null) return;
-        float r = (float)(data.speedUpTime - data.GetCurrentTime());
+        float r = (float)(data.speedUpTime - data.GetBoostTime());
         if (!(r > 0)) r = 0;
         if (speedTimeTxt != null) speedTimeTxt.Text = BoostClockText(r);
         data.speedUpSec = r;

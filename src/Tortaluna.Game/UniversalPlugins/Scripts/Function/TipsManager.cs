@@ -28,6 +28,8 @@ public sealed class TipsManager : Component
 
     private const float MaxWait = 2.0f;
     private const float HideTime = 0.75f;
+    // The canvas is 720 wide; the bubble adds 30 around the text.
+    private const float FontSize = 32f, MinFontSize = 18f, MaxTextWidth = 660f;
 
     protected override void Awake() => instance = this;
 
@@ -64,6 +66,10 @@ public sealed class TipsManager : Component
         var text = messageTransform?.GameObject.GetComponentInChildren<UIText>(true);
         if (text == null) return;
         text.Text = msg;
+        // A long tip (some languages run half again as long as English) shrinks to stay on the screen.
+        text.FontSize = FontSize;
+        var width = text.PreferredWidth;
+        if (width > MaxTextWidth) text.FontSize = Math.Max(MinFontSize, MathF.Floor(FontSize * MaxTextWidth / width));
         if (backgroundTransform != null)
             backgroundTransform.SizeDelta = new Vector2(text.PreferredWidth + 30f, backgroundTransform.SizeDelta.Y);
     }
