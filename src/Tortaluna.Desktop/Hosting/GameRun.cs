@@ -24,4 +24,6 @@ public sealed class GameRun(GameSession session) : IHostedRun
 
     public void Redraw() => session.World.Draw();
     public void Quit() => session.Quit();
+    /// <summary>Why this session's progress could not be saved; null when it was.</summary>
+    public string? SaveProblem => session.SaveProblem;
 }
