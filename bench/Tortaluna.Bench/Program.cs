@@ -16,6 +16,22 @@ public static class Program
             }
             return;
         }
+        // --long-run [minutes]: every frame of a long run of the full 16-plate board (30 minutes unless
+        // told), without and with the boost, before and after the auto-save starts.
+        if (args.Length > 0 && args[0] == "--long-run")
+        {
+            double minutes = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 30;
+            var trace = Environment.GetEnvironmentVariable("TORTALUNA_BENCH_TRACE") == "1";
+            foreach (var boost in new[] { false, true })
+            {
+                var r = LongRunAllocation.Measure(boost, minutes, trace);
+                int saveFrames = r.SaveFrom < 0 ? 0 : r.Frames - r.SaveFrom;
+                Console.WriteLine($"boost {(boost ? "on " : "off")}, {minutes:0.#} min ({r.Frames} frames): {r.Bytes} B ({(double)r.Bytes / r.Frames:F2} B/frame), {r.FramesAllocating} frames allocated");
+                Console.WriteLine($"  before the first auto-save ({(r.SaveFrom < 0 ? r.Frames : r.SaveFrom)} frames): {r.BytesBeforeSaves} B");
+                Console.WriteLine($"  after it ({saveFrames} frames, a save every board tick): {r.BytesInSaveTicks} B in the tick frames, {r.BytesBetweenSaves} B in the frames between");
+            }
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
