@@ -22,6 +22,8 @@ public sealed class DesktopOptions
     public bool VSync { get; private set; } = true;
     /// <summary>Draw the renderer's test picture instead of the game.</summary>
     public bool TestPattern { get; private set; }
+    /// <summary>Wait for a working connection before the game starts, whatever the publisher settings say.</summary>
+    public bool NetworkCheck { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static string HelpText =>
@@ -37,6 +39,8 @@ public sealed class DesktopOptions
           --screenshot FILE    write the last frame, the whole window, as a PNG file
           --no-vsync           do not wait for the display's refresh (the frame cap still holds)
           --test-pattern       draw the renderer's test picture instead of the game
+          --network-check      wait for a working connection before the game starts
+                               (off by default on the desktop)
           -h, --help           show this text
         """;
 
@@ -74,6 +78,9 @@ public sealed class DesktopOptions
                     break;
                 case "--test-pattern":
                     o.TestPattern = true;
+                    break;
+                case "--network-check":
+                    o.NetworkCheck = true;
                     break;
                 case "--data-dir":
                 {
@@ -118,7 +125,7 @@ public sealed class DesktopOptions
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
             }
-            if (inline != null && arg is "-h" or "--help" or "--no-vsync" or "--test-pattern")
+            if (inline != null && arg is "-h" or "--help" or "--no-vsync" or "--test-pattern" or "--network-check")
             {
                 error = $"{arg} takes no value.";
                 return false;

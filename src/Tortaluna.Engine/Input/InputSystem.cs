@@ -29,6 +29,10 @@ public sealed class InputSystem
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public bool BackPressed { get; private set; }
+    /// <summary>Set by whatever dealt with this frame's back key, so that nothing else acts on it too.</summary>
+    public bool BackConsumed { get; private set; }
+
+    public void ConsumeBack() => BackConsumed = true;
 
     /// <summary>The widget that took the current press, if any.</summary>
     public GameObject? PressedWidget => _uiPress;
@@ -42,6 +46,7 @@ public sealed class InputSystem
         MousePosition = new Vector3(p.X, screen.Height - p.Y, 0);
         var held = b.PointerHeld;
         BackPressed = b.BackPressed;
+        BackConsumed = false;
         PressedThisFrame = held && !_wasHeld;
         ReleasedThisFrame = !held && _wasHeld;
         Held = held;

@@ -46,6 +46,8 @@ public sealed class GameSession : IDisposable
         });
         var platform = new PlatformServices(dataDir, world.Resources.Root);
         platform.MobileAds.ScreenWidthPixels = options.ScreenWidth;
+        if (options.NetworkCheck is { } check) platform.NetworkCheckEnabled = check;
+        platform.ApplyUpdateOffer(dataDir, application.Version);
         options.ConfigurePlatform?.Invoke(platform);
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);
@@ -67,11 +69,13 @@ public sealed class GameSession : IDisposable
         World.SendQuit();
         // Lets the services' last writes (the analytics record) reach the disk.
         Platform.Flush();
+        Platform.Shutdown();
         World.Dispose();
     }
 
     public void Dispose()
     {
+        Platform.Shutdown();
         if (!World.IsDisposed) World.Dispose();
     }
 }

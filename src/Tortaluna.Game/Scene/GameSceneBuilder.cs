@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform;
+using UniversalPlugins.Function;
 using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
@@ -46,6 +47,7 @@ public static class GameSceneBuilder
         ServicesBuilder.Build(managers, platform);
         var main = Add<MainManager>(managers, "MainManager");
         Add<BoardTickDriver>(managers, "BoardTick");
+        Add<FirstSceneController>(managers, "FirstSceneController");
         var objects = Add<BoardObjectManager>(managers, "BoardObjectManager");
         objects.CakeObj = new BoardObjectManager.Template("Cake", Templates.Cake);
         objects.BoxObj = new BoardObjectManager.Template("Box", Templates.Box);
@@ -112,6 +114,17 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
+        PromotionBuilder.BuildIcon(hudCanvas, managers);
+        var link = Ui.Canvas("LinkCanvas", 34, true, uiManager.canvasList);
+        PromotionBuilder.BuildDialog(link);
+
+        var rate = Ui.Canvas("RateCanvas", 37, true, uiManager.canvasList);
+        RateBuilder.Build(rate, platform);
+        var update = Ui.Canvas("UpdateCanvas", 70, true, uiManager.canvasList);
+        UpdateBuilder.Build(update, platform);
+        var consent = Ui.Canvas("ConsentCanvas", 38, true, uiManager.canvasList);
+        ConsentBuilder.Build(consent, platform);
+
         var offline = Ui.Canvas("OfflineCanvas", 39, true, uiManager.canvasList);
         OfflineBuilder.Build(offline);
 
@@ -147,6 +160,12 @@ public static class GameSceneBuilder
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);
+
+        // The start-up's cover, and the network dialog that may hold it, above every other window.
+        var loading = Ui.Canvas("LoadingCanvas", 80, true, uiManager.canvasList);
+        LoadingBuilder.Build(loading);
+        var network = Ui.Canvas("NetworkCanvas", 82, true, uiManager.canvasList);
+        NetworkBuilder.Build(network, platform);
 
         // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
         var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);

@@ -32,6 +32,10 @@ internal sealed class ProgramRun
             UseShellExecute = false,
         };
         foreach (var a in allArgs) info.ArgumentList.Add(a);
+        // The game under test reaches neither the session bus nor the user's service manager, so its quit
+        // leaves no reminder timers behind on the machine that runs the tests.
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        info.Environment.Remove("XDG_RUNTIME_DIR");
         if (environment != null)
         {
             foreach (var (key, value) in environment)

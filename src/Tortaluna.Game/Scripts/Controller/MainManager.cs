@@ -1,4 +1,6 @@
 using Tortaluna.Engine;
+using UniversalPlugins.Apps;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
@@ -119,7 +121,9 @@ public sealed class MainManager : Component
     /// <summary>One board tick (the scene drives it once per <see cref="BoardTickDriver.SecondsPerTick"/>).</summary>
     public void Cake_Baking_Count()
     {
+        RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance?.Auto_Show_Free_Ruby_Btn();
+        RateUsManager.instance?.RateUIAutoShow();
         BounsItemManager.instance?.Bouns_UI_Auto_Show();
         TradeManager.instance?.RandomTrade();
         Auto_Save();
