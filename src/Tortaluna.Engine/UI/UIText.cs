@@ -124,15 +124,44 @@ public class UIText : Graphic
         return layout;
     }
 
+    // Raster density in device pixels, rounded so that small scale changes reuse the cache.
+    private static float RasterDensity(float canvasPixelsPerUnit, float pixelScale) =>
+        MathF.Round(canvasPixelsPerUnit * pixelScale * 8f) / 8f;
+
+    private TextEffect Effect => new(Color.WithAlpha(1f), OutlineWidth, OutlineColor, ShadowOffset, ShadowColor);
+
+    /// <summary>Shapes and rasterises the text now, at the density its canvas draws it at, so that a text
+    /// set long before it is first shown (the name on a button that appears minutes later) costs
+    /// nothing on that frame.</summary>
+    public void Prepare()
+    {
+        var backend = World.Render;
+        var f = EffectiveFont;
+        if (backend == null || f == null || Characters.Length == 0) return;
+        Canvas? root = null;
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) root = canvas;
+        if (root == null) return;
+        var ppu = RasterDensity(root.ScaleFactor, backend.PixelScale);
+        if (ppu <= 0) return;
+        var effect = Effect;
+        if (UsesPerCharacter(Characters))
+        {
+            PrepareCharacters(f, FontSize, ppu, effect);
+            foreach (var c in Characters) World.Text.GetRaster(World.Text.GetLayout(Ascii[c], f, FontSize), ppu, effect);
+            return;
+        }
+        if (CurrentLayout() is { } layout) World.Text.GetRaster(layout, ppu, effect);
+    }
+
     internal override void Draw(RenderContext ctx, float alpha, float canvasPixelsPerUnit)
     {
         var c = Color;
         var a = c.A * alpha;
         if (a <= 0.001f) return;
-        // Raster density in device pixels, rounded so that small scale changes reuse the cache.
-        var ppu = MathF.Round(canvasPixelsPerUnit * ctx.Backend.PixelScale * 8f) / 8f;
+        var ppu = RasterDensity(canvasPixelsPerUnit, ctx.Backend.PixelScale);
         if (ppu <= 0) return;
-        var effect = new TextEffect(c.WithAlpha(1f), OutlineWidth, OutlineColor, ShadowOffset, ShadowColor);
+        var effect = Effect;
         var tint = new Color(1, 1, 1, a);
         if (UsesPerCharacter(Characters) && EffectiveFont is { } font)
         {

@@ -94,4 +94,37 @@ public class TextCharactersTests
         tw.World.Draw();
         Assert.Equal(made, tw.World.Text.RasterCount);
     }
+
+    [Theory]
+    [InlineData("Choco Tower", false)]
+    [InlineData("12:30", true)]
+    public void A_text_prepared_while_hidden_is_drawn_from_the_cache_when_it_first_shows(string shown, bool perCharacter)
+    {
+        TestFonts.Require(TestFonts.Latin);
+        using var tw = new TestWorld(new WorldOptions { Render = new RecordingRenderBackend() });
+        new GameObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var canvas = new GameObject("canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var go = new GameObject("name", ui: true);
+        go.Transform.SetParent(canvas.Transform, false);
+        ((RectTransform)go.Transform).SizeDelta = new Vector2(300, 60);
+        var t = go.AddComponent<UIText>();
+        t.Font = TestFonts.Load("latin", TestFonts.Latin);
+        t.PerCharacter = perCharacter;
+        t.OutlineWidth = 3f;
+        t.Text = shown;
+        go.SetActive(false);
+        tw.Step();
+        tw.World.Draw();
+        Assert.Equal(0, tw.World.Text.RasterCount);
+
+        t.Prepare();
+        int made = tw.World.Text.RasterCount;
+        Assert.True(made > 0);
+        go.SetActive(true);
+        tw.Step();
+        tw.World.Draw();
+        Assert.Equal(made, tw.World.Text.RasterCount);
+    }
 }
