@@ -147,7 +147,7 @@ public class UIText : Graphic
         var effect = Effect;
         if (UsesPerCharacter(Characters))
         {
-            PrepareCharacters(f, FontSize, ppu, effect);
+            PrepareCharacters(f, FontSize, ppu, effect, all: true);
             foreach (var c in Characters) World.Text.GetRaster(World.Text.GetLayout(Ascii[c], f, FontSize), ppu, effect);
             return;
         }
@@ -181,21 +181,43 @@ public class UIText : Graphic
         ctx.DrawTexture(raster.Texture, new RectF(0, 0, 1, 1), local, Transform.LocalToWorld, tint);
     }
 
-    /// <summary>Characters a per-character text makes ready at each size it is drawn at, besides those it
-    /// shows: a counter or countdown reaches a digit it has not shown yet long after its first frame
-    /// (a countdown from 46:39 first shows an 8 two minutes in), and that picture would be made then,
-    /// in the middle of steady play.</summary>
-    public string PreparedCharacters { get; set; } = "0123456789";
+    /// <summary>Characters a per-character text makes ready at each size it is drawn at (one a frame from
+    /// its first draw), besides those it shows: a counter or countdown reaches a digit it has not shown
+    /// yet long after its first frame (a countdown from 46:39 first shows an 8 two minutes in), and that
+    /// picture would be made then, in the middle of steady play.</summary>
+    public string PreparedCharacters
+    {
+        get => _preparedCharacters;
+        set
+        {
+            _preparedCharacters = value ?? "";
+            _preparedCount = 0;
+        }
+    }
+
+    private string _preparedCharacters = "0123456789";
 
     private (Font Font, float Size, float Ppu, TextEffect Effect) _prepared;
+    private int _preparedCount;
 
-    private void PrepareCharacters(Font font, float size, float ppu, in TextEffect effect)
+    // One character a frame while drawing, so that the first frame (start-up) does not pay for them all;
+    // every one at once when asked to prepare.
+    private void PrepareCharacters(Font font, float size, float ppu, in TextEffect effect, bool all = false)
     {
         var key = (font, size, ppu, effect);
-        if (key == _prepared) return;
-        _prepared = key;
-        foreach (var c in PreparedCharacters)
-            if (c > ' ' && c < 127) World.Text.GetRaster(World.Text.GetLayout(Ascii[c], font, size), ppu, effect);
+        if (key != _prepared)
+        {
+            _prepared = key;
+            _preparedCount = 0;
+        }
+        var chars = PreparedCharacters;
+        while (_preparedCount < chars.Length)
+        {
+            var c = chars[_preparedCount++];
+            if (c <= ' ' || c >= 127) continue;
+            World.Text.GetRaster(World.Text.GetLayout(Ascii[c], font, size), ppu, effect);
+            if (!all) return;
+        }
     }
 
     private void DrawPerCharacter(RenderContext ctx, ReadOnlySpan<char> s, Font font, float ppu, in TextEffect effect, Color tint)

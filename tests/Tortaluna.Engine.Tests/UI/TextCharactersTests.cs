@@ -70,7 +70,7 @@ public class TextCharactersTests
     }
 
     [Fact]
-    public void A_per_character_counter_makes_every_digit_at_its_first_draw_so_a_new_digit_later_makes_nothing()
+    public void A_per_character_counter_makes_every_digit_in_its_first_frames_so_a_new_digit_later_makes_nothing()
     {
         TestFonts.Require(TestFonts.Latin);
         using var tw = new TestWorld(new WorldOptions { Render = new RecordingRenderBackend() });
@@ -85,8 +85,11 @@ public class TextCharactersTests
         t.Font = TestFonts.Load("latin", TestFonts.Latin);
         t.PerCharacter = true;
         t.SetCharacters("46:39");
-        tw.Step();
-        tw.World.Draw();
+        for (int i = 0; i < 12; i++)
+        {
+            tw.Step();
+            tw.World.Draw();
+        }
         int made = tw.World.Text.RasterCount;
 
         t.SetCharacters("18:07");
