@@ -21,6 +21,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        var dataFolder = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
+        if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
+        {
+            Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
+            return ExitUsage;
+        }
         try
         {
             return DesktopHost.Run(options);

@@ -13,6 +13,8 @@ public static class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
+    /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
+    public const int ExitNotSaved = 4;
 
     public static int Run(DesktopOptions options)
     {
@@ -68,6 +70,11 @@ public static class DesktopHost
         {
             Log.Error($"Quitting the game failed: {e}");
             code = ExitFailed;
+        }
+        if (run is GameRun { SaveProblem: { } problem })
+        {
+            Log.Error($"This session's progress was not saved: {problem.TrimEnd('.')}.");
+            if (code == ExitOk) code = ExitNotSaved;
         }
         // The host's own summary; the game may have raised the log filter above information.
         Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
