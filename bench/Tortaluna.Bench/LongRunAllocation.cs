@@ -18,10 +18,11 @@ public static class LongRunAllocation
     public sealed record Result(int Frames, long Bytes, int SaveFrom, long BytesBeforeSaves, long BytesInSaveTicks,
         long BytesBetweenSaves, int FramesAllocating);
 
-    public static Result Measure(bool boost, double minutes, bool trace)
+    /// <summary>Starts the game on a full 16-plate board in <paramref name="dir"/> and plays its first
+    /// 10 seconds (start-up and several payouts of every cake).</summary>
+    public static GameSession StartFullBoard(string dir, bool boost)
     {
         Log.EchoToStdErr = false;
-        var dir = Path.Combine(Path.GetTempPath(), "tortaluna-longrun-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
         {
@@ -44,8 +45,40 @@ public static class LongRunAllocation
             Audio = new SilentAudioBackend(),
             Input = new ScriptedInput(),
         });
+        for (int i = 0; i < 600; i++) session.Frame(1.0 / 60.0);
+        return session;
+    }
+
+    public static string NewDirectory() => Path.Combine(Path.GetTempPath(), "tortaluna-longrun-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Bytes of <paramref name="frames"/> frames of the boosted board with a window open over it,
+    /// and how many of the frames allocated.</summary>
+    public static (long bytes, int allocating) MeasureWithWindow(Action open, int frames)
+    {
+        var dir = NewDirectory();
+        var session = StartFullBoard(dir, boost: true);
+        open();
+        for (int i = 0; i < 120; i++) session.Frame(1.0 / 60.0);
+        long bytes = 0;
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            session.Frame(1.0 / 60.0);
+            var d = GC.GetAllocatedBytesForCurrentThread() - a;
+            bytes += d;
+            if (d > 0) allocating++;
+        }
+        session.Quit();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        return (bytes, allocating);
+    }
+
+    public static Result Measure(bool boost, double minutes, bool trace)
+    {
+        var dir = NewDirectory();
+        var session = StartFullBoard(dir, boost);
         const double dt = 1.0 / 60.0;
-        for (int i = 0; i < 600; i++) session.Frame(dt);
 
         // The auto-save counts board ticks up to 30 per plate and then saves at every tick; the
         // count is read (outside the measured frames) to tell the two stretches apart.

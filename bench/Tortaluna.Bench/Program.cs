@@ -32,6 +32,24 @@ public static class Program
             }
             return;
         }
+        // --windows: a minute of the boosted 16-plate board with each window that shows live figures open.
+        if (args.Length > 0 && args[0] == "--windows")
+        {
+            var windows = new (string, Action)[]
+            {
+                ("shop", () => Corvane.Tortaluna.ShopManager.instance?.UIShow()),
+                ("speed boost", () => Corvane.Tortaluna.SpeedUpManager.instance?.UIShow()),
+                ("extra box", () => Corvane.Tortaluna.ExtraCakeBox.instance?.UIShow()),
+                ("cake info", () => Corvane.Tortaluna.BakingInfo.instance?.UIShow()),
+                ("missions", () => Corvane.Tortaluna.MissionManager.instance?.UIShow()),
+            };
+            foreach (var (name, open) in windows)
+            {
+                var (bytes, allocating) = LongRunAllocation.MeasureWithWindow(open, 3600);
+                Console.WriteLine($"{name}: {bytes} B in 3600 frames, {allocating} frames allocated");
+            }
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
