@@ -1,4 +1,5 @@
 using Tortaluna.Desktop.Hosting;
+using Tortaluna.Desktop.Logging;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop;
@@ -21,15 +22,27 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Tortaluna {ProgramVersion.Short}");
+            return 0;
+        }
+        var crashes = ProgramLog.Start();
         try
         {
+            Log.Info($"Tortaluna {ProgramVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
             return DesktopHost.Run(options);
         }
         catch (Exception e)
         {
             // Only the window and device setup can get here; the game loop handles its own errors.
-            Log.Error($"The desktop host failed: {e}");
+            Log.Error("The desktop host failed.");
+            crashes.Handle(e, null);
             return DesktopHost.ExitFailed;
+        }
+        finally
+        {
+            ProgramLog.Stop();
         }
     }
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tortaluna.Desktop.Audio;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Input;
+using Tortaluna.Desktop.Logging;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Engine;
 
@@ -13,6 +14,8 @@ public static class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
+
+    private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(StateFolders.Default(), null);
 
     public static int Run(DesktopOptions options)
     {
@@ -43,7 +46,8 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            Log.Error($"The game could not start: {e}");
+            Log.Error("The game could not start.");
+            Crashes.Handle(e, null);
             return ExitFailed;
         }
 
@@ -56,18 +60,24 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error after {loop.FramesRun} frames: {e}");
+            Log.Error($"The game stopped on an error after {loop.FramesRun} frames.");
+            // Saves through the game's own quit when the state is whole.
+            Crashes.Handle(e, run);
             code = ExitFailed;
         }
 
-        try
+        // After an error the crash handler has already quit (and saved) or closed the game.
+        if (!run.World.IsDisposed)
         {
-            run.Quit();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Quitting the game failed: {e}");
-            code = ExitFailed;
+            try
+            {
+                run.Quit();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Quitting the game failed: {e}");
+                code = ExitFailed;
+            }
         }
         // The host's own summary; the game may have raised the log filter above information.
         Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");

@@ -23,6 +23,7 @@ public sealed class DesktopOptions
     /// <summary>Draw the renderer's test picture instead of the game.</summary>
     public bool TestPattern { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     public static string HelpText =>
         """
@@ -37,6 +38,7 @@ public sealed class DesktopOptions
           --screenshot FILE    write the last frame, the whole window, as a PNG file
           --no-vsync           do not wait for the display's refresh (the frame cap still holds)
           --test-pattern       draw the renderer's test picture instead of the game
+          --version            print the program's version
           -h, --help           show this text
         """;
 
@@ -68,6 +70,9 @@ public sealed class DesktopOptions
             {
                 case "-h" or "--help":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
                     break;
                 case "--no-vsync":
                     o.VSync = false;
@@ -118,7 +123,7 @@ public sealed class DesktopOptions
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
             }
-            if (inline != null && arg is "-h" or "--help" or "--no-vsync" or "--test-pattern")
+            if (inline != null && arg is "-h" or "--help" or "--version" or "--no-vsync" or "--test-pattern")
             {
                 error = $"{arg} takes no value.";
                 return false;

@@ -12,6 +12,9 @@ internal sealed class ProgramRun
     public int ExitCode { get; private init; }
     public string Output { get; private init; } = "";
 
+    /// <summary>The state folder (logs, crash reports) of every run that does not set its own.</summary>
+    public static readonly string TestStateHome = Directory.CreateTempSubdirectory("tortaluna-test-state-").FullName;
+
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tortaluna.dll");
 
     /// <summary>Runs the program, on a display when a launcher is given; <paramref name="whileRunning"/>, when given,
@@ -32,6 +35,8 @@ internal sealed class ProgramRun
             UseShellExecute = false,
         };
         foreach (var a in allArgs) info.ArgumentList.Add(a);
+        // Logs and crash reports of test runs stay out of the real home unless a test names a folder.
+        info.Environment["XDG_STATE_HOME"] = TestStateHome;
         if (environment != null)
         {
             foreach (var (key, value) in environment)
