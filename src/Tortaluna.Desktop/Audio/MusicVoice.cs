@@ -26,7 +26,21 @@ internal sealed class MusicVoice : IAudioVoice
     public AudioClip Clip => State.Clip;
     public bool Loop { get; }
 
-    public bool IsPlaying => Active && Raylib.IsMusicStreamPlaying(Stream);
+    public bool IsPlaying => Active && (Paused || Raylib.IsMusicStreamPlaying(Stream));
+
+    private bool _paused;
+
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value || !Active) return;
+            _paused = value;
+            if (value) Raylib.PauseMusicStream(Stream);
+            else Raylib.ResumeMusicStream(Stream);
+        }
+    }
 
     public float Volume
     {

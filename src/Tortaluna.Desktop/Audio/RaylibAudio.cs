@@ -54,6 +54,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         for (int i = _streams.Count - 1; i >= 0; i--)
         {
             var v = _streams[i];
+            // A paused stream is not playing, but it has not ended either.
+            if (v.Paused) continue;
             Raylib.UpdateMusicStream(v.Stream);
             // A clip that is not looping stops itself at its end.
             if (!Raylib.IsMusicStreamPlaying(v.Stream)) ReleaseStream(v);

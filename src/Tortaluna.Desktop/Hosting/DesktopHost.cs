@@ -5,6 +5,7 @@ using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Input;
 using Tortaluna.Desktop.Logging;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -20,24 +21,26 @@ public static class DesktopHost
     public static int Run(DesktopOptions options)
     {
         var assetsRoot = ResourceStore.FindDefaultRoot();
-        if (!DesktopWindow.Open(options, assetsRoot)) return ExitFailed;
+        var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
+        if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
         try
         {
             audio = new RaylibAudio();
             var backends = new HostBackends(render, new RaylibInput(render), audio);
-            return RunGame(options, backends, assetsRoot);
+            return RunGame(options, backends, assetsRoot, keeper);
         }
         finally
         {
+            keeper.Persist();
             audio?.Dispose();
             render.Dispose();
             DesktopWindow.Close();
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper)
     {
         IHostedRun run;
         try
@@ -53,7 +56,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals);
+        var loop = new FrameLoop(run, backends.Render, options, signals, keeper);
         try
         {
             if (!loop.Run()) code = ExitFailed;

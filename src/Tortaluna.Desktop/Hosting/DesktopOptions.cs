@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool TestPattern { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
+    /// <summary>Start in borderless fullscreen this once, whatever the remembered window.</summary>
+    public bool Fullscreen { get; private set; }
 
     public static string HelpText =>
         """
@@ -33,7 +35,9 @@ public sealed class DesktopOptions
                                else ~/.local/share/tortaluna)
           --size WxH           the logical screen the game sees (default 540x960); the window
                                keeps its shape and scales it to fit
-          --window WxH         the first window size (default: fits the monitor, at most 900 high)
+          --window WxH         open the window at this size this once (default: as it was left,
+                               the first time fitted to the monitor, at most 900 high)
+          --fullscreen         open in borderless fullscreen this once (F11 or Alt+Enter toggles)
           --frames N           run N frames, then quit as a player would (the game saves)
           --screenshot FILE    write the last frame, the whole window, as a PNG file
           --no-vsync           do not wait for the display's refresh (the frame cap still holds)
@@ -73,6 +77,9 @@ public sealed class DesktopOptions
                     break;
                 case "--version":
                     o.ShowVersion = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
                     break;
                 case "--no-vsync":
                     o.VSync = false;
@@ -123,7 +130,7 @@ public sealed class DesktopOptions
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
             }
-            if (inline != null && arg is "-h" or "--help" or "--version" or "--no-vsync" or "--test-pattern")
+            if (inline != null && arg is "-h" or "--help" or "--version" or "--fullscreen" or "--no-vsync" or "--test-pattern")
             {
                 error = $"{arg} takes no value.";
                 return false;

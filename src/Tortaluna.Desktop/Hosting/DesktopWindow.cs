@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -9,12 +10,13 @@ public static class DesktopWindow
     public const string Title = "Tortaluna";
 
     /// <summary>Opens the window; false (with the reason logged) when there is no display to open it on.</summary>
-    public static bool Open(DesktopOptions options, string assetsRoot)
+    public static bool Open(DesktopOptions options, string assetsRoot, WindowKeeper keeper)
     {
         if (!DisplayProbe.Check()) return false;
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // HighDpiWindow: on a scaled display the framebuffer has the display's pixels, so the picture stays sharp.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // The monitor is known only once the window system is up, so the first size is provisional.
@@ -29,7 +31,7 @@ public static class DesktopWindow
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.WindowSize == null) FitToMonitor(options);
+        keeper.Apply(options, () => FitToMonitor(options));
         WindowIcon.Apply(assetsRoot);
         return true;
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -9,7 +10,8 @@ namespace Tortaluna.Desktop.Hosting;
 /// and minimising passed on, until the window closes, the game quits, a quit signal arrives or the
 /// frame count is reached.
 /// </summary>
-public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null)
+public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
+    WindowKeeper? window = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -27,6 +29,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         bool captured = false, captureOk = true;
         while (!Raylib.WindowShouldClose())
         {
+            window?.Update();
             PassOnWindowState(world);
             ApplyFrameCap(world);
             // Input is read during the tick, so the mapping must already fit this frame's window.
@@ -78,9 +81,12 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         }
     }
 
+    /// <summary>A minimised window shows nothing: the game goes on at a few frames a second.</summary>
+    private const int MinimisedFrameRate = 10;
+
     private void ApplyFrameCap(World world)
     {
-        var cap = world.Application.TargetFrameRate;
+        var cap = _minimised ? MinimisedFrameRate : world.Application.TargetFrameRate;
         if (cap == _appliedFrameCap) return;
         _appliedFrameCap = cap;
         Raylib.SetTargetFPS(cap > 0 ? cap : 0);
