@@ -39,6 +39,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             Raylib.BeginDrawing();
             run.Frame(dt);
             FramesRun++;
+            ShowPointer(world);
             bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested
                         || signals?.Requested == true;
             if (last && options.ScreenshotPath != null)
@@ -61,6 +62,17 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         var ok = ScreenCapture.Save(path);
         Raylib.EndDrawing();
         return ok;
+    }
+
+    private bool _handShown;
+
+    /// <summary>A hand over what a press would work, the arrow elsewhere.</summary>
+    private void ShowPointer(World world)
+    {
+        bool hand = world.Input.OverPressable;
+        if (hand == _handShown) return;
+        _handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void PassOnWindowState(World world)
