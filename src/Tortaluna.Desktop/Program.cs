@@ -8,6 +8,12 @@ public static class Program
 {
     public const int ExitUsage = 2;
 
+    private static int Finish(int code)
+    {
+        ProgramLog.Stop();
+        return code;
+    }
+
     public static int Main(string[] args)
     {
         if (!DesktopOptions.TryParse(args, out var options, out var error))
@@ -28,6 +34,9 @@ public static class Program
             return 0;
         }
         var crashes = ProgramLog.Start();
+        var dataDirectory = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
+        if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataDirectory, options.ExportSavePath, Console.Out, Console.Error));
+        if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataDirectory, options.ImportSavePath, Console.Out, Console.Error));
         try
         {
             Log.Info($"Tortaluna {ProgramVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");

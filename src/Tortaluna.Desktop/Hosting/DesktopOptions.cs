@@ -24,6 +24,10 @@ public sealed class DesktopOptions
     public bool TestPattern { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
+    /// <summary>Write the saved game to this file and end, without a window.</summary>
+    public string? ExportSavePath { get; private set; }
+    /// <summary>Check this file and make it the saved game, then end, without a window.</summary>
+    public string? ImportSavePath { get; private set; }
     /// <summary>Start in borderless fullscreen this once, whatever the remembered window.</summary>
     public bool Fullscreen { get; private set; }
 
@@ -42,6 +46,9 @@ public sealed class DesktopOptions
           --screenshot FILE    write the last frame, the whole window, as a PNG file
           --no-vsync           do not wait for the display's refresh (the frame cap still holds)
           --test-pattern       draw the renderer's test picture instead of the game
+          --export-save FILE   write the saved game to FILE (readable JSON) and end
+          --import-save FILE   check FILE and make it the saved game, keeping the old one beside
+                               it (prefs.db.replaced-<time>); a bad file changes nothing (exit code 2)
           --version            print the program's version
           -h, --help           show this text
         """;
@@ -116,6 +123,15 @@ public sealed class DesktopOptions
                         return false;
                     }
                     o.Frames = n;
+                    break;
+                }
+                case "--export-save" or "--import-save":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = $"{arg} needs a file name."; return false; }
+                    if (arg == "--export-save") o.ExportSavePath = Path.GetFullPath(v);
+                    else o.ImportSavePath = Path.GetFullPath(v);
+                    if (o.ExportSavePath != null && o.ImportSavePath != null) { error = "--export-save and --import-save cannot be used together."; return false; }
                     break;
                 }
                 case "--screenshot":

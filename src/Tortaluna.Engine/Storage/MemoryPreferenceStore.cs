@@ -13,6 +13,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>A stored value with its type, for tools that copy the whole store (save export).</summary>
+    public bool TryGetValue(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
+
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;

@@ -71,6 +71,13 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>
+    /// Moves a closed preference file and its journals to <c>&lt;name&gt;.&lt;reason&gt;-&lt;time&gt;</c>, the way a
+    /// damaged one is kept, and returns where it went. Nothing is deleted.
+    /// </summary>
+    /// <exception cref="IOException">A file could not be moved.</exception>
+    public static string MoveFileAside(string path, string reason) => DamagedPreferenceFile.MoveAside(path, DateTime.Now, reason);
+
     private static string MoveAside(string path, PreferenceFileDamagedException damage)
     {
         try
