@@ -40,6 +40,8 @@ public sealed class PlatformServices
     public MobileAdsStandIn MobileAds { get; }
     public DeviceStandIn Device { get; }
     public AppUpdateStandIn AppUpdate { get; }
+    /// <summary>The system's file dialog; null where there is none (the game then uses the data folder).</summary>
+    public Files.IFileChooser? FileChooser { get; set; }
 
     /// <summary>What puts both networks' advertisements on screen.</summary>
     public IAdPresenter? AdPresenter

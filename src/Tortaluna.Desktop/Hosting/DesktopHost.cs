@@ -7,6 +7,7 @@ using Tortaluna.Desktop.Logging;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
+using Tortaluna.Platform.Files;
 
 namespace Tortaluna.Desktop.Hosting;
 
@@ -29,7 +30,13 @@ public static class DesktopHost
         {
             audio = new RaylibAudio();
             var backends = new HostBackends(render, new RaylibInput(render), audio);
-            return RunGame(options, backends, assetsRoot, keeper);
+            // The game may ask to start again in the same window (after a save was imported).
+            while (true)
+            {
+                var code = RunGame(options, backends, assetsRoot, keeper, out var restart);
+                if (!restart || code != ExitOk) return code;
+                Log.Info("The game starts again.");
+            }
         }
         finally
         {
@@ -40,8 +47,9 @@ public static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper, out bool restart)
     {
+        restart = false;
         IHostedRun run;
         try
         {
@@ -82,6 +90,7 @@ public static class DesktopHost
                 code = ExitFailed;
             }
         }
+        restart = run.World.Application.RestartRequested && !loop.StoppedBySignal;
         // The host's own summary; the game may have raised the log filter above information.
         Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
         return code;
@@ -98,6 +107,7 @@ public static class DesktopHost
             Render = backends.Render,
             Audio = backends.Audio,
             Input = backends.Input,
+            ConfigurePlatform = p => p.FileChooser = ZenityFileChooser.Find(),
         });
         return new GameRun(session);
     }

@@ -20,6 +20,8 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
     private bool _minimised;
 
     public int FramesRun { get; private set; }
+    /// <summary>The window was closed or a quit signal came: no restart, whatever the game asked.</summary>
+    public bool StoppedBySignal { get; private set; }
 
     /// <summary>Runs until the end; returns false when the screenshot asked for could not be written.</summary>
     public bool Run()
@@ -48,8 +50,13 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
                 captureOk = ScreenCapture.Save(options.ScreenshotPath);
             }
             Raylib.EndDrawing();
-            if (last) break;
+            if (last)
+            {
+                StoppedBySignal = signals?.Requested == true || (options.Frames is int m && FramesRun >= m);
+                break;
+            }
         }
+        if (Raylib.WindowShouldClose()) StoppedBySignal = true;
         if (options.ScreenshotPath != null && !captured) captureOk = CaptureAgain(options.ScreenshotPath);
         return captureOk;
     }
