@@ -4,6 +4,7 @@ using Tortaluna.Platform.Ads.Max;
 using Tortaluna.Platform.Analytics;
 using Tortaluna.Platform.Device;
 using Tortaluna.Platform.RemoteConfig;
+using Tortaluna.Platform.Sharing;
 using Tortaluna.Platform.Store;
 
 namespace Tortaluna.Platform;
@@ -40,6 +41,9 @@ public sealed class PlatformServices
     public MobileAdsStandIn MobileAds { get; }
     public DeviceStandIn Device { get; }
     public AppUpdateStandIn AppUpdate { get; }
+    /// <summary>Where shared texts and pictures go: the desktop host sets its clipboard and screen;
+    /// without one they are kept in memory.</summary>
+    public IShareTarget Share { get; set; } = new MemoryShareTarget();
     /// <summary>The system's file dialog; null where there is none (the game then uses the data folder).</summary>
     public Files.IFileChooser? FileChooser { get; set; }
 

@@ -64,7 +64,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, keeper);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, keeper);
         try
         {
             if (!loop.Run()) code = ExitFailed;
@@ -107,7 +107,11 @@ public static class DesktopHost
             Render = backends.Render,
             Audio = backends.Audio,
             Input = backends.Input,
-            ConfigurePlatform = p => p.FileChooser = ZenityFileChooser.Find(),
+            ConfigurePlatform = p =>
+            {
+                p.Share = backends.Share;
+                p.FileChooser = ZenityFileChooser.Find();
+            },
         });
         return new GameRun(session);
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Sharing;
 using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
@@ -11,7 +12,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// frame count is reached.
 /// </summary>
 public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
-    WindowKeeper? window = null)
+    RaylibShareTarget? share = null, WindowKeeper? window = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -40,6 +41,8 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
 
             Raylib.BeginDrawing();
             run.Frame(dt);
+            // Pictures the game asked for show this frame as drawn.
+            share?.AfterFrameDrawn();
             FramesRun++;
             ShowPointer(world);
             bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested

@@ -1,6 +1,7 @@
 using Tortaluna.Desktop.Audio;
 using Tortaluna.Desktop.Input;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Sharing;
 
 namespace Tortaluna.Desktop.Hosting;
 
@@ -10,4 +11,6 @@ public sealed class HostBackends(RaylibRenderBackend render, RaylibInput input, 
     public RaylibRenderBackend Render { get; } = render;
     public RaylibInput Input { get; } = input;
     public RaylibAudio Audio { get; } = audio;
+    /// <summary>The clipboard and the screen, for what the player shares.</summary>
+    public RaylibShareTarget Share { get; } = new(render.Letterbox);
 }

@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform;
+using Tortaluna.Platform.Sharing;
 
 namespace Corvane.Tortaluna.Hosting;
 
@@ -22,6 +23,8 @@ public sealed class HeadlessGame : IDisposable
     public IPreferenceStore Preferences => World.Preferences;
     /// <summary>The stand-ins of the outside services; their callbacks are delivered between frames.</summary>
     public PlatformServices Platform => Session.Platform;
+    /// <summary>What was shared: the clipboard text and the pictures written, kept in memory.</summary>
+    public MemoryShareTarget? Shared => Session.Platform.Share as MemoryShareTarget;
 
     private HeadlessGame(GameSessionOptions options, HeadlessClock clock)
     {
@@ -30,6 +33,8 @@ public sealed class HeadlessGame : IDisposable
         options.Input = Input;
         options.Audio = Audio;
         Session = GameSession.Start(options);
+        // Shared pictures stay in the game's own folder: a scripted game never writes to the player's pictures.
+        if (UniversalPlugins.Other.ShareManager.instance is { } share) share.picturesFolder = Session.DataDirectory;
     }
 
     /// <summary>Starts a game on <paramref name="dataDirectory"/> (a new temporary folder when null)
@@ -76,6 +81,8 @@ public sealed class HeadlessGame : IDisposable
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             Session.Frame(FrameTime);
             Session.Platform.Flush();
+            // A screen capture completes once its frame is drawn, as on the desktop.
+            (Session.Platform.Share as MemoryShareTarget)?.CompleteCaptures();
         }
     }
 

@@ -108,13 +108,31 @@ public static class GameSceneBuilder
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
         VideoRewardBuilder.Build(videoReward);
 
+        var missions = Ui.Canvas("MissionCanvas", 37, true, uiManager.canvasList);
+        MissionBuilder.Build(missions);
+
+        var missionReward = Ui.Canvas("MissionRewardCanvas", 44, true, uiManager.canvasList);
+        MissionRewardBuilder.Build(missionReward);
+
+        var extraBox = Ui.Canvas("ExtraBoxCanvas", 38, true, uiManager.canvasList);
+        ExtraCakeBoxBuilder.Build(extraBox, hud);
+
         var mergeNew = Ui.Canvas("MergeNewCanvas", 46, true, uiManager.canvasList);
         MergeNewBuilder.Build(mergeNew);
 
         // Reward icons fly above every dialog. Build returns the manager, for windows built later that
         // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
-        FlyAniBuilder.Build(flyIcons, hud);
+        var icons = FlyAniBuilder.Build(flyIcons, hud);
+
+        // Trade, bonus items and cake info, over the HUD and under the reward dialogs.
+        var trade = Ui.Canvas("TradeCanvas", 32, true, uiManager.canvasList);
+        TradeBuilder.Build(trade);
+        var bonusItems = Ui.Canvas("BounsItemCanvas", 33, true, uiManager.canvasList);
+        BounsItemBuilder.Build(bonusItems, icons);
+        var bakingInfo = Ui.Canvas("BakingInfoCanvas", 34, true, uiManager.canvasList);
+        BakingInfoBuilder.Build(bakingInfo);
+        Add<UniversalPlugins.Other.ShareManager>(managers, "ShareManager").target = platform.Share;
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);

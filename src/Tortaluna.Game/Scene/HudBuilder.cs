@@ -99,19 +99,32 @@ internal static class HudBuilder
         hud.SpeedBtn = speed.GameObject;
 
         // Buttons of later features sit at the sides and stay hidden until their stage.
-        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", new Vector2(-295, 250), new Vector2(104, 104), hud.OpenExtraGiftUI);
-        Ui.Icon("Icon", extra.Transform, "extrabox", Vector2.Zero, 74);
+        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", SidePlaces.ExtraBoxBtn, new Vector2(104, 104), hud.OpenExtraGiftUI,
+            SidePlaces.TopStrip);
         hud.ExtraBoxBtn = extra.GameObject;
         var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
-        var trade = Ui.Button("TradeBtn", root, "round_button", new Vector2(295, 250), new Vector2(104, 104), hud.OpenTradeUI);
+        var trade = Ui.Button("TradeBtn", root, "round_button", SidePlaces.TradeBtn, new Vector2(104, 104), hud.OpenTradeUI,
+            SidePlaces.TopStrip);
         Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
         hud.TradeBtn = trade.GameObject;
-        var bonus = Ui.Button("BounsBtn", root, "round_button", new Vector2(295, 130), new Vector2(104, 104), hud.OpenBounsItemUI);
+        var bonus = Ui.Button("BounsBtn", root, "round_button", SidePlaces.BounsBtn, new Vector2(104, 104), hud.OpenBounsItemUI,
+            SidePlaces.TopStrip);
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
-        var dot = Ui.Image("MissionDot", root, "notify_dot", new Vector2(-250, 300), new Vector2(40, 40));
+        // The cake info is always there.
+        var info = Ui.Button("InfoBtn", root, "round_button", SidePlaces.InfoBtn, new Vector2(104, 104), hud.OpenBakingInfoUI,
+            SidePlaces.TopStrip);
+        Ui.Icon("Icon", info.Transform, "info", Vector2.Zero, 74);
+
+        // The missions button is always there; its dot says a reward is waiting.
+        var mission = Ui.Button("MissionBtn", root, "round_button", SidePlaces.MissionBtn, new Vector2(104, 104), hud.OpenMissionUI,
+            SidePlaces.TopStrip);
+        Ui.Icon("Icon", mission.Transform, "mission", Vector2.Zero, 74);
+        hud.MissionBtn = mission.GameObject;
+        var dot = Ui.Image("MissionDot", mission.Transform, "notify_dot", new Vector2(38, 38), new Vector2(40, 40));
+        dot.RaycastTarget = false;
         hud.missionTipsImg = dot.GameObject;
         foreach (var go in new[] { extra.GameObject, free.GameObject, trade.GameObject, bonus.GameObject, dot.GameObject, hint.GameObject, shop.GameObject })
             go.SetActive(false);

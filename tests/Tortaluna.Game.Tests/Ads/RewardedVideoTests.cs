@@ -9,16 +9,16 @@ public class RewardedVideoTests
     private static bool DialogOpen => GetVideoRewardAnime.instance!.UIObj!.ActiveSelf;
 
     [Theory]
-    [InlineData("US", 1, true)]
-    [InlineData("US", 0, false)]
-    [InlineData("US", 2, false)]
-    [InlineData("US", 3, false)]
-    [InlineData("US", 4, false)]
-    [InlineData("US", 5, false)]
-    [InlineData("US", 7, false)]
-    [InlineData("RU", 1, true)]
-    [InlineData("RU", 7, false)]
-    public void The_reward_mode_chooses_the_reward_and_every_earned_video_is_reported(string region, int mode, bool dialog)
+    [InlineData("US", 1, true, true)]
+    [InlineData("US", 0, false, false)]
+    [InlineData("US", 2, false, false)]
+    [InlineData("US", 3, false, false)]
+    [InlineData("US", 4, true, false)]    // the extra box's fill shows the dialog, which pays no gems
+    [InlineData("US", 5, false, false)]
+    [InlineData("US", 7, false, false)]
+    [InlineData("RU", 1, true, true)]
+    [InlineData("RU", 7, false, false)]
+    public void The_reward_mode_chooses_the_reward_and_every_earned_video_is_reported(string region, int mode, bool dialog, bool freeGems)
     {
         using var f = AdGame.Start(region);
         f.Game.StepSeconds(5);
@@ -30,10 +30,10 @@ public class RewardedVideoTests
         ADManager.instance!.PlayRewardVideoByID(mode);
         f.Game.Step(3);
         Assert.Equal(dialog, DialogOpen);
-        Assert.Equal(!dialog, hud.FreeGemsBtn.ActiveSelf);
+        Assert.Equal(!freeGems, hud.FreeGemsBtn.ActiveSelf);
         Assert.Equal(new[] { "RewardVideo-" + mode }, f.Platform.Analytics.EventNames.Where(n => n.StartsWith("RewardVideo-")));
         f.Game.StepSeconds(4);
-        Assert.Equal(gems + (dialog ? 5 : 0), f.Data.gems);
+        Assert.Equal(gems + (freeGems ? 5 : 0), f.Data.gems);
     }
 
     [Theory]

@@ -35,6 +35,9 @@ public static class IconPictures
         ("notice_on", ControlIcons.NoticeOn),
         ("notice_off", ControlIcons.NoticeOff),
         ("language", ControlIcons.Language),
+        ("medal_1", MedalIcons.Bronze),
+        ("medal_2", MedalIcons.Silver),
+        ("medal_3", MedalIcons.Gold),
     ];
 
     public static void Write(ArtOutput art)

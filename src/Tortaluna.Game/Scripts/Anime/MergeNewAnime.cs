@@ -126,10 +126,8 @@ public sealed class MergeNewAnime : Component
         KillTweens();
     }
 
-    /// <summary>The share button. The share sheet comes with the sharing feature; until then it only shows.</summary>
-    public void BtnShare()
-    {
-    }
+    /// <summary>The share button: the picture of the best cake.</summary>
+    public void BtnShare() => UniversalPlugins.Other.ShareManager.instance?.ShareImg();
 
     private void SlideToCenter(GameObject? cake, Action gone)
     {

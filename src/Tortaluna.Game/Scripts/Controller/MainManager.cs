@@ -66,6 +66,7 @@ public sealed class MainManager : Component
                     data.coinsPriceList[index] = data.coinsPriceList[index] * factor;
                     objects?.ShowCoinEffect(new Vector3(pos, 0));
                 }
+                MissionManager.instance?.AddMissionNum(3);
                 PlayerLevel.instance?.UpdateProgress(inGems ? 1 : 0);
             }
         }
@@ -108,6 +109,8 @@ public sealed class MainManager : Component
     public void Cake_Baking_Count()
     {
         MainUIManager.instance?.Auto_Show_Free_Ruby_Btn();
+        BounsItemManager.instance?.Bouns_UI_Auto_Show();
+        TradeManager.instance?.RandomTrade();
         Auto_Save();
     }
 

@@ -272,23 +272,28 @@ public sealed partial class GameDataManager : Component
         }
         yield return null;
 
-        // 6: the shop's rows, the HUD.
+        // 6: the shop's rows, the HUD, the missions.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
+        MissionManager.instance?.InitMission();
         yield return null;
 
         // 7: the board.
         LoadAllCakes();
         StateRestored = true;
+        // Mission gems a stopped game had claimed but not yet added.
+        MissionRewardAnime.instance?.PayOwed();
         yield return null;
 
         // 8: the extra box.
+        ExtraCakeBox.instance?.InitExtraBox();
         yield return null;
 
-        // 9: offline earnings, the experience bar, the gem-boost day.
+        // 9: offline earnings, the experience bar, the pending trade offer, the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
         yield return null;
 

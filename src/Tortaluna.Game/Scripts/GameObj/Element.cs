@@ -84,6 +84,7 @@ public sealed class Element : Component
         data.AddCoins(amount);
         var p = Transform.Position;
         AddCoinAniGenerator.instance?.PlayAnimation(new Vector2(p.X, p.Y), amount);
+        ExtraCakeBox.instance?.Add_Extra_Box_Exp();
     }
 
     /// <summary>The appearance of a cake made by a merge, ending in production.</summary>

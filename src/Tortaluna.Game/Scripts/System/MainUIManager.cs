@@ -29,6 +29,7 @@ public sealed class MainUIManager : Component
     public UIText? earningPerSecTxt;
     public UIText? speedTimeTxt;
     public GameObject? SpeedBtn, TradeBtn, BounsBtn, FreeGemsBtn, ExtraBoxBtn, BuyBtn, ShopBtn;
+    public GameObject? MissionBtn;
     public GameObject? DeleteBtn;
     public GameObject? DeleteBtnPos;
     public RectTransform? CoinUI;
@@ -109,6 +110,7 @@ public sealed class MainUIManager : Component
         var e = plates.GetEarnNum() * data.CoinRatio();
         var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
         if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
+        if (BakingInfo.instance?.EarningText is { } info) info.Text = text;
     }
 
     public void UpdateButtonState(bool showTime)
@@ -141,7 +143,11 @@ public sealed class MainUIManager : Component
     public void HideTradeBtn() => TradeBtn?.SetActive(false);
     public void ShowBounsItemBtn() => BounsBtn?.SetActive(true);
     public void HideBounsItemBtn() => BounsBtn?.SetActive(false);
-    public void ShowExtraCakeBoxBtn() => ExtraBoxBtn?.SetActive(true);
+    public void ShowExtraCakeBoxBtn()
+    {
+        ExtraBoxBtn?.SetActive(true);
+        ExtraCakeBox.instance?.RefreshEntry();
+    }
     public void ShowMissionPoint() => missionTipsImg?.SetActive(true);
     public void ShowMissionAni() => missionTipsImg?.SetActive(true);
     public void HideMissionPoint() => missionTipsImg?.SetActive(false);
@@ -173,13 +179,18 @@ public sealed class MainUIManager : Component
     }
 
     public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();
-    public void OpenExtraGiftUI() => Sound.instance?.PlayButtonSound();
-    public void OpenBounsItemUI() { }
-    public void OpenTradeUI() { }
+    public void OpenExtraGiftUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        ExtraCakeBox.instance?.UIShow();
+    }
+    public void OpenBounsItemUI() => BounsItemManager.instance?.UIShow();
+    public void OpenTradeUI() => TradeManager.instance?.UIshow();
 
     public void OpenMissionUI()
     {
         Sound.instance?.PlayButtonSound();
+        MissionManager.instance?.UIShow();
         HideMissionPoint();
     }
 
@@ -188,7 +199,11 @@ public sealed class MainUIManager : Component
         Sound.instance?.PlayButtonSound();
         SettingManager.instance?.UIShow();
     }
-    public void OpenBakingInfoUI() => Sound.instance?.PlayButtonSound();
+    public void OpenBakingInfoUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        BakingInfo.instance?.UIShow();
+    }
 
     /// <summary>The free-gems button: hidden until its count runs out again, then a rewarded video (mode 1).</summary>
     public void ShowGemsRewordVedio()
@@ -238,7 +253,11 @@ public sealed class MainUIManager : Component
             if (IsActiveAndEnabled) StartCoroutine(SetDeleteBtnPos());
         }
         if (data.plate > 5) SpeedBtn?.SetActive(true);
-        if (data.lastUnlock > 9) ExtraBoxBtn?.SetActive(true);
+        if (data.lastUnlock > 9)
+        {
+            ExtraBoxBtn?.SetActive(true);
+            ExtraCakeBox.instance?.RefreshEntry();
+        }
     }
 
     private IEnumerator SetDeleteBtnPos()

@@ -165,5 +165,7 @@ public sealed class GetVideoRewardAnime : Component
     {
         UIManager.instance?.HideThisUI(GameObject);
         UIObj?.SetActive(false);
+        // The extra cake box's stars fly to its button as the dialog goes.
+        if (mode == 4) FlyAniManager.instance?.CreateItem((int)FlyAniType.Star, 10);
     }
 }

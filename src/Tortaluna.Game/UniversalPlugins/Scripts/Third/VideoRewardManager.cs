@@ -19,8 +19,20 @@ public sealed class VideoRewardManager : Component
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
                 break;
-            // Modes 0 and 2-5 pay the offline earnings, the speed boost, the bonus items, the extra box
-            // and the mission reward; they join here with their features. Any other mode pays nothing.
+            case 3:
+                // The bonus items window: one doubling.
+                BounsItemManager.instance?.DoubleValue();
+                break;
+            case 4:
+                // The extra cake box: the bar is filled at once.
+                ExtraCakeBox.instance?.Add_All_Extra_Box_Need_Exp();
+                break;
+            case 5:
+                // The mission reward dialog: the step's gems once more.
+                MissionRewardAnime.instance?.GetVideoReward();
+                break;
+            // Modes 0 and 2 pay the offline earnings and the speed boost; they join here with their
+            // features. Any other mode pays nothing.
         }
     }
 }

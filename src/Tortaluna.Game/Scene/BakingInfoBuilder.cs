@@ -1,0 +1,67 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// Builds the cake info window: the best cake with the boost badge, the player level, the earnings
+/// per second, the total coins earned, the item balances and the share button.
+/// </summary>
+internal static class BakingInfoBuilder
+{
+    private static readonly Vector2 Size = new(600, 860);
+
+    public static BakingInfo Build(GameObject canvas)
+    {
+        var info = canvas.AddComponent<BakingInfo>();
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleCareer, Size, () => info.UIHide());
+        info.UIObj = frame.Window;
+        var player = canvas.AddComponent<AnimationPlayer>();
+        WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
+        info.windowAnime = player;
+        var body = frame.Body;
+        // A shared picture shows the panel with its title ribbon.
+        var area = Ui.Node("ShareArea", body, new Vector2(0, 36), new Vector2(Size.X + 40, Size.Y + 110));
+        info.shareArea = area.Rect();
+
+        Ui.Label("BestLabel", body, R3.strings.TxtCurrentUnlock, 34, new Vector2(0, 330), new Vector2(520, 50),
+            font: GameFonts.SubTitle, color: Ui.Chocolate);
+        var cakeBox = Ui.Image("Cake", body, "panel_inner", new Vector2(0, 210), new Vector2(200, 190));
+        cakeBox.RaycastTarget = false;
+        info.unlockedCake = Ui.Image("UnlockedCake", cakeBox.Transform, null, Vector2.Zero, new Vector2(170, 170));
+        info.unlockedCake.PreserveAspect = true;
+        info.unlockedCake.RaycastTarget = false;
+
+        // The boost badge beside the cake while double income runs.
+        var x2 = Ui.Image("X2", body, "pill", new Vector2(200, 255), new Vector2(180, 100));
+        x2.RaycastTarget = false;
+        Ui.Icon("Speed", x2.Transform, "speed", new Vector2(0, 18), 58);
+        Ui.Label("Label", x2.Transform, R3.strings.TitleSpeedUp, 22, new Vector2(0, -28), new Vector2(164, 34), font: GameFonts.Title, outline: 2.5f);
+        info.x2 = x2.GameObject;
+
+        info.levelTxt = Ui.Text("LevelTxt", body, "", 44, new Vector2(0, 75), new Vector2(520, 62), font: GameFonts.Title, color: Ui.Gold, outline: 4f);
+
+        info.earningPerSecondTxt = StatRow(body, "Earning", R3.strings.TxtStatsTips2, 0);
+        info.totalEarningTxt = StatRow(body, "Total", R3.strings.TxtStatsTips1, -80);
+
+        Ui.Label("ItemsLabel", body, R3.strings.TxtItems, 32, new Vector2(0, -160), new Vector2(520, 46),
+            font: GameFonts.SubTitle, color: Ui.Chocolate);
+        info.infoItemUI = ItemRowBuilder.Build(body, new Vector2(0, -220), 540);
+
+        var share = Ui.Button("ShareBtn", body, "button_blue", new Vector2(0, -340), new Vector2(280, 104), () => info.BtnShare());
+        Ui.Label("Label", share.Transform, R3.strings.BtnShare, 44, new Vector2(0, 4), new Vector2(230, 70), font: GameFonts.Title, outline: 4f);
+        return info;
+    }
+
+    /// <summary>A label on the left and its value on the right, on a light strip; returns the value's holder.</summary>
+    private static GameObject StatRow(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y)
+    {
+        var strip = Ui.Image(name, body, "panel_inner", new Vector2(0, y), new Vector2(540, 70));
+        strip.RaycastTarget = false;
+        Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
+            GameFonts.SubTitle, Ui.Chocolate);
+        var value = Ui.Node("Value", strip.Transform, new Vector2(140, 0), new Vector2(230, 60));
+        Ui.Text("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);
+        return value;
+    }
+}

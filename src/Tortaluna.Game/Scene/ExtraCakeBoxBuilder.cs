@@ -1,0 +1,112 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// Builds the extra cake box: the entry picture with its full-box highlight inside the HUD's button, and
+/// the dialog's two panels, the main one (the box's cake, the bar, claim or fill by video, the way to the
+/// upgrade) and the upgrade panel (this cake, the next one, the gem price).
+/// </summary>
+internal static class ExtraCakeBoxBuilder
+{
+    public static ExtraCakeBox Build(GameObject canvas, MainUIManager hud)
+    {
+        var box = canvas.AddComponent<ExtraCakeBox>();
+
+        // The entry control inside the HUD's button; the highlight glows behind the picture while the box is full.
+        if (hud.ExtraBoxBtn != null)
+        {
+            var entry = Ui.Node("Entry", hud.ExtraBoxBtn.Transform, Vector2.Zero, new Vector2(104, 104));
+            var glow = Ui.Image("FullGlow", entry.Transform, "glow", Vector2.Zero, new Vector2(190, 190));
+            glow.Color = new Color(1f, 0.86f, 0.3f, 0.95f);
+            glow.RaycastTarget = false;
+            glow.GameObject.AddComponent<ZoomAnime>();
+            glow.GameObject.SetActive(false);
+            Ui.Icon("Icon", entry.Transform, "extrabox", Vector2.Zero, 74);
+            box.Btn = entry;
+            box.BtnAni = glow.GameObject;
+        }
+
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleExtraBox, new Vector2(600, 760), () => box.HideUI());
+        box.UIObj = frame.Window;
+        box.UIMain = frame.Panel;
+        var main = frame.Body;
+
+        var detail = Ui.Label("Detail", main, R3.strings.TextExtraboxDetail, 28, new Vector2(0, 250), new Vector2(520, 100),
+            font: GameFonts.Normal, color: Ui.Chocolate);
+        detail.Wrap = true;
+
+        var show = Ui.Image("CakeZone", main, "panel_inner", new Vector2(0, 60), new Vector2(250, 250));
+        show.RaycastTarget = false;
+        var boxPic = Ui.Image("BoxImg", show.Transform, null, new Vector2(0, -10), new Vector2(210, 210));
+        boxPic.Sprite = SpriteCatalog.Get("board/box_2");
+        boxPic.PreserveAspect = true;
+        boxPic.RaycastTarget = false;
+        boxPic.Color = new Color(1, 1, 1, 0.35f);
+        box.carImg = CakePicture(show.Transform, "CarImg", Vector2.Zero, 190);
+
+        var bar = Ui.Node("Progress", main, new Vector2(0, -125), new Vector2(ExtraCakeBox.BarWidth + 16, ExtraCakeBox.BarHeight + 16));
+        var track = bar.AddComponent<Image>();
+        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
+        track.Type = ImageType.Sliced;
+        track.BorderScale = 0.5f;
+        track.RaycastTarget = false;
+        var fill = Ui.Image("Fill", bar.Transform, "bar_fill", new Vector2(8, 0), new Vector2(0, ExtraCakeBox.BarHeight),
+            new Vector2(0, 0.5f));
+        fill.GameObject.Rect().Pivot = new Vector2(0, 0.5f);
+        fill.RaycastTarget = false;
+        box.progress = fill;
+        Ui.Icon("Star", bar.Transform, "star", new Vector2(-(ExtraCakeBox.BarWidth / 2 + 10), 0), 70);
+        box.progressTxt = Ui.Text("ProgressTxt", bar.Transform, "0/0", 32, Vector2.Zero, new Vector2(360, 46),
+            font: GameFonts.Title, outline: 3f);
+
+        var reward = Ui.Button("RewardBtn", main, "button_green", new Vector2(-120, -255), new Vector2(250, 108), () => box.GetReward());
+        Ui.Label("Label", reward.Transform, R3.strings.BtnClaim, 40, new Vector2(0, 4), new Vector2(220, 64), font: GameFonts.Title, outline: 4f);
+        box.RewardBtn = reward.GameObject;
+        var free = Ui.Button("FreeRewardBtn", main, "button_blue", new Vector2(-120, -255), new Vector2(250, 108), () => box.ShowRewardVedio());
+        Ui.Icon("Video", free.Transform, "video", new Vector2(-82, 4), 64);
+        Ui.Label("Label", free.Transform, R3.strings.BtnFree, 38, new Vector2(30, 4), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
+        box.FreeRewardBtn = free.GameObject;
+        var up = Ui.Button("BtnUp", main, "button_orange", new Vector2(135, -255), new Vector2(220, 108), () => box.ShowWindow());
+        Ui.Label("Label", up.Transform, R3.strings.TextUpgradegift, 32, new Vector2(0, 4), new Vector2(196, 84), font: GameFonts.Title, outline: 4f).Wrap = true;
+        box.BtnUp = up.GameObject;
+
+        // The upgrade panel slides over the same backdrop.
+        var window = Ui.Node("UpWindow", frame.Window.Transform, new Vector2(0, -10), new Vector2(600, 620));
+        var panel = window.AddComponent<Image>();
+        panel.Sprite = SpriteCatalog.Get("ui/panel");
+        panel.Type = ImageType.Sliced;
+        var ribbon = Ui.Image("Title", window.Transform, "ribbon", new Vector2(0, 316), new Vector2(560, 118));
+        ribbon.RaycastTarget = false;
+        Ui.Label("TitleText", ribbon.Transform, R3.strings.TextUpgradegift, 46, new Vector2(0, 10), new Vector2(400, 70),
+            font: GameFonts.Title, outline: 5f);
+        var close = Ui.Button("CloseBtn", window.Transform, "round_button", new Vector2(282, 292), new Vector2(84, 84), () => box.HideWindow());
+        Ui.Icon("X", close.Transform, "close", Vector2.Zero, 52);
+
+        var now = Ui.Image("Now", window.Transform, "panel_inner", new Vector2(-150, 90), new Vector2(210, 210));
+        now.RaycastTarget = false;
+        box.carImg1 = CakePicture(now.Transform, "CarImg1", Vector2.Zero, 170);
+        var arrow = Ui.Text("Arrow", window.Transform, ">", 96, new Vector2(0, 95), new Vector2(80, 140), font: GameFonts.Title, color: Ui.Caramel,
+            outline: 4f);
+        arrow.RaycastTarget = false;
+        var next = Ui.Image("Next", window.Transform, "panel_inner", new Vector2(150, 90), new Vector2(210, 210));
+        next.RaycastTarget = false;
+        box.carImg2 = CakePicture(next.Transform, "CarImg2", Vector2.Zero, 170);
+        var buy = Ui.Button("GemBtn", window.Transform, "button_pink", new Vector2(0, -150), new Vector2(250, 108), () => box.LevelUp());
+        Ui.Icon("Gem", buy.Transform, "gem", new Vector2(-60, 4), 66);
+        box.costTxt = Ui.Text("CostTxt", buy.Transform, "0", 42, new Vector2(30, 4), new Vector2(130, 60), font: GameFonts.Title, outline: 4f);
+        box.rubyBtn = buy.GameObject;
+        window.SetActive(false);
+        box.UIWindow = window;
+        return box;
+    }
+
+    private static Image CakePicture(Transform parent, string name, Vector2 pos, float size)
+    {
+        var img = Ui.Image(name, parent, null, pos, new Vector2(size, size));
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        return img;
+    }
+}

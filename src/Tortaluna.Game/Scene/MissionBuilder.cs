@@ -1,0 +1,87 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>Builds the missions window: seven rows, each with its medal, text, progress bar with the counter,
+/// the step's gems and the claim button.</summary>
+internal static class MissionBuilder
+{
+    public const float RowHeight = 118f;
+
+    public static MissionManager Build(GameObject canvas)
+    {
+        var missions = canvas.AddComponent<MissionManager>();
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleMission, new Vector2(660, 1000), () => missions.UIHide());
+        missions.UIObj = frame.Window;
+        var player = canvas.AddComponent<AnimationPlayer>();
+        WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
+        missions.windowAnime = player;
+
+        var list = Ui.Node("MissionList", frame.Body, new Vector2(0, 428), new Vector2(610, 0), Ui.Top, Ui.Top);
+        list.Rect().AnchorMin = list.Rect().AnchorMax = Ui.Center;
+        var layout = list.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10;
+        missions.MissionListObj = list;
+        missions.MissionCellTemplate = Row;
+        return missions;
+    }
+
+    /// <summary>One mission row, built inactive.</summary>
+    public static GameObject Row()
+    {
+        var go = new GameObject("MissionCell", ui: true);
+        go.SetActive(false);
+        go.Rect().SizeDelta = new Vector2(600, RowHeight);
+        var bg = go.AddComponent<Image>();
+        bg.Sprite = SpriteCatalog.Get("ui/panel_inner");
+        bg.Type = ImageType.Sliced;
+        bg.BorderScale = 0.8f;
+        bg.RaycastTarget = false;
+        var item = go.AddComponent<MissionItem>();
+        var t = go.Transform;
+
+        item.icon1 = SpriteCatalog.Get("ui/icons/medal_1");
+        item.icon2 = SpriteCatalog.Get("ui/icons/medal_2");
+        item.icon3 = SpriteCatalog.Get("ui/icons/medal_3");
+        item.missionIcon = Ui.Image("Medal", t, null, new Vector2(-245, 0), new Vector2(92, 92));
+        item.missionIcon.Sprite = item.icon1;
+        item.missionIcon.PreserveAspect = true;
+        item.missionIcon.RaycastTarget = false;
+
+        item.missionLable = Ui.Text("MissionText", t, "", 28, new Vector2(-45, 24), new Vector2(290, 60),
+            TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Chocolate);
+        item.missionLable.Wrap = true;
+        item.missionLable.MinFontSize = 16;
+
+        var barNode = Ui.Node("Bar", t, new Vector2(-45, -30), new Vector2(290, 34));
+        var track = barNode.AddComponent<Image>();
+        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
+        track.Type = ImageType.Sliced;
+        track.BorderScale = 0.5f;
+        track.RaycastTarget = false;
+        var fillArea = Ui.Fill("Fill", barNode.Transform);
+        fillArea.Rect().Stretch(4, 4, 4, 4);
+        var fillRect = fillArea.Rect();
+        var fill = fillArea.AddComponent<Image>();
+        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.BorderScale = 0.45f;
+        fill.RaycastTarget = false;
+        var slider = barNode.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        item.Bar = slider;
+        item.missionNumLable = Ui.Text("NumText", barNode.Transform, "0", 24, Vector2.Zero, new Vector2(280, 32),
+            font: GameFonts.Title, outline: 3f);
+
+        var gems = Ui.Node("Gems", t, new Vector2(205, 30), new Vector2(150, 50));
+        Ui.Icon("Gem", gems.Transform, "gem", new Vector2(-36, 0), 46);
+        item.gemNumTxt = Ui.Text("GemNumTxt", gems.Transform, "10", 34, new Vector2(22, 0), new Vector2(80, 46),
+            font: GameFonts.Title, outline: 3f);
+        var claim = Ui.Button("RewardBtn", t, "button_green", new Vector2(205, -26), new Vector2(160, 62), () => item.GetReward());
+        Ui.Label("Label", claim.Transform, R3.strings.BtnClaim, 30, new Vector2(0, 2), new Vector2(140, 50), font: GameFonts.Title, outline: 3f);
+        item.rewardBtn = claim.GameObject;
+        claim.GameObject.SetActive(false);
+        return go;
+    }
+}

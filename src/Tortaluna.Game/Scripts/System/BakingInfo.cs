@@ -1,0 +1,89 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Other;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// The cake info window: the best cake reached, the player level, the earnings per second, the
+/// total coins ever earned, the item balances and whether the boost runs, with a share button.
+/// </summary>
+public sealed class BakingInfo : Component
+{
+    public static BakingInfo? instance;
+
+    public GameObject? UIObj;
+    public AnimationPlayer? windowAnime;
+    public ItemUI? infoItemUI;
+    public Image? unlockedCake;
+    public GameObject? x2;
+    public UIText? levelTxt;
+    /// <summary>Written by the HUD, in the same form as its own earnings line.</summary>
+    public GameObject? earningPerSecondTxt;
+    public GameObject? totalEarningTxt;
+    /// <summary>The part of the window a shared picture shows.</summary>
+    public RectTransform? shareArea;
+
+    private bool _closing;
+    private UIText? _earningText;
+
+    /// <summary>The text of <see cref="earningPerSecondTxt"/>, found once.</summary>
+    public UIText? EarningText => _earningText ??= earningPerSecondTxt?.GetComponentInChildren<UIText>(true);
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(BakingInfo), UIObj);
+    }
+
+    private bool IsOpen => UIObj != null && UIObj.ActiveSelf;
+
+    protected override void Update()
+    {
+        if (Input.BackPressed && IsOpen && !_closing) UIHide();
+    }
+
+    public void UIShow()
+    {
+        if (IsOpen && !_closing) return;
+        _closing = false;
+        Update_UI_Info();
+        windowAnime?.Play(WindowClips.LeftIn);
+        Sound.instance?.PlayButtonSound();
+    }
+
+    public void UIHide()
+    {
+        if (!IsOpen || _closing) return;
+        _closing = true;
+        Sound.instance?.PlayButtonSound();
+        windowAnime?.Play(WindowClips.RightOut);
+        ADManager.instance?.ShowIAD();
+    }
+
+    /// <summary>Shares the game's text, with a picture of this window.</summary>
+    public void BtnShare()
+    {
+        var share = ShareManager.instance;
+        if (share == null) return;
+        Sound.instance?.PlayButtonSound();
+        if (shareArea != null) share.ShareWindow(shareArea);
+        else share.ShareString();
+    }
+
+    public void Update_UI_Info()
+    {
+        var data = GameDataManager.instance;
+        var table = ConfigManager.instance?.cakeDataList;
+        if (data == null) return;
+        infoItemUI?.ResetItems();
+        if (unlockedCake != null && table != null && table.Count > 0)
+            unlockedCake.Sprite = BoardObjectManager.GetSprite(table[Math.Clamp(data.lastUnlock - 1, 0, table.Count - 1)].ParkImg);
+        if (levelTxt != null) levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(data.playerLevel));
+        if (totalEarningTxt?.GetComponentInChildren<UIText>(true) is { } total)
+            total.Text = NumberText.WholeNumber(data.GetTotalCoinsNum());
+        MainUIManager.instance?.ResetEarningSpeedText();
+        x2?.SetActive(data.IsSpeedX2());
+    }
+}

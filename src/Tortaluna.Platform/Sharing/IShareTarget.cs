@@ -1,0 +1,21 @@
+using Tortaluna.Engine;
+
+namespace Tortaluna.Platform.Sharing;
+
+/// <summary>
+/// Where the desktop puts what a player shares: text on the system clipboard, pictures as PNG files.
+/// The game decides the texts and the file names; the host knows the clipboard and the screen.
+/// </summary>
+public interface IShareTarget
+{
+    /// <summary>Puts <paramref name="text"/> on the clipboard; false when there is no clipboard to use.</summary>
+    bool CopyText(string text);
+
+    /// <summary>Writes the picture file at <paramref name="sourcePath"/> as a PNG at <paramref name="destinationPath"/>.</summary>
+    bool SavePicture(string sourcePath, string destinationPath);
+
+    /// <summary>Writes the part <paramref name="logicalArea"/> of the screen (logical pixels, origin top left)
+    /// as a PNG at <paramref name="destinationPath"/> once the next frame is drawn; <paramref name="done"/> then
+    /// runs on the main thread with whether the file was written.</summary>
+    void CaptureScreenArea(RectF logicalArea, string destinationPath, Action<bool> done);
+}

@@ -1,0 +1,52 @@
+using Tortaluna.Engine;
+
+namespace Tortaluna.Platform.Sharing;
+
+/// <summary>
+/// A share target without a desktop: it keeps what was shared instead of touching the clipboard or
+/// the disk. A capture completes at the next <see cref="CompleteCaptures"/> (the headless host calls
+/// it after each frame), as a window's capture completes after the next drawn frame.
+/// </summary>
+public sealed class MemoryShareTarget : IShareTarget
+{
+    public sealed record Picture(string Path, string? Source, RectF? Area);
+
+    private readonly List<(Picture picture, Action<bool> done)> _pending = new();
+
+    /// <summary>The text last put on the clipboard, null before the first.</summary>
+    public string? ClipboardText { get; private set; }
+    /// <summary>Every picture written, in order.</summary>
+    public List<Picture> Pictures { get; } = new();
+    /// <summary>When false, every operation fails as a desktop without a clipboard or a writable folder would.</summary>
+    public bool Works { get; set; } = true;
+
+    public bool CopyText(string text)
+    {
+        if (!Works) return false;
+        ClipboardText = text;
+        return true;
+    }
+
+    public bool SavePicture(string sourcePath, string destinationPath)
+    {
+        if (!Works || !File.Exists(sourcePath)) return false;
+        Pictures.Add(new Picture(destinationPath, sourcePath, null));
+        return true;
+    }
+
+    public void CaptureScreenArea(RectF logicalArea, string destinationPath, Action<bool> done) =>
+        _pending.Add((new Picture(destinationPath, null, logicalArea), done));
+
+    /// <summary>Completes the captures asked for so far.</summary>
+    public void CompleteCaptures()
+    {
+        if (_pending.Count == 0) return;
+        var batch = _pending.ToArray();
+        _pending.Clear();
+        foreach (var (picture, done) in batch)
+        {
+            if (Works) Pictures.Add(picture);
+            done(Works);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Other;
+
+namespace Tortaluna.Game.Tests.Items;
+
+public class CakeInfoTests
+{
+    private const string InfoBtn = "MainCanvas/InfoBtn";
+    private const string Panel = "BakingInfoCanvas/Window/Panel";
+
+    private static GameObject Window(GameFixture f) => f.Game.Get("BakingInfoCanvas/Window");
+
+    private static void Open(GameFixture f)
+    {
+        Assert.True(f.Game.Press(InfoBtn));
+        f.Game.StepSeconds(0.5);
+        Assert.True(Window(f).ActiveSelf);
+        Assert.True(UIManager.instance!.blockTap());
+        Assert.True(UIManager.instance.blockPopup());
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(9, true)]
+    public void The_window_shows_the_numbers_of_the_running_game(int lastUnlock, bool boost)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetInt("guide", 5);
+            p.SetInt("lastUnlock", lastUnlock);
+            p.SetInt("playerLevel", 7);
+            p.SetString("total_coins", "123456789012.5");
+            p.SetString("cakeString", "3,2,0,0");
+            p.SetFloat("item01", 4);
+            p.SetFloat("item03", 11);
+        });
+        if (boost) f.Data.AddSpeedUpTime(60);
+        Open(f);
+
+        var cake = ConfigManager.instance!.cakeDataList[lastUnlock - 1].ParkImg;
+        Assert.Same(BoardObjectManager.GetSprite(cake), f.Game.Get(Panel + "/Cake/UnlockedCake").GetComponent<Image>()!.Sprite);
+        Assert.Equal(R3.strings.TxtLevelNum.Format("7"), f.Game.TextAt(Panel + "/LevelTxt"));
+        // The total is written whole (ties to even), never abbreviated.
+        Assert.Equal("123456789012", f.Game.TextAt(Panel + "/Total/Value/Txt"));
+        Assert.Equal(f.Game.TextAt("MainCanvas/CoinUI/EarnTxt"), f.Game.TextAt(Panel + "/Earning/Value/Txt"));
+        Assert.Equal(new[] { "4", "0", "11" }, new[] { 1, 2, 3 }.Select(k => f.Game.TextAt($"{Panel}/ItemUI/Item{k}/Num")));
+        Assert.Equal(boost, f.Game.Get(Panel + "/X2").ActiveSelf);
+
+        // The earnings line follows the board while the window is open.
+        f.Put(2, 5);
+        MainUIManager.instance!.ResetEarningSpeedText();
+        Assert.Equal(f.Game.TextAt("MainCanvas/CoinUI/EarnTxt"), f.Game.TextAt(Panel + "/Earning/Value/Txt"));
+
+        Assert.True(f.Game.Press(Panel + "/CloseBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.False(Window(f).ActiveSelf);
+    }
+
+    [Fact]
+    public void Share_copies_the_text_with_the_store_link_and_writes_a_picture_of_the_window()
+    {
+        using var f = new GameFixture();
+        var shared = f.Game.Shared!;
+        Open(f);
+        Assert.True(f.Game.Press(Panel + "/ShareBtn"));
+        f.Game.Step(2);
+
+        var text = shared.ClipboardText!;
+        Assert.StartsWith(R3.strings.ShareMsg.Text + "  Google Play  " + ShareManager.GooglePlayLink + ProjectConfig.GoogleAppID, text);
+        Assert.Contains("&referrer=tortalunashare", text);
+        Assert.Equal(text, ShareManager.instance!.ShareStringTxt);
+
+        var picture = Assert.Single(shared.Pictures);
+        Assert.Equal(f.DataDirectory, Path.GetDirectoryName(picture.Path));
+        Assert.EndsWith(".png", picture.Path);
+        Assert.Equal(picture.Path, ShareManager.instance.image);
+        // The picture shows the window: a good part of the screen, all of it on the screen.
+        var area = picture.Area!.Value;
+        Assert.InRange(area.Width, 300, 540);
+        Assert.InRange(area.Height, 400, 960);
+        Assert.True(area.X >= 0 && area.Y >= 0 && area.XMax <= 540.5f && area.YMax <= 960.5f);
+        Assert.Equal(R3.strings.TipShareTextAndPicture.Format(ShareManager.ShortFolder(f.DataDirectory)),
+            f.Game.TextAt("TipsCanvas/Tips/Message"));
+    }
+
+    [Fact]
+    public void A_desktop_without_clipboard_or_disk_says_sharing_did_not_work()
+    {
+        using var f = new GameFixture();
+        f.Game.Shared!.Works = false;
+        Open(f);
+        f.Game.Press(Panel + "/ShareBtn");
+        f.Game.Step(2);
+        Assert.Empty(f.Game.Shared.Pictures);
+        Assert.Equal(R3.strings.TipShareFailed.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.True(Window(f).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_new_cake_presentation_shares_the_best_cakes_picture()
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt("lastUnlock", 6));
+        MergeNewAnime.instance!.BtnShare();
+        var picture = Assert.Single(f.Game.Shared!.Pictures);
+        var source = World.Current!.Resources.LoadTexture(ConfigManager.instance!.cakeDataList[5].ShareImg)!.FilePath;
+        Assert.Equal(source, picture.Source);
+        Assert.Equal(R3.strings.TipSharePicture.Format(ShareManager.ShortFolder(f.DataDirectory)), f.Game.TextAt("TipsCanvas/Tips/Message"));
+    }
+}

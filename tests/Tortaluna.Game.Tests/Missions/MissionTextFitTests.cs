@@ -1,0 +1,48 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.Localization;
+
+namespace Tortaluna.Game.Tests.Missions;
+
+public class MissionTextFitTests
+{
+    public static TheoryData<Language> Languages() => new(LanguageNames.All);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_missions_the_reward_dialog_and_the_extra_box_fit_their_texts(Language language)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetString(TransManager.LanguageKey, language.ToString());
+            p.SetInt("lastUnlock", 12);
+            for (int i = 0; i < 7; i++) p.SetInt("missionNum" + i, 12345);
+        });
+        Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
+        MissionManager.instance!.UIShow();
+        ExtraCakeBox.instance!.UIShow();
+        ExtraCakeBox.instance.UIWindow!.SetActive(true);
+        MissionRewardAnime.instance!.UIShow(50);
+        f.Game.StepSeconds(0.5);
+        var texts = new List<UIText>();
+        foreach (var canvas in new[] { "MissionCanvas", "MissionRewardCanvas", "ExtraBoxCanvas" })
+            f.Game.Get(canvas).GetComponentsInChildren(texts, true);
+        foreach (var t in texts) t.GameObject.SetActive(true);
+        f.Game.World.RefreshCanvases();
+
+        var tooBig = new List<string>();
+        {
+            foreach (var t in texts)
+            {
+                var layout = t.CurrentLayout();
+                if (layout == null) continue;
+                var rect = t.RectTransform.Rect;
+                if (layout.Width > rect.Width + 1 || layout.Height > rect.Height + 1)
+                    tooBig.Add($"{t.GameObject.Transform.Parent?.GameObject.Name}/{t.GameObject.Name} \"{t.Text}\" {layout.Width:F0}x{layout.Height:F0} in {rect.Width:F0}x{rect.Height:F0}");
+            }
+        }
+        Assert.True(texts.Count > 40, "the windows were not found");
+        Assert.Empty(tooBig);
+    }
+}
