@@ -13,6 +13,7 @@ public sealed class WindowKeeper
 {
     private readonly string _dataDirectory;
     private readonly bool _overridden;
+    private readonly bool _systemPlacesWindows = SystemPlacesWindows();
     private int _width, _height;
     private int? _x, _y;
 
@@ -89,7 +90,7 @@ public sealed class WindowKeeper
         if (w <= 0 || h <= 0) return;
         _width = w;
         _height = h;
-        if (SystemPlacesWindows())
+        if (_systemPlacesWindows)
         {
             _x = _y = null;
             return;
