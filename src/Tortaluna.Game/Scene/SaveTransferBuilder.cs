@@ -3,7 +3,7 @@ using Tortaluna.Platform;
 
 namespace Corvane.Tortaluna;
 
-/// <summary>Adds the export and import buttons to the bottom of the settings window.</summary>
+/// <summary>Adds the export and import buttons in a row along the bottom of the settings window.</summary>
 internal static class SaveTransferBuilder
 {
     public static SaveTransferManager Build(GameObject settingsCanvas, PlatformServices platform)
@@ -18,7 +18,8 @@ internal static class SaveTransferBuilder
 
     private static void Button(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float x, Action onClick)
     {
-        var button = Ui.Button(name, body, "button_orange", new Vector2(x, -214), new Vector2(232, 82), onClick);
+        // Kept on the panel's bottom edge, so rows added above it leave this one in place.
+        var button = Ui.Button(name, body, "button_orange", new Vector2(x, 66), new Vector2(232, 82), onClick, Ui.Bottom);
         var text = Ui.Label("Label", button.Transform, label, 32, new Vector2(0, 3), new Vector2(204, 60), font: GameFonts.Title, outline: 3.5f);
         text.BestFit = true;
     }

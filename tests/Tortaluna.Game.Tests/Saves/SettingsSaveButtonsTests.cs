@@ -57,7 +57,7 @@ public class SettingsSaveButtonsTests
         Assert.NotNull(file);
         Assert.StartsWith(Path.Combine(f.DataDirectory, "tortaluna-save-"), file);
         Assert.True(SaveTransfer.CheckFile(file!).Passed);
-        Assert.Contains(Path.GetFileName(file!), f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.Contains(Path.GetFileName(f.DataDirectory)[^8..], f.Game.TextAt("TipsCanvas/Tips/Message"));
 
         // The board changes after the export; the import brings the exported board back.
         f.Put(3, 2);

@@ -4,6 +4,7 @@ using Tortaluna.Engine;
 using Tortaluna.Platform.Files;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
+using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
@@ -58,7 +59,7 @@ public sealed class SaveTransferManager : Component
         if (chooser == null)
         {
             var newest = NewestExport(DataFolder);
-            if (newest == null) Tip(R3.strings.TipSaveNoFile.Format(DataFolder));
+            if (newest == null) Tip(R3.strings.TipSaveNoFile.Format(ShareManager.ShortFolder(DataFolder)));
             else Import(newest);
             return;
         }
@@ -84,7 +85,7 @@ public sealed class SaveTransferManager : Component
         {
             SaveTransfer.ExportToFile(store, path, World.Application.Version);
             Log.Info($"The saved game was exported to {path}.");
-            Tip(R3.strings.TipSaveExported.Format(Path.GetFileName(path)));
+            Tip(R3.strings.TipSaveExported.Format(ShareManager.ShortFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? path)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -102,7 +103,7 @@ public sealed class SaveTransferManager : Component
         if (!check.Passed)
         {
             Log.Warning($"{path} was not imported: {check}.");
-            Tip(R3.strings.TipSaveImportBad.Format(check.BadKey ?? Path.GetFileName(path)));
+            Tip(R3.strings.TipSaveImportBad.Format(Shortened(check.BadKey ?? Path.GetFileName(path))));
             return false;
         }
         var values = check.Values!;
@@ -119,6 +120,10 @@ public sealed class SaveTransferManager : Component
         return new DirectoryInfo(folder).EnumerateFiles(FilePrefix + "*.json")
             .OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault()?.FullName;
     }
+
+    /// <summary>A key or file name as a one-line tip can show it: its start, cut with an ellipsis.</summary>
+    public static string Shortened(string name) =>
+        name.Length <= ShareManager.MaxFolderText ? name : string.Concat(name.AsSpan(0, ShareManager.MaxFolderText - 1), "…");
 
     private static void Tip(string text) => TipsManager.instance?.ShowMessage(text, TipSeconds);
 }
