@@ -6,7 +6,8 @@ namespace Tortaluna.Bench;
 
 /// <summary>
 /// One frame of the game with a full board of 24 producing cakes: payouts, coin popups, effects
-/// and the HUD, updated and drawn (into a surface that draws nothing).
+/// and the HUD, updated and drawn (into a surface that draws nothing); with <see cref="Boost"/>, also the
+/// running speed boost: its clock, the HUD countdown and the boost particles on every plate.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBenchmarks
@@ -14,8 +15,35 @@ public class BoardFrameBenchmarks
     private GameSession _session = null!;
     private string _dir = "";
 
+    [Params(false, true)]
+    public bool Boost;
+
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => Setup(Boost);
+
+    /// <summary>The auto-save starts after 30 board ticks per plate (twelve minutes with 24 plates) and then
+    /// saves at every tick, so the average above includes a save every second. This counts the bytes of
+    /// the frames between saves alone: <paramref name="frames"/> frames right after the warm-up, before the
+    /// first auto-save.</summary>
+    public static (long bytes, int frames) MeasureBetweenSaves(bool boost, int frames)
+    {
+        var b = new BoardFrameBenchmarks { Boost = boost };
+        b.Setup(boost);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var trace = Environment.GetEnvironmentVariable("TORTALUNA_BENCH_TRACE") == "1";
+        for (int i = 0; i < frames; i++)
+        {
+            var f0 = GC.GetAllocatedBytesForCurrentThread();
+            b.Frame();
+            var d = GC.GetAllocatedBytesForCurrentThread() - f0;
+            if (trace && d > 0) Console.WriteLine($"frame {i}: {d} B");
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        b.Cleanup();
+        return (bytes, frames);
+    }
+
+    private void Setup(bool boost)
     {
         Log.EchoToStdErr = false;
         _dir = Path.Combine(Path.GetTempPath(), "tortaluna-bench-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +54,9 @@ public class BoardFrameBenchmarks
             store.SetInt("lastUnlock", 24);
             store.SetString("cakeString", string.Join(",", Enumerable.Range(1, 24)));
             store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 24)));
-            store.SetString("speedUpSec", "0");
+            // A boost far longer than the run, resumed at start-up; today's daily reward already taken.
+            store.SetString("speedUpSec", boost ? "1000000" : "0");
+            store.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(DateTime.Now));
             store.Save();
         }
         _session = GameSession.Start(new GameSessionOptions
@@ -40,7 +70,7 @@ public class BoardFrameBenchmarks
         for (int i = 0; i < 600; i++) Frame();
     }
 
-    [Benchmark(Description = "one frame, 24 producing cakes")]
+    [Benchmark(Description = "one frame, 24 producing cakes (Boost: the speed boost running)")]
     public void Frame() => _session.Frame(1.0 / 60.0);
 
     [GlobalCleanup]

@@ -2,6 +2,7 @@ using Tortaluna.Platform.Ads;
 using Tortaluna.Platform.Ads.Google;
 using Tortaluna.Platform.Ads.Max;
 using Tortaluna.Platform.Analytics;
+using Tortaluna.Platform.Desktop;
 using Tortaluna.Platform.Device;
 using Tortaluna.Platform.RemoteConfig;
 using Tortaluna.Platform.Sharing;
@@ -26,13 +27,21 @@ public sealed class PlatformServices
 
     public PlatformServices(string? dataDirectory, string? assetsRoot)
     {
+        _publisherFile = assetsRoot == null ? null : Path.Combine(assetsRoot, PublisherSettingsFile);
         Analytics = new AnalyticsStandIn(Scheduler, dataDirectory == null ? null : Path.Combine(dataDirectory, AnalyticsLogFileName));
         RemoteConfig = new RemoteConfigStandIn(Scheduler, assetsRoot == null ? null : Path.Combine(assetsRoot, RemoteValuesFile));
         Max = new MaxSdkStandIn(Scheduler);
         MobileAds = new MobileAdsStandIn(Scheduler);
         Device = new DeviceStandIn(Scheduler, dataDirectory, PackageMetaData.Read(assetsRoot == null ? null : Path.Combine(assetsRoot, PublisherSettingsFile)));
         AppUpdate = new AppUpdateStandIn(Scheduler);
+        Review = new ReviewStandIn(Scheduler);
     }
+
+    /// <summary>This session's choice for the network check, over the publisher setting (null: as published).</summary>
+    public bool? NetworkCheckEnabled { get; set; }
+    /// <summary>Other probe addresses for this session (tests point them at a server of their own); null: as published.</summary>
+    public IReadOnlyList<string>? NetworkProbeUrls { get; set; }
+    public float? NetworkProbeTimeoutSeconds { get; set; }
 
     public StandInScheduler Scheduler { get; } = new();
     public AnalyticsStandIn Analytics { get; }
@@ -41,6 +50,29 @@ public sealed class PlatformServices
     public MobileAdsStandIn MobileAds { get; }
     public DeviceStandIn Device { get; }
     public AppUpdateStandIn AppUpdate { get; }
+    public ReviewStandIn Review { get; }
+    /// <summary>The player's web browser, reached through the platform's opener.</summary>
+    public SystemBrowser Browser { get; } = new();
+
+    /// <summary>Where the session bus is (the environment's by default; null: no bus). Read when <see cref="Bus"/> is first used.</summary>
+    public string? SessionBusAddress { get; set; } = SessionBus.SessionAddress();
+    private SessionBus? _bus;
+    private ReminderService? _reminders;
+    /// <summary>The desktop session's bus: notifications and the screensaver.</summary>
+    public SessionBus Bus => _bus ??= new SessionBus(SessionBusAddress);
+    /// <summary>Reminders while the game runs and after it has quit.</summary>
+    public ReminderService Reminders => _reminders ??= new ReminderService(() => Bus);
+    private ScreenSaverInhibitor? _screenSaver;
+    /// <summary>Holds the screensaver off while the game has the focus.</summary>
+    public ScreenSaverInhibitor ScreenSaver => _screenSaver ??= new ScreenSaverInhibitor(() => Bus);
+
+    /// <summary>Ends this session's own timers and its bus connection.</summary>
+    public void Shutdown()
+    {
+        _reminders?.Dispose();
+        _bus?.Dispose();
+    }
+
     /// <summary>Where shared texts and pictures go: the desktop host sets its clipboard and screen;
     /// without one they are kept in memory.</summary>
     public IShareTarget Share { get; set; } = new MemoryShareTarget();
@@ -67,6 +99,19 @@ public sealed class PlatformServices
             Max.Inventory.Fill = value;
         }
     }
+
+    /// <summary>Reads the store's update offer (the data folder's file, else the publisher setting) and lets the store and the
+    /// remote value "updates" announce it.</summary>
+    public void ApplyUpdateOffer(string? dataDirectory, string installedVersion)
+    {
+        var offer = UpdateOffer.Load(dataDirectory, _publisherFile);
+        if (offer == null) return;
+        AppUpdate.ApplyOffer(offer, installedVersion);
+        RemoteConfig.AlsoServe("updates", offer.UpdatesValue());
+        Tortaluna.Engine.Log.Info($"Update offer: version {offer.Version}, priority {offer.Priority}, {offer.StalenessDays} days old.");
+    }
+
+    private readonly string? _publisherFile;
 
     /// <summary>The frame pump: delayed answers whose time has come go to the worker thread.</summary>
     public void Tick(double realtimeSinceStartup) => Scheduler.Tick(realtimeSinceStartup);

@@ -107,6 +107,7 @@ public static class DesktopHost
             Render = backends.Render,
             Audio = backends.Audio,
             Input = backends.Input,
+            NetworkCheck = options.NetworkCheck ? true : null,
             ConfigurePlatform = p =>
             {
                 p.Share = backends.Share;

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
     public bool VSync { get; private set; } = true;
     /// <summary>Draw the renderer's test picture instead of the game.</summary>
     public bool TestPattern { get; private set; }
+    /// <summary>Wait for a working connection before the game starts, whatever the publisher settings say.</summary>
+    public bool NetworkCheck { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
     /// <summary>Write the saved game to this file and end, without a window.</summary>
@@ -50,6 +52,8 @@ public sealed class DesktopOptions
           --import-save FILE   check FILE and make it the saved game, keeping the old one beside
                                it (prefs.db.replaced-<time>); a bad file changes nothing (exit code 2)
           --version            print the program's version
+          --network-check      wait for a working connection before the game starts
+                               (off by default on the desktop)
           -h, --help           show this text
         """;
 
@@ -93,6 +97,9 @@ public sealed class DesktopOptions
                     break;
                 case "--test-pattern":
                     o.TestPattern = true;
+                    break;
+                case "--network-check":
+                    o.NetworkCheck = true;
                     break;
                 case "--data-dir":
                 {
@@ -146,7 +153,7 @@ public sealed class DesktopOptions
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
             }
-            if (inline != null && arg is "-h" or "--help" or "--version" or "--fullscreen" or "--no-vsync" or "--test-pattern")
+            if (inline != null && arg is "-h" or "--help" or "--version" or "--fullscreen" or "--no-vsync" or "--test-pattern" or "--network-check")
             {
                 error = $"{arg} takes no value.";
                 return false;

@@ -34,6 +34,10 @@ public sealed class InputSystem
 
     // Default buttons of the dialogs that are open now, in the order they were enabled.
     private readonly List<Button> _defaultButtons = new();
+    /// <summary>Set by whatever dealt with this frame's back key, so that nothing else acts on it too.</summary>
+    public bool BackConsumed { get; private set; }
+
+    public void ConsumeBack() => BackConsumed = true;
 
     /// <summary>The widget that took the current press, if any.</summary>
     public GameObject? PressedWidget => _uiPress;
@@ -49,6 +53,7 @@ public sealed class InputSystem
         BackPressed = b.BackPressed;
         var wheel = b.WheelDelta;
         var submit = b.SubmitPressed;
+        BackConsumed = false;
         PressedThisFrame = held && !_wasHeld;
         ReleasedThisFrame = !held && _wasHeld;
         Held = held;

@@ -33,6 +33,10 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && I.PressedThisFrame;
     public static bool GetMouseButtonUp(int button) => button == 0 && I.ReleasedThisFrame;
     public static bool BackPressed => I.BackPressed;
+    /// <summary>Whether a window already dealt with this frame's back key.</summary>
+    public static bool BackConsumed => I.BackConsumed;
+    /// <summary>Claims this frame's back key for the caller.</summary>
+    public static void ConsumeBack() => I.ConsumeBack();
 }
 
 public static class PlayerPrefs

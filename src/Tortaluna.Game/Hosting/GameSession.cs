@@ -46,6 +46,8 @@ public sealed class GameSession : IDisposable
         });
         var platform = new PlatformServices(dataDir, world.Resources.Root);
         platform.MobileAds.ScreenWidthPixels = options.ScreenWidth;
+        if (options.NetworkCheck is { } check) platform.NetworkCheckEnabled = check;
+        platform.ApplyUpdateOffer(dataDir, application.Version);
         options.ConfigurePlatform?.Invoke(platform);
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);
@@ -72,6 +74,7 @@ public sealed class GameSession : IDisposable
         // Lets the services' last writes (the analytics record) reach the disk.
         Platform.Flush();
         var after = World.Application.AfterQuit;
+        Platform.Shutdown();
         World.Dispose();
         if (after == null) return;
         try { after(); }
@@ -80,6 +83,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        Platform.Shutdown();
         if (!World.IsDisposed) World.Dispose();
     }
 }

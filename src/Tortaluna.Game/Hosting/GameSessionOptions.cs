@@ -20,6 +20,8 @@ public sealed class GameSessionOptions
     public SystemLanguage? SystemLanguage { get; set; }
     /// <summary>Use an in-memory store instead of the database in the data folder.</summary>
     public IPreferenceStore? Preferences { get; set; }
+    /// <summary>Turns the network check on (or off) for this run, whatever the publisher settings say; null: as published.</summary>
+    public bool? NetworkCheck { get; set; }
     /// <summary>Adjusts the outside services' stand-ins before the scene is built (tests set fill, delays, outcomes).</summary>
     public Action<PlatformServices>? ConfigurePlatform { get; set; }
 }

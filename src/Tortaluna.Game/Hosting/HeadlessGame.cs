@@ -55,6 +55,12 @@ public sealed class HeadlessGame : IDisposable
             {
                 // No advertisement interrupts a scripted game that did not ask for one.
                 p.AdsFill = false;
+                // Nor does a scripted game start the machine's browser.
+                p.Browser.DryRun = true;
+                // Nor the session's bus or the user's service manager: tests bring their own.
+                p.SessionBusAddress = null;
+                p.Reminders.SystemdRun = null;
+                p.Reminders.Systemctl = null;
                 platform?.Invoke(p);
             },
         };

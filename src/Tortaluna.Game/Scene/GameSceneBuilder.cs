@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform;
+using UniversalPlugins.Function;
 using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
@@ -46,6 +47,7 @@ public static class GameSceneBuilder
         ServicesBuilder.Build(managers, platform);
         var main = Add<MainManager>(managers, "MainManager");
         Add<BoardTickDriver>(managers, "BoardTick");
+        Add<FirstSceneController>(managers, "FirstSceneController");
         var objects = Add<BoardObjectManager>(managers, "BoardObjectManager");
         objects.CakeObj = new BoardObjectManager.Template("Cake", Templates.Cake);
         objects.BoxObj = new BoardObjectManager.Template("Box", Templates.Box);
@@ -91,6 +93,14 @@ public static class GameSceneBuilder
         var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
         ShopBuilder.Build(shopCanvas);
 
+        var speedCanvas = Ui.Canvas("SpeedUpCanvas", 31, true, uiManager.canvasList);
+        var speedWindow = SpeedUpBuilder.Build(speedCanvas);
+
+        // The daily reward blocks nothing: it lies under every window opened over it, and under the
+        // welcome-back popup when both open at start-up.
+        var daily = Ui.Canvas("DailyRewardCanvas", 25, true, uiManager.canvasList);
+        DailyRewardBuilder.Build(daily);
+
         // Above the HUD and its effects, under every window; play goes on beneath it.
         var tour = Ui.Canvas("TourCanvas", 20, false, uiManager.canvasList);
         TourBuilder.Build(tour);
@@ -105,8 +115,22 @@ public static class GameSceneBuilder
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
+        PromotionBuilder.BuildIcon(hudCanvas, managers);
+        var link = Ui.Canvas("LinkCanvas", 34, true, uiManager.canvasList);
+        PromotionBuilder.BuildDialog(link);
+
+        var rate = Ui.Canvas("RateCanvas", 37, true, uiManager.canvasList);
+        RateBuilder.Build(rate, platform);
+        var update = Ui.Canvas("UpdateCanvas", 70, true, uiManager.canvasList);
+        UpdateBuilder.Build(update, platform);
+        var consent = Ui.Canvas("ConsentCanvas", 38, true, uiManager.canvasList);
+        ConsentBuilder.Build(consent, platform);
+
+        var offline = Ui.Canvas("OfflineCanvas", 39, true, uiManager.canvasList);
+        OfflineBuilder.Build(offline);
+
         var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
-        VideoRewardBuilder.Build(videoReward);
+        var rewardDialog = VideoRewardBuilder.Build(videoReward);
 
         var missions = Ui.Canvas("MissionCanvas", 37, true, uiManager.canvasList);
         MissionBuilder.Build(missions);
@@ -124,6 +148,7 @@ public static class GameSceneBuilder
         // have icon targets of their own.
         var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
         var icons = FlyAniBuilder.Build(flyIcons, hud);
+        icons.speedUIPos = speedWindow.AniObj?.GameObject;
 
         // Trade, bonus items and cake info, over the HUD and under the reward dialogs.
         var trade = Ui.Canvas("TradeCanvas", 32, true, uiManager.canvasList);
@@ -137,12 +162,20 @@ public static class GameSceneBuilder
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
         TipsBuilder.Build(tips);
 
+        // The start-up's cover, and the network dialog that may hold it, above every other window.
+        var loading = Ui.Canvas("LoadingCanvas", 80, true, uiManager.canvasList);
+        LoadingBuilder.Build(loading);
+        var network = Ui.Canvas("NetworkCanvas", 82, true, uiManager.canvasList);
+        NetworkBuilder.Build(network, platform);
+
         // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
         var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);
         ServicesBuilder.BuildBanner(bannerImg, hudCanvas, platform);
         var houseAd = Ui.Canvas("HouseAdCanvas", 90, true, uiManager.canvasList);
         var houseBanner = Ui.Canvas("HouseBannerCanvas", 89, false);
-        platform.AdPresenter = HouseAdBuilder.Build(houseAd, houseBanner);
+        var houseCard = HouseAdBuilder.Build(houseAd, houseBanner);
+        platform.AdPresenter = houseCard;
+        rewardDialog.AdOnScreen = () => houseCard.Showing != null;
 
         // The sell target on the board follows the HUD's sell button (the HUD moves it there).
         var deleteMarker = new GameObject("DeleteBtnPos");

@@ -2,6 +2,7 @@ using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Other;
 using UniversalPlugins.Scripts.Admob;
 using UniversalPlugins.Scripts.AdmobManager;
 using UniversalPlugins.Scripts.RemoteConfig;
@@ -31,6 +32,15 @@ internal static class ServicesBuilder
         Add<ABTestManager>(managers, "ABTestManager");
         var update = Add<InAppUpdateManager>(managers, "InAppUpdateManager");
         update.store = platform.AppUpdate;
+
+        var opener = Add<UrlOpener>(managers, "UrlOpener");
+        opener.browser = platform.Browser;
+        opener.storeWebPrefix = PublisherSettings.Load().storeWebPrefix;
+
+        var notification = Add<UniversalPlugins.Notifications.Notification>(managers, "Notification");
+        notification.reminders = platform.Reminders;
+        var awake = Add<UniversalPlugins.Function.KeepScreenAwake>(managers, "KeepScreenAwake");
+        awake.screenSaver = platform.ScreenSaver;
 
         Add<AdmobID>(managers, "AdmobID");
         Add<VideoRewardManager>(managers, "VideoRewardManager");

@@ -1,16 +1,19 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
-/// <summary>Builds the settings window: music, sound and reminder switches in a row, and the language button.</summary>
+/// <summary>Builds the settings window: music, sound and reminder switches in a row, the language button,
+/// rate and share, a row of the maker's web pages, and the privacy button (hidden until it is needed).</summary>
 internal static class SettingBuilder
 {
     public static SettingManager Build(GameObject canvas)
     {
         var settings = canvas.AddComponent<SettingManager>();
-        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleSetting, new Vector2(560, 560), () => settings.UIHide());
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleSetting, new Vector2(600, 800), () => settings.UIHide());
         settings.UIObj = frame.Window;
         var player = canvas.AddComponent<AnimationPlayer>();
         WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
@@ -29,16 +32,64 @@ internal static class SettingBuilder
         settings.soundBtn = Switch(body, "SoundBtn", "sound_on", 0, () => settings.BtnSound());
         settings.noticeBtn = Switch(body, "NoticeBtn", "notice_on", 160, () => settings.BtnNotice());
 
-        var language = Ui.Button("LanguageBtn", body, "button_blue", new Vector2(0, -110), new Vector2(380, 112), () => settings.OpenTrans());
-        Ui.Icon("Globe", language.Transform, "language", new Vector2(-128, 4), 76);
-        Ui.Label("Label", language.Transform, R3.strings.TxtLanguage, 40, new Vector2(38, 4), new Vector2(250, 66),
-            font: GameFonts.Title, outline: 4f);
+        WideButton(body, "LanguageBtn", "button_blue", new Vector2(0, 115), new Vector2(440, 104), "language", R3.strings.TxtLanguage,
+            () => settings.OpenTrans());
+        WideButton(body, "RateBtn", "button_orange", new Vector2(-125, 0), new Vector2(242, 104), "star", R3.strings.TxtRateUs,
+            () => settings.OpenRate());
+        WideButton(body, "ShareBtn", "button_green", new Vector2(125, 0), new Vector2(242, 104), "share", R3.strings.BtnShare,
+            () => settings.BtnShare());
+
+        var s = PublisherSettings.Load();
+        settings.moreUrl = s.moreGamesUrl;
+        settings.facebookUrl = s.facebookUrl;
+        settings.twitterUrl = s.twitterUrl;
+        settings.tiktokUrl = s.tiktokUrl;
+        settings.discordUrl = s.discordUrl;
+        var links = Ui.Node("Links", body, new Vector2(0, -145), new Vector2(560, 150));
+        (string name, string icon, LocalizedKey label, string url, Action open)[] pages =
+        [
+            ("MoreBtn", "games", R3.strings.BtnMore, s.moreGamesUrl, () => settings.More()),
+            ("FacebookBtn", "link", R3.strings.BtnFacebook, s.facebookUrl, () => settings.Facebook()),
+            ("TwitterBtn", "link", R3.strings.BtnTwitter, s.twitterUrl, () => settings.Twitter()),
+            ("TiktokBtn", "link", R3.strings.BtnTiktok, s.tiktokUrl, () => settings.Tiktok()),
+            ("DiscordBtn", "chat", R3.strings.BtnDiscord, s.discordUrl, () => settings.BtnDiscord()),
+        ];
+        // Only pages with an address get a button, spread evenly across the row.
+        var shown = pages.Where(p => !string.IsNullOrWhiteSpace(p.url)).ToArray();
+        for (int i = 0; i < shown.Length; i++)
+        {
+            var p = shown[i];
+            var x = (i - (shown.Length - 1) / 2f) * 108f;
+            var b = Ui.Button(p.name, links.Transform, "round_button", new Vector2(x, 22), new Vector2(96, 96), p.open);
+            Ui.Icon("Icon", b.Transform, p.icon, Vector2.Zero, 64);
+            Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -48), new Vector2(104, 34),
+                font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject.Name = p.name + "Label";
+        }
+
+        var ump = WideButton(body, "UmpBtn", "button_gray", new Vector2(0, -290), new Vector2(440, 96), "shield", R3.strings.BtnPrivacy,
+            () => settings.OpenUmp());
+        ump.SetActive(false);
+        settings.BtnUmp = ump;
         return settings;
+    }
+
+    private static GameObject WideButton(Transform body, string name, string face, Vector2 pos, Vector2 size, string icon,
+        LocalizedKey label, Action onClick)
+    {
+        var button = Ui.Button(name, body, face, pos, size, onClick);
+        var iconSize = Math.Min(size.X > 300 ? 72f : 60f, size.Y - 28f);
+        var iconX = -size.X / 2f + 18f + iconSize / 2f;
+        Ui.Icon("Icon", button.Transform, icon, new Vector2(iconX, 4), iconSize);
+        var textLeft = iconX + iconSize / 2f + 4f;
+        var textWidth = size.X / 2f - 16f - textLeft;
+        Ui.Label("Label", button.Transform, label, 36, new Vector2(textLeft + textWidth / 2f, 4), new Vector2(textWidth, 62),
+            font: GameFonts.Title, outline: 4f);
+        return button.GameObject;
     }
 
     private static Image Switch(Transform body, string name, string icon, float x, Action onClick)
     {
-        var button = Ui.Button(name, body, "round_button", new Vector2(x, 90), new Vector2(136, 136), onClick);
+        var button = Ui.Button(name, body, "round_button", new Vector2(x, 250), new Vector2(136, 136), onClick);
         return Ui.Icon("Switch", button.Transform, icon, Vector2.Zero, 96);
     }
 }

@@ -27,6 +27,14 @@ public sealed class RemoteConfigStandIn(StandInScheduler scheduler, string? valu
         lock (_gate) _override = new Dictionary<string, string>(values, StringComparer.Ordinal);
     }
 
+    /// <summary>Serves <paramref name="value"/> under <paramref name="key"/> on top of the file's values (the store's update offer).</summary>
+    public void AlsoServe(string key, string value)
+    {
+        lock (_gate) _extra[key] = value;
+    }
+
+    private readonly Dictionary<string, string> _extra = new(StringComparer.Ordinal);
+
     public void SetConfigSettings(RemoteConfigSettings settings, Action done)
     {
         Settings = settings;
@@ -43,6 +51,13 @@ public sealed class RemoteConfigStandIn(StandInScheduler scheduler, string? valu
             lock (_gate) values = _override;
             if (Offline) values = null;
             else values ??= RemoteValuesFile.Read(ValuesFile);
+            if (values != null)
+                lock (_gate)
+                    if (_extra.Count > 0)
+                    {
+                        values = new Dictionary<string, string>(values, StringComparer.Ordinal);
+                        foreach (var (k, v) in _extra) values[k] = v;
+                    }
             lock (_gate)
             {
                 _fetched = values;

@@ -43,7 +43,7 @@ public class DesktopOptionsTests
     public void EveryOptionTogether()
     {
         var args = new[] { "--data-dir", "/tmp/tl", "--size", "1080x2340", "--window", "400x800", "--frames", "5",
-                           "--screenshot", "/tmp/s.png", "--no-vsync", "--test-pattern" };
+                           "--screenshot", "/tmp/s.png", "--no-vsync", "--test-pattern", "--network-check" };
         Assert.True(DesktopOptions.TryParse(args, out var o, out var error), error);
         Assert.Equal("/tmp/tl", o.DataDirectory);
         Assert.Equal((1080, 2340), (o.LogicalWidth, o.LogicalHeight));
@@ -52,6 +52,7 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/s.png", o.ScreenshotPath);
         Assert.False(o.VSync);
         Assert.True(o.TestPattern);
+        Assert.True(o.NetworkCheck);
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public class DesktopOptionsTests
     public void HelpNamesEveryOption()
     {
         foreach (var name in new[] { "--data-dir", "--size", "--window", "--fullscreen", "--frames", "--screenshot", "--no-vsync", "--test-pattern",
-                                     "--export-save", "--import-save", "--version", "--help" })
+                                     "--network-check", "--export-save", "--import-save", "--version", "--help" })
             Assert.Contains(name, DesktopOptions.HelpText);
     }
 

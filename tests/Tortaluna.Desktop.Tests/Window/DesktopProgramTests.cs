@@ -41,6 +41,34 @@ public class DesktopProgramTests
         Assert.True(png.DistinctColours() >= MinimumColoursInGameShot);
     }
 
+    [SkippableFact]
+    public void TheFirstFrameDrawnIsTheLoadingOverlay()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("first.png");
+
+        var run = ProgramRun.Start(display, ["--frames", "1", "--screenshot", shot, "--data-dir", scratch.File("data")],
+            new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var png = Screenshot.Load(shot);
+        // The cover hides the HUD: where the coin bar and the level badge sit there is only the cover's colour.
+        float k = png.Height / 1280f;
+        foreach (var (x, y) in new[] { (-280f, 100f), (-30f, 110f), (170f, 110f), (280f, 100f) })
+        {
+            var c = png.At(new Vector2(png.Width / 2f + x * k, y * k));
+            Assert.True(Math.Abs(c.R - 246) < 12 && Math.Abs(c.G - 217) < 12 && Math.Abs(c.B - 184) < 12, $"the cover at ({x}, {y}) is {c}");
+        }
+        // And its empty bar, dark brown, runs across the lower half.
+        var column = png.Width / 2f + 180 * k;
+        Assert.Contains(Enumerable.Range(png.Height / 2, png.Height / 3), y =>
+        {
+            var c = png.At(new Vector2(column, y));
+            return c.R < 120 && c.G < 90;
+        });
+    }
+
     public static TheoryData<int, int> Windows => new()
     {
         { 800, 600 },   // wide: bars left and right

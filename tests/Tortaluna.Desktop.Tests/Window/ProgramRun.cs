@@ -49,6 +49,10 @@ internal sealed class ProgramRun
         foreach (var a in allArgs) info.ArgumentList.Add(a);
         // Logs and crash reports of test runs stay out of the real home unless a test names a folder.
         info.Environment["XDG_STATE_HOME"] = TestStateHome;
+        // The game under test reaches neither the session bus nor the user's service manager, so its quit
+        // leaves no reminder timers behind on the machine that runs the tests.
+        info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+        info.Environment.Remove("XDG_RUNTIME_DIR");
         if (environment != null)
         {
             foreach (var (key, value) in environment)

@@ -31,6 +31,10 @@ public class FreeGemsTests
         f.Game.StepSeconds(2.1);
         Assert.Equal("Reward earned! Tap × to collect it.", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
         Assert.Equal(gems, f.Data.gems);
+        // The reward dialog waits behind the card until the player closes it, so nothing is paid unseen.
+        f.Game.StepSeconds(3);
+        Assert.Equal(gems, f.Data.gems);
+        Assert.False(GetVideoRewardAnime.instance!.rewardImg!.ActiveSelf);
 
         Assert.True(f.Game.Press("HouseAdCanvas/Card/Panel/CloseBtn"));
         f.Game.Step(2);
@@ -40,6 +44,7 @@ public class FreeGemsTests
         f.Game.StepSeconds(2);
         Assert.Equal(gems + 5, f.Data.gems);
         Assert.Equal((gems + 5).ToString(), f.Game.TextAt("MainCanvas/CoinUI/Gems/GemsTxt"));
+        Assert.True(FlyAniGenerator.instance!.FlightsInAir > 0);    // and the gems fly in
         f.Game.StepSeconds(2);
         Assert.False(f.Game.Get("VideoRewardCanvas/Window").ActiveSelf);
         f.Game.StepSeconds(10);

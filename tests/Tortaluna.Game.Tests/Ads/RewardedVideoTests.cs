@@ -10,10 +10,10 @@ public class RewardedVideoTests
 
     [Theory]
     [InlineData("US", 1, true, true)]
-    [InlineData("US", 0, false, false)]
-    [InlineData("US", 2, false, false)]
+    [InlineData("US", 0, false, false)]    // no offline offer open: nothing to double
+    [InlineData("US", 2, true, false)]     // the free boost, confirmed by the dialog
     [InlineData("US", 3, false, false)]
-    [InlineData("US", 4, true, false)]    // the extra box's fill shows the dialog, which pays no gems
+    [InlineData("US", 4, true, false)]     // the extra box's fill shows the dialog, which pays no gems
     [InlineData("US", 5, false, false)]
     [InlineData("US", 7, false, false)]
     [InlineData("RU", 1, true, true)]

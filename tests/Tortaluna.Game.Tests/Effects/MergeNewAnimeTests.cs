@@ -1,6 +1,7 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.Other;
 
 namespace Tortaluna.Game.Tests.Effects;
 
@@ -18,7 +19,7 @@ public class MergeNewAnimeTests
     /// the merged cakes, the new cake, the title, the light, the buttons.</summary>
     private static (bool cakes, bool center, bool title, bool light, bool buttons) Parts() =>
         (Active(Anime.left) && Active(Anime.right), Active(Anime.center), Active(Anime.titleObj), Active(Anime.lightObj),
-         Active(Anime.closeBtn) && Active(Anime.shareBtn));
+         Active(Anime.closeBtn) && Active(Anime.shareBtn) == (ShareManager.instance != null));
 
     [Theory]
     [InlineData(0.0, true, false, false, false, false)]
@@ -146,7 +147,8 @@ public class MergeNewAnimeTests
 
         f.Game.StepSeconds(0.6);
         var buttons = Played(f, "audio/button");
-        Assert.True(f.Game.Press("MergeNewCanvas/Window/ShareBtn"));
+        // Sharing is offered only where the share service is in the scene.
+        Assert.Equal(ShareManager.instance != null, f.Game.Press("MergeNewCanvas/Window/ShareBtn"));
         Assert.True(Open);
         Assert.True(f.Game.Press("MergeNewCanvas/Window/CloseBtn"));
         Assert.False(Open);
@@ -169,24 +171,46 @@ public class MergeNewAnimeTests
     }
 
     [Fact]
-    public void Reaching_a_new_level_in_play_leaves_the_board_free_for_the_next_merge()
+    public void Reaching_a_new_level_in_play_opens_the_presentation_and_the_board_waits_until_it_is_closed()
     {
         using var f = new GameFixture();
         f.Put(0, 1);
         f.Put(1, 1);
-        f.Put(2, 1);
-        f.Put(3, 1);
+        f.Put(2, 2);
+        var before = f.Platform.Analytics.EventNames.Count(n => n.StartsWith("Merge"));
         f.Game.DragPlate(1, 0);
         f.Game.StepSeconds(0.6);
         Assert.Equal(2, f.Data.lastUnlock);
-        Assert.False(Open);
+        Assert.True(Open);
+        Assert.Equal(0, Played(f, "audio/merge"));
+        f.Game.StepSeconds(0.5);
+        Assert.Equal(1, Played(f, "audio/unlock_new"));
 
-        f.Game.DragPlate(3, 2);
+        // Behind the presentation the board takes no touches.
+        f.Game.DragPlate(2, 0);
         f.Game.StepSeconds(0.6);
+        Assert.Equal(new[] { 2, 0, 2, 0 }, f.Board);
+
+        f.Game.StepSeconds(0.5);
+        Assert.True(f.Game.Press("MergeNewCanvas/Window/CloseBtn"));
+        Assert.False(Open);
         f.Game.DragPlate(2, 0);
         f.Game.StepSeconds(0.6);
         Assert.Equal(new[] { 3, 0, 0, 0 }, f.Board);
         Assert.Equal(3, f.Data.lastUnlock);
+        Assert.True(Open);
+        f.Game.StepSeconds(1);
+        Assert.True(f.Game.Press("MergeNewCanvas/Window/CloseBtn"));
+
+        // A level reached before: the merge sound and no presentation.
+        f.Put(1, 2);
+        f.Put(3, 2);
+        f.Game.DragPlate(3, 1);
+        f.Game.StepSeconds(0.6);
         Assert.False(Open);
+        Assert.Equal(1, Played(f, "audio/merge"));
+        f.Game.StepSeconds(0.5);
+        Assert.Equal(new[] { "Merge0", "Merge1" },
+            f.Platform.Analytics.EventNames.Where(n => n.StartsWith("Merge")).Skip(before));
     }
 }

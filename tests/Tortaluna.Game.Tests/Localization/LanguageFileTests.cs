@@ -34,7 +34,7 @@ public partial class LanguageFileTests
         var rows = Rows(language);
 
         Assert.Equal(english.Select(r => r.key), rows.Select(r => r.key));
-        Assert.Equal(144, rows.Count);
+        Assert.Equal(english.Count, rows.Count);
     }
 
     [Theory]

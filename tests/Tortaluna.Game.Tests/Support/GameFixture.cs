@@ -14,7 +14,9 @@ internal sealed class GameFixture : IDisposable
     private readonly Action<LogLevel, string> _sink;
     private readonly bool _ownsFolder;
 
-    /// <summary>A game whose store already holds <paramref name="seed"/>'s values, as a returning player's would.</summary>
+    /// <summary>A game whose store already holds <paramref name="seed"/>'s values, as a returning player's would.
+    /// Such a player has already answered the rate-us prompt (which opens by itself past cake level 7 and would
+    /// cover the window a test looks at) unless the seed sets "AutoShowRate" itself.</summary>
     public static GameFixture WithSave(Action<IPreferenceStore> seed, DateTime? now = null, int width = 540, int height = 960,
         SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null)
     {
@@ -22,6 +24,7 @@ internal sealed class GameFixture : IDisposable
         using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
         {
             seed(store);
+            if (!store.HasKey("AutoShowRate")) store.SetInt("AutoShowRate", 1);
             store.Save();
         }
         return new GameFixture(dir, now, width, height, systemLanguage: systemLanguage, platform: platform) { _deleteFolder = true };

@@ -22,6 +22,14 @@ internal static class TourView
     public static GameObject MergeHand => Manager.Tour02!.GetComponent<MergeGuide>()!.PointObj!;
     public static GameObject MergeRange => Manager.Tour02!.GetComponent<MergeGuide>()!.PointRangeObj!;
 
+    /// <summary>A merge to a level never reached before opens the new-cake presentation, and the tutorial
+    /// waits behind it: lets it settle and closes it, as a player would.</summary>
+    public static void CloseThePresentation(GameFixture f)
+    {
+        f.Game.StepSeconds(1.6);
+        Assert.True(f.Game.Press("MergeNewCanvas/Window/CloseBtn"));
+    }
+
     /// <summary>Runs a game started with <c>ready: false</c> up to the frame of the start-up's tutorial
     /// gate, the frame after the saved board was decoded.</summary>
     public static void StepToTheGate(GameFixture f)

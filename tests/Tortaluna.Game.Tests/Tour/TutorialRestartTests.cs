@@ -46,6 +46,7 @@ public class TutorialRestartTests
         Assert.Equal(3, Stage);
 
         f.Game.DragPlate(1, 0);
+        CloseThePresentation(f);
         f.Game.StepSeconds(0.6);
         Assert.Equal(TourManager.Finished, Stage);
 

@@ -1,4 +1,5 @@
 using Corvane.Tortaluna;
+using UniversalPlugins.DialyReward;
 using UniversalPlugins.Function;
 using static Tortaluna.Game.Tests.Tour.TourView;
 
@@ -38,9 +39,10 @@ public class TutorialRunTests
         f.Game.DragPlate(1, 0);
         Assert.Equal(4, Stage);
         Assert.True(NothingShown);
-        f.Game.StepSeconds(0.4);
+        // The first level 2 opens the new-cake presentation; the tutorial ends once it is closed.
+        CloseThePresentation(f);
         Assert.Equal(4, Stage);
-        f.Game.StepSeconds(0.2);
+        f.Game.StepSeconds(0.6);
         Assert.Equal(TourManager.Finished, Stage);
         Assert.True(NothingShown);
         Assert.Equal(TourManager.Finished, f.Game.Preferences.GetInt("guide"));
@@ -68,6 +70,7 @@ public class TutorialRunTests
         f.Game.DragPlate(1, 0);
         Assert.Equal(4, Stage);
         Assert.True(NothingShown);
+        CloseThePresentation(f);
         f.Game.StepSeconds(0.6);
         Assert.Equal(TourManager.Finished, Stage);
         // The purchase's own update, a second later, finds the tutorial over.
@@ -135,13 +138,16 @@ public class TutorialRunTests
             p.SetInt("plate", plates);
             p.SetString("cakeString", board);
             p.SetString("boxString", board);
+            // Today's daily reward already taken: its dialog would cover the plates.
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
         });
         Assert.Equal(TourManager.Finished, Stage);
         Assert.Equal(TourManager.Finished, f.Game.Preferences.GetInt("guide"));
         f.Put(0, 1);
         f.Put(1, 1);
         f.Game.DragPlate(1, 0);
-        f.Game.StepSeconds(2);
+        CloseThePresentation(f);
+        f.Game.StepSeconds(1);
         Assert.True(NothingShown);
         Assert.Equal(TourManager.Finished, Stage);
     }

@@ -85,4 +85,27 @@ public class VideoRewardDialogTests
         Assert.False(d.detailTxt1.ActiveSelf);
         Assert.True(d.detailTxt2!.ActiveSelf);
     }
+
+    /// <summary>Icons in the air before the pay step, just after it, and just after the dialog closed.</summary>
+    [Theory]
+    [InlineData(0, false, true, false)]    // 20 coins fly at the pay step
+    [InlineData(1, false, true, false)]    // 5 gems with the gems paid
+    [InlineData(2, false, false, true)]    // 10 speed icons as it closes
+    [InlineData(3, false, false, false)]   // nothing for the bonus items
+    [InlineData(4, false, false, true)]    // 10 stars as it closes
+    public void Each_reward_kind_flies_its_icons_at_its_moment(int kind, bool before, bool atPay, bool atClose)
+    {
+        using var f = new GameFixture();
+        var flights = FlyAniGenerator.instance!;
+        f.Game.StepSeconds(1);
+        Assert.Equal(0, flights.FlightsInAir);
+        GetVideoRewardAnime.instance!.UIShow(kind, 120);
+        f.Game.StepSeconds(1.6);
+        Assert.Equal(before, flights.FlightsInAir > 0);
+        f.Game.StepSeconds(0.5);
+        Assert.Equal(atPay, flights.FlightsInAir > 0);
+        f.Game.StepSeconds(1.5);
+        Assert.Equal(atClose, flights.FlightsInAir > 0);
+        Assert.False(Window(f).ActiveSelf);
+    }
 }

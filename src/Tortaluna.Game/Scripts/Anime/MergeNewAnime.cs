@@ -1,6 +1,8 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
@@ -29,6 +31,7 @@ public sealed class MergeNewAnime : Component
     private static readonly Vector3 Bounce = new(1.5f, 1.5f, 0f);
 
     private bool _newIsLastLevel;
+    private Vector2? _closeHome;
     // The steps of the presentation, made once.
     private readonly Action _leftSlide, _rightSlide, _leftGone, _rightGone, _flashShrink, _titleOpen, _platePop, _centerPop, _centerSettle, _reveal;
 
@@ -52,8 +55,15 @@ public sealed class MergeNewAnime : Component
         _reveal = () =>
         {
             if (_newIsLastLevel) bestObj?.SetActive(true);
+            // Sharing is offered only where its service is in the scene; alone, the close button takes the middle.
+            var share = ShareManager.instance != null;
+            shareBtn?.SetActive(share);
+            if (closeBtn?.Transform is RectTransform rt)
+            {
+                _closeHome ??= rt.AnchoredPosition;
+                rt.AnchoredPosition = share ? _closeHome.Value : new Vector2(0, _closeHome.Value.Y);
+            }
             closeBtn?.SetActive(true);
-            shareBtn?.SetActive(true);
         };
         _centerSettle = () =>
         {
@@ -83,6 +93,7 @@ public sealed class MergeNewAnime : Component
         SetCake(left, rows[cakeIndex]);
         SetCake(right, rows[cakeIndex]);
         SetCake(center, rows[cakeIndex + 1]);
+        MissionManager.instance?.AddMissionNum(1);
         if (levelTxt != null) levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(rows[cakeIndex + 1].level));
 
         lightObj?.SetActive(false);
@@ -107,6 +118,13 @@ public sealed class MergeNewAnime : Component
         plateObj?.Transform.DOScale(Hidden, 0f).SetDelay(0.3f).OnComplete(_platePop);
         center?.Transform.DOScale(Hidden, 0f).SetDelay(0.5f).OnComplete(_centerPop);
 
+        var analytics = DataManager.instance;
+        if (analytics != null)
+        {
+            analytics.DataUpload("Merge" + cakeIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (_newIsLastLevel) analytics.DataUpload("MergeMax");
+        }
+
         // Reaching row 10 (cake level 11) for the first time reveals the extra cake box.
         if (cakeIndex == 9) MainUIManager.instance?.ShowExtraCakeBoxBtn();
     }
@@ -127,7 +145,13 @@ public sealed class MergeNewAnime : Component
     }
 
     /// <summary>The share button: the picture of the best cake.</summary>
-    public void BtnShare() => UniversalPlugins.Other.ShareManager.instance?.ShareImg();
+    public void BtnShare() => ShareManager.instance?.ShareImg();
+
+    /// <summary>What the back key does: the same as the close button, once the buttons are there.</summary>
+    public void Back()
+    {
+        if (closeBtn?.ActiveSelf == true) UIHide();
+    }
 
     private void SlideToCenter(GameObject? cake, Action gone)
     {

@@ -1,4 +1,6 @@
 using Tortaluna.Engine;
+using UniversalPlugins.Apps;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
@@ -96,19 +98,32 @@ public sealed class MainManager : Component
     /// <summary>Presents a newly reached cake level (called before the level is counted).</summary>
     public void Show_Merge_New_Cake(int fromIndex)
     {
+        MergeNewAnime.instance?.Show_Merge_Cake_Animation(fromIndex);
         if (GameDataManager.instance?.lastUnlock > 2) MainUIManager.instance?.ShopImgAniStart();
     }
 
     /// <summary>Offers what the board earned while the game was closed (a minute or more).</summary>
     public void Check_And_Show_OfflineEarning()
     {
-        // The offer window arrives with the offline-earnings feature.
+        var data = GameDataManager.instance;
+        var offline = OfflineEarning.instance;
+        if (data == null || offline == null) return;
+        // A store that never saved a leaving time (no full save yet) has no time away to pay for.
+        if (!(data.leavingTime > 0)) return;
+        var elapsed = data.GetCurrentTime() - data.leavingTime;
+        if (elapsed >= 60 && (PlateManager.instance?.GetEarnNum() ?? 0) > 0)
+        {
+            offline.Show_Earned_Coins(elapsed);
+            offline.UIShow();
+        }
     }
 
     /// <summary>One board tick (the scene drives it once per <see cref="BoardTickDriver.SecondsPerTick"/>).</summary>
     public void Cake_Baking_Count()
     {
+        RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance?.Auto_Show_Free_Ruby_Btn();
+        RateUsManager.instance?.RateUIAutoShow();
         BounsItemManager.instance?.Bouns_UI_Auto_Show();
         TradeManager.instance?.RandomTrade();
         Auto_Save();

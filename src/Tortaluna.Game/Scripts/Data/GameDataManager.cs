@@ -3,7 +3,10 @@ using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Loading;
+using UniversalPlugins.DialyReward;
 using UniversalPlugins.Logging;
+using UniversalPlugins.NetworkCheckSystem;
 
 namespace Corvane.Tortaluna;
 
@@ -227,12 +230,17 @@ public sealed partial class GameDataManager : Component
         Log.Filter = LogLevel.Warning;
         CheckAndCleanLocalStorage();
         UIManager.instance?.InitAllUI();
+        var loading = LoadingManager.instance;
+        loading?.InitLoading();
         var analytics = DataManager.instance;
         analytics?.InitDataManager();
         if (analytics != null) yield return analytics.WaitReady();
         yield return null;
 
-        // 1: report how analytics started; remote configuration and the A/B tests.
+        // 1: the network check, then how analytics started; remote configuration and the A/B tests.
+        var network = NetworkCheckSystem.instance;
+        if (network != null) network.Init(() => _networkChecked = true);
+        else _networkChecked = true;
         if (analytics != null)
         {
             if (!analytics.IsReady())
@@ -248,16 +256,21 @@ public sealed partial class GameDataManager : Component
         }
         UniversalPlugins.Scripts.RemoteConfig.RemoteConfigManager.Instance?.Init();
         ABTestManager.Instance?.Init();
+        loading?.StartCoroutine(loading.LoadingAnimation());
+        loading?.SetLoading(0, 5);
         yield return null;
 
         // 2: advertising.
         ADManager.instance?.InitAdsSetting();
+        loading?.SetLoading(5, 10);
         yield return null;
 
         // 3, 4: the saved state.
         LoadData();
+        loading?.SetLoading(10, 30);
         yield return null;
         AnalysisAllPlayerData();
+        loading?.SetLoading(30, 40);
         yield return null;
 
         // 5: tutorial gate. A new player's board (four plates) keeps the tutorial; anyone else is past it.
@@ -270,12 +283,15 @@ public sealed partial class GameDataManager : Component
                 SaveGuideData();
             }
         }
+        loading?.SetLoading(40, 50);
         yield return null;
 
-        // 6: the shop's rows, the HUD, the missions.
+        // 6: the shop's rows, the HUD, the missions, the daily reward.
         ShopManager.instance?.InitShopCellList();
         MainUIManager.instance?.InitMainUI();
         MissionManager.instance?.InitMission();
+        DailyRewardManager.instance?.InitDailyReward();
+        loading?.SetLoading(50, 60);
         yield return null;
 
         // 7: the board.
@@ -283,26 +299,37 @@ public sealed partial class GameDataManager : Component
         StateRestored = true;
         // Mission gems a stopped game had claimed but not yet added.
         MissionRewardAnime.instance?.PayOwed();
+        loading?.SetLoading(60, 70);
         yield return null;
 
         // 8: the extra box.
         ExtraCakeBox.instance?.InitExtraBox();
+        loading?.SetLoading(70, 80);
         yield return null;
 
-        // 9: offline earnings, the experience bar, the pending trade offer, the gem-boost day.
+        // 9: offline earnings, the experience bar, the boost left at the last quit, the pending trade offer,
+        // the gem-boost day.
         MainManager.instance?.Check_And_Show_OfflineEarning();
         PlayerLevel.instance?.ResetSlider();
         PlayerLevel.instance?.ShowUnclaimedBonuses();
+        SpeedUpManager.instance?.AddSpeedUp(speedUpSec);
         TradeManager.instance?.SetTrade();
         DetermineGemsSpeedCount();
+        loading?.SetLoading(80, 90);
         yield return null;
 
         // 10: the daily reward window.
+        DailyRewardManager.instance?.UIShow();
+        loading?.SetLoading(90, 95);
         yield return null;
 
         // 11: the HUD's earnings text.
         MainUIManager.instance?.ResetEarningSpeedText();
-        yield return null;
+        loading?.SetLoading(95, 100);
+
+        // 12 (in the same frame): the network check must have passed; then the overlay finishes and goes.
+        while (!_networkChecked) yield return null;
+        if (loading != null) yield return loading.WaitFinished();
 
         // 13: the A/B-test result, waited for on its own.
         StartCoroutine(WaitABTest());

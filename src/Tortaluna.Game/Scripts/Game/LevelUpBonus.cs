@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
@@ -85,5 +86,6 @@ public sealed class LevelUpBonus : Component
         data.SaveData();
         Sound.instance?.PlayButtonSound();
         MainUIManager.instance?.BtnCtrl();
+        if (data.playerLevel == 3) DailyRewardManager.instance?.UIShow();
     }
 }

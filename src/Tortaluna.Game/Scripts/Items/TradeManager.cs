@@ -69,7 +69,9 @@ public sealed class TradeManager : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && IsOpen && !_closing) UIHide();
+        if (!Input.BackPressed || !IsOpen) return;
+        Input.ConsumeBack();
+        if (!_closing) UIHide();
     }
 
     /// <summary>Start-up: a pending offer fills the window and shows the HUD's trade button.</summary>

@@ -32,7 +32,9 @@ public sealed class MissionManager : Component
     protected override void Update()
     {
         // Back closes the window, unless the reward dialog over it takes the key.
-        if (!Input.BackPressed || !IsOpen || (MissionRewardAnime.instance?.IsOpen ?? false)) return;
+        if (!Input.BackPressed || !IsOpen) return;
+        Input.ConsumeBack();
+        if (MissionRewardAnime.instance?.IsOpen ?? false) return;
         UIHide();
     }
 

@@ -54,7 +54,9 @@ public sealed class MissionRewardAnime : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && Waiting) UIHide();
+        if (!Input.BackPressed || !IsOpen) return;
+        Input.ConsumeBack();
+        if (Waiting) UIHide();
     }
 
     protected override void OnApplicationQuit() => PayOwed();

@@ -49,6 +49,7 @@ public sealed class ShopManager : Component
     public void UIShow()
     {
         ResetPlateNum();
+        if (Data != null && CoinsText is TrimNumberText coins) coins.SetWholeNumber(Data.GetCoinsNum());
         Update_All_Data();
         windowAnime?.Play(WindowClips.OpenNow);
         // Open at the newest levels, the ones a player usually buys.

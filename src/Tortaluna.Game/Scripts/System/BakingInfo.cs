@@ -41,7 +41,9 @@ public sealed class BakingInfo : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && IsOpen && !_closing) UIHide();
+        if (!Input.BackPressed || !IsOpen) return;
+        Input.ConsumeBack();
+        if (!_closing) UIHide();
     }
 
     public void UIShow()

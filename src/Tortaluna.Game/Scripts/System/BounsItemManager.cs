@@ -44,7 +44,9 @@ public sealed class BounsItemManager : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && IsOffering) UIHide();
+        if (!Input.BackPressed || !IsOffering) return;
+        Input.ConsumeBack();
+        UIHide();
     }
 
     /// <summary>The offer on show, kept in the store until it is paid: gems paid for doublings are never

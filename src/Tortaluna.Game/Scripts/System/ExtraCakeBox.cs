@@ -51,6 +51,7 @@ public sealed class ExtraCakeBox : Component
     protected override void Update()
     {
         if (!Input.BackPressed || !IsOpen) return;
+        Input.ConsumeBack();
         if (UIWindow != null && UIWindow.ActiveSelf) HideWindow();
         else if (UIMain != null && UIMain.ActiveSelf) HideUI();
     }

@@ -77,7 +77,10 @@ public sealed class MainUIManager : Component
         if (Data == null) return;
         var coins = Data.GetCoinsNum();
         SetCoins(CoinsTxt, coins);
-        SetCoins(ShopManager.instance?.CoinsText, coins);
+        // The shop's balance is written while the shop is open (and when it opens): a closed shop
+        // would make a new text at every payout for nobody.
+        var shop = ShopManager.instance;
+        if (shop != null && (shop.UIObj?.ActiveSelf ?? false)) SetCoins(shop.CoinsText, coins);
     }
 
     private static void SetCoins(UIText? text, double coins)
@@ -133,8 +136,21 @@ public sealed class MainUIManager : Component
     /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
     public static string BoostClockText(float seconds)
     {
+        if (!(seconds > 0)) return ClockTexts[0];
+        if (seconds >= TimeSpan.MaxValue.TotalSeconds) seconds = 0;
         var span = TimeSpan.FromSeconds(seconds);
-        return string.Format(Inv, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        return ClockTexts[span.Minutes * 60 + span.Seconds];
+    }
+
+    // Every "mm:ss" the countdown can show, made once: the countdown changes every second and must not allocate.
+    private static string[]? _clockTexts;
+    private static string[] ClockTexts => _clockTexts ??= BuildClockTexts();
+
+    private static string[] BuildClockTexts()
+    {
+        var texts = new string[3600];
+        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(Inv, "{0:D2}:{1:D2}", i / 60, i % 60);
+        return texts;
     }
 
     // ---- Show and hide --------------------------------------------------------------------
@@ -178,7 +194,11 @@ public sealed class MainUIManager : Component
         ShopManager.instance?.UIShow();
     }
 
-    public void OpenSpeedUI() => Sound.instance?.PlayButtonSound();
+    public void OpenSpeedUI()
+    {
+        Sound.instance?.PlayButtonSound();
+        SpeedUpManager.instance?.UIShow();
+    }
     public void OpenExtraGiftUI()
     {
         Sound.instance?.PlayButtonSound();

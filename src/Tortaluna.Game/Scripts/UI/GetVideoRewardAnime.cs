@@ -27,6 +27,10 @@ public sealed class GetVideoRewardAnime : Component
     public GameObject? lightImg;
     public bool isIcon;
     public bool hasCount;
+    /// <summary>True while a full-screen advertisement is on screen; the dialog waits for it to close,
+    /// so that the player sees the reward arrive.</summary>
+    public Func<bool>? AdOnScreen;
+    private Coroutine _waiting;
     // Free-gems showings opened but not paid yet; a game that quits first still pays them.
     private int _gemsOwed;
 
@@ -77,6 +81,16 @@ public sealed class GetVideoRewardAnime : Component
                 pointIcon?.SetActive(true);
                 break;
         }
+        if (AdOnScreen?.Invoke() == true)
+        {
+            if (!_waiting.IsRunning) _waiting = StartCoroutine(StartAfterAd());
+        }
+        else StartIconAnime();
+    }
+
+    private System.Collections.IEnumerator StartAfterAd()
+    {
+        while (AdOnScreen?.Invoke() == true) yield return null;
         StartIconAnime();
     }
 
@@ -155,14 +169,19 @@ public sealed class GetVideoRewardAnime : Component
 
     private void Pay(int mode)
     {
-        // Kind 0's coins are paid by the caller; the flying icons join with the effects.
+        // Kind 0's coins are paid by the caller; the dialog only flies them in.
+        if (mode == 0) FlyAniManager.instance?.CreateItem((int)FlyAniType.Coin, 20);
         if (mode != 1 || _gemsOwed <= 0) return;
         _gemsOwed--;
         GameDataManager.instance?.AddGems(FreeGems);
+        FlyAniManager.instance?.CreateItem((int)FlyAniType.Gem, FreeGems);
     }
 
     private void Close(int mode)
     {
+        // The boost and the extra box's points were added by the caller; their icons fly as the dialog closes.
+        if (mode == 2) FlyAniManager.instance?.CreateItem((int)FlyAniType.Speed, 10);
+        else if (mode == 4) FlyAniManager.instance?.CreateItem((int)FlyAniType.Star, 10);
         UIManager.instance?.HideThisUI(GameObject);
         UIObj?.SetActive(false);
         // The extra cake box's stars fly to its button as the dialog goes.

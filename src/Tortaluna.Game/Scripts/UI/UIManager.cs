@@ -93,6 +93,29 @@ public sealed class UIManager : Component
         return false;
     }
 
+    /// <summary>The open dialog drawn on top (the highest canvas order), or null when none is open.</summary>
+    public (string owner, GameObject uiObj)? TopmostOpenWindow()
+    {
+        (string, GameObject)? best = null;
+        int bestOrder = int.MinValue;
+        foreach (var (owner, ui) in _windows)
+        {
+            if (!ui.ActiveInHierarchy || ui.IsDestroyed) continue;
+            var order = CanvasOrderOf(ui);
+            if (order <= bestOrder) continue;
+            bestOrder = order;
+            best = (owner, ui);
+        }
+        return best;
+    }
+
+    private static int CanvasOrderOf(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } c) return c.SortingOrder;
+        return 0;
+    }
+
     /// <summary>Whether the dialog of <paramref name="owner"/> is open.</summary>
     public bool IsOpen(string owner) => _windows.TryGetValue(owner, out var ui) && ui.ActiveSelf;
 

@@ -23,5 +23,7 @@ public static class WindowTable
         ("MissionRewardAnime", true, true),
         ("LoadingManager", true, true),
         ("NetworkCheckSystem", true, true),
+        ("ConsentFormManager", true, true),
+        ("UpdateOfferDialog", true, true),
     };
 }

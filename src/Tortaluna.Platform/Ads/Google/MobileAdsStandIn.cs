@@ -33,6 +33,8 @@ public sealed class MobileAdsStandIn
     public bool CanRequestAdsAnswer { get; set; } = true;
     public PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus { get; set; } = PrivacyOptionsRequirementStatus.NotRequired;
     public int PrivacyFormsShown { get; private set; }
+    /// <summary>The player's privacy choice, once made: whether ads may use this device's data (null: not asked yet).</summary>
+    public bool? PersonalizedAdsAllowed { get; set; }
 
     public void UpdateConsentInformation(Action<AdError?> done)
     {

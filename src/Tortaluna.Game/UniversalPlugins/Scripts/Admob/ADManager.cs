@@ -279,7 +279,8 @@ public sealed class ADManager : Component
         timePass = ResetTimePassMs;
         _doCheck = true;
         StartCoroutine(CheckingAds());
-        // The settings window's privacy button follows needUMP() once that window exists.
+        if (needUMP()) UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn();
+        else UniversalPlugins.Other.SettingManager.instance?.HideUmpBtn();
     }
 
     /// <summary>While AdMob misses its best ads: wait, preload what is missing, double the wait.</summary>
@@ -342,7 +343,7 @@ public sealed class ADManager : Component
         timePass = ResetTimePassMs;
         countTime += RandomRange(1, 8);
         if (countTime <= needTime) return;
-        // The cross-promotion strip, hidden here, arrives with the settings and side screens.
+        UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsHide();
         Log.Info("弹出IAD广告");
         if (isIADReady())
         {

@@ -1,5 +1,6 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
+using UniversalPlugins.CommonToolComponents;
 
 namespace UniversalPlugins.Localization;
 
@@ -110,6 +111,7 @@ public sealed class TransManager : Component
         UIManager.instance?.HideThisUI(GameObject);
         UIObj?.SetActive(false);
         Sound.instance?.PlayButtonSound();
+        ADManager.instance?.ShowIAD();
     }
 
     /// <summary>Highlights the button of the language the texts are in.</summary>

@@ -1,12 +1,15 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Localization;
+using UniversalPlugins.Notifications;
 
 namespace UniversalPlugins.Other;
 
 /// <summary>
-/// The settings window: the music, sound and reminder switches, and the way to the language window.
+/// The settings window: the music, sound and reminder switches, the way to the language window, rating,
+/// sharing, the maker's five web pages and, where the advertising partners require it, the privacy choices.
 /// Each switch stores its state ("Music", "Sound", "Notice": 1 on, 0 off) and shows its on or off picture.
 /// </summary>
 public sealed class SettingManager : Component
@@ -19,6 +22,10 @@ public sealed class SettingManager : Component
     public AnimationPlayer? windowAnime;
     public Image? soundBtn, musicBtn, noticeBtn;
     public Sprite? soundon, soundoff, musicon, musicoff, noticeon, noticeoff;
+    /// <summary>The privacy-choices button, shown only while the advertising partners require it.</summary>
+    public GameObject? BtnUmp;
+    /// <summary>The maker's pages: more games, three social networks, the community chat (from the publisher settings).</summary>
+    public string moreUrl = "", facebookUrl = "", twitterUrl = "", tiktokUrl = "", discordUrl = "";
 
     protected override void Awake()
     {
@@ -35,6 +42,7 @@ public sealed class SettingManager : Component
 
     public void UIShow()
     {
+        if (ADManager.instance?.needUMP() == true) ShowUmpBtn();
         Sound.instance?.PlayButtonSound();
         windowAnime?.Play(WindowClips.LeftIn);
     }
@@ -86,6 +94,7 @@ public sealed class SettingManager : Component
         {
             PlayerPrefs.SetInt(NoticeKey, 0);
             Show(noticeBtn, false, noticeon, noticeoff);
+            Notification.instance?.CleanNotification();
         }
         else
         {
@@ -99,6 +108,37 @@ public sealed class SettingManager : Component
     {
         UIHide();
         TransManager.instance?.UIShow();
+    }
+
+    public void ShowUmpBtn() => BtnUmp?.SetActive(true);
+    public void HideUmpBtn() => BtnUmp?.SetActive(false);
+
+    /// <summary>The privacy button: asks the advertising facade, then shows the game's own consent form.</summary>
+    public void OpenUmp()
+    {
+        ADManager.instance?.ShowUMPRequest();
+        ConsentFormManager.instance?.UIShow();
+    }
+
+    /// <summary>Closes this window and opens the rate-us dialog's settings face.</summary>
+    public void OpenRate()
+    {
+        UIHide();
+        RateUsManager.instance?.RateUIShow();
+    }
+
+    public void BtnShare() => ShareManager.instance?.ShareString();
+
+    public void More() => OpenPage(moreUrl);
+    public void Facebook() => OpenPage(facebookUrl);
+    public void Twitter() => OpenPage(twitterUrl);
+    public void Tiktok() => OpenPage(tiktokUrl);
+    public void BtnDiscord() => OpenPage(discordUrl);
+
+    private static void OpenPage(string address)
+    {
+        Sound.instance?.PlayButtonSound();
+        UrlOpener.instance?.OpenURL(address);
     }
 
     private static void Show(Image? image, bool on, Sprite? onSprite, Sprite? offSprite)

@@ -20,6 +20,17 @@ public sealed class PublisherSettings
     public float ipTimeoutSeconds = 3f;
     public string googleAppId = "", appleAppId = "", shareLink = "", randomLink = "";
 
+    /// <summary>Where a store link written for the phone's store app ("market://details?id=…") points on the web: this, then the link's path.</summary>
+    public string storeWebPrefix = "https://play.google.com/store/apps/";
+    /// <summary>The maker's pages the settings window links to; an empty one hides its button.</summary>
+    public string moreGamesUrl = "", facebookUrl = "", twitterUrl = "", tiktokUrl = "", discordUrl = "";
+
+    /// <summary>Whether the game waits for a working connection before it starts (and again when it returns to the front).</summary>
+    public bool networkCheck;
+    /// <summary>The two sites the check asks for their headers; the second only when the first does not answer.</summary>
+    public string networkProbeFirst = "https://www.google.com/", networkProbeSecond = "https://www.baidu.com/";
+    public float networkProbeTimeoutSeconds = 3f;
+
     /// <summary>The shipped settings; empty ones (with a warning) when the file is missing or unreadable.</summary>
     public static PublisherSettings Load()
     {

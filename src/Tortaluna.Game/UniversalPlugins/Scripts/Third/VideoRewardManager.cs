@@ -14,10 +14,16 @@ public sealed class VideoRewardManager : Component
     {
         switch (mode)
         {
+            case 0:
+                OfflineEarning.instance?.Double_Coins();
+                break;
             case 1:
                 // The free-gems button: the reward dialog pays the gems.
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
+                break;
+            case 2:
+                SpeedUpManager.instance?.FreeSpeedUp();
                 break;
             case 3:
                 // The bonus items window: one doubling.
@@ -31,8 +37,7 @@ public sealed class VideoRewardManager : Component
                 // The mission reward dialog: the step's gems once more.
                 MissionRewardAnime.instance?.GetVideoReward();
                 break;
-            // Modes 0 and 2 pay the offline earnings and the speed boost; they join here with their
-            // features. Any other mode pays nothing.
+            // Any other mode pays nothing.
         }
     }
 }

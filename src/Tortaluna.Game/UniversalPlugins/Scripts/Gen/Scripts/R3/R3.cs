@@ -9,7 +9,7 @@ public static class R3
 {
     public static class strings
     {
-        public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,BtnExportSave,BtnImportSave,TipSaveExported,TipSaveExportFailed,TipSaveImportBad,TipSaveNoFile,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed";
+        public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,BtnExportSave,BtnImportSave,TipSaveExported,TipSaveExportFailed,TipSaveImportBad,TipSaveNoFile,TxtLoading,BtnFacebook,BtnTwitter,BtnTiktok,BtnDiscord,BtnPrivacy,TitlePrivacy,TxtPrivacyDetail,BtnAllow,BtnDeny,TitleUpdate,TxtUpdateDetail,TxtUpdateRequired,BtnUpdate,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed";
 
         public static readonly LocalizedKey AppName = new("AppName");
         public static readonly LocalizedKey NoticeTitle = new("NoticeTitle");
@@ -151,6 +151,20 @@ public static class R3
         public static readonly LocalizedKey TipSaveExportFailed = new("TipSaveExportFailed");
         public static readonly LocalizedKey TipSaveImportBad = new("TipSaveImportBad");
         public static readonly LocalizedKey TipSaveNoFile = new("TipSaveNoFile");
+        public static readonly LocalizedKey TxtLoading = new("TxtLoading");
+        public static readonly LocalizedKey BtnFacebook = new("BtnFacebook");
+        public static readonly LocalizedKey BtnTwitter = new("BtnTwitter");
+        public static readonly LocalizedKey BtnTiktok = new("BtnTiktok");
+        public static readonly LocalizedKey BtnDiscord = new("BtnDiscord");
+        public static readonly LocalizedKey BtnPrivacy = new("BtnPrivacy");
+        public static readonly LocalizedKey TitlePrivacy = new("TitlePrivacy");
+        public static readonly LocalizedKey TxtPrivacyDetail = new("TxtPrivacyDetail");
+        public static readonly LocalizedKey BtnAllow = new("BtnAllow");
+        public static readonly LocalizedKey BtnDeny = new("BtnDeny");
+        public static readonly LocalizedKey TitleUpdate = new("TitleUpdate");
+        public static readonly LocalizedKey TxtUpdateDetail = new("TxtUpdateDetail");
+        public static readonly LocalizedKey TxtUpdateRequired = new("TxtUpdateRequired");
+        public static readonly LocalizedKey BtnUpdate = new("BtnUpdate");
         public static readonly LocalizedKey TipShareCopied = new("TipShareCopied");
         public static readonly LocalizedKey TipSharePicture = new("TipSharePicture");
         public static readonly LocalizedKey TipShareTextAndPicture = new("TipShareTextAndPicture");

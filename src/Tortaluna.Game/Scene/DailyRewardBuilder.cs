@@ -1,0 +1,68 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.DialyReward;
+using UniversalPlugins.Localization;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>Builds the daily reward: seven day cells (day 7 wide, with the cell that replaces it once the week is
+/// complete), the claim button and a close button. Its backdrop lets touches through to the board.</summary>
+internal static class DailyRewardBuilder
+{
+    /// <summary>Boost seconds of days 1 to 7 and of the cell that follows day 7.</summary>
+    public static readonly int[] Rewards = { 30, 60, 90, 120, 180, 240, 300, 300 };
+
+    public static DailyRewardManager Build(GameObject canvas)
+    {
+        var daily = canvas.AddComponent<DailyRewardManager>();
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleDailyReward, new Vector2(640, 760), () => daily.UIHide());
+        frame.Dim.RaycastTarget = false;
+        daily.UIObj = frame.Window;
+        daily.rewards = new List<int>(Rewards);
+        var body = frame.Body;
+
+        LocalizedKey[] days =
+        {
+            R3.strings.TxtDay01, R3.strings.TxtDay02, R3.strings.TxtDay03, R3.strings.TxtDay04,
+            R3.strings.TxtDay05, R3.strings.TxtDay06, R3.strings.TxtDay07,
+        };
+        var small = new Vector2(180, 200);
+        for (int i = 0; i < 6; i++)
+        {
+            var pos = new Vector2(-195 + (i % 3) * 195, 240 - (i / 3) * 210);
+            daily.itemsList.Add(Cell(body, "Day" + (i + 1), days[i], pos, small));
+        }
+        var wide = new Vector2(570, 170);
+        var cell7 = Cell(body, "Day7", days[6], new Vector2(0, -165), wide);
+        daily.itemsList.Add(cell7);
+        daily.rewardCell7 = cell7;
+        daily.rewardCell8 = Cell(body, "Day8", days[6], new Vector2(0, -165), wide);
+        daily.rewardCell8.GameObject.SetActive(false);
+
+        var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -315), new Vector2(280, 96), daily.BtnReward);
+        Ui.Label("Label", claim.Transform, R3.strings.BtnReceive, 42, new Vector2(0, 4), new Vector2(240, 70), font: GameFonts.Title, outline: 4f);
+        claim.GameObject.AddComponent<ZoomAnime>();
+        return daily;
+    }
+
+    private static DailyRewardItem Cell(Transform parent, string name, LocalizedKey day, Vector2 pos, Vector2 size)
+    {
+        var bg = Ui.Image(name, parent, "panel_inner", pos, size);
+        bg.RaycastTarget = false;
+        var item = bg.GameObject.AddComponent<DailyRewardItem>();
+        var wide = size.X > 300;
+        Ui.Label("Day", bg.Transform, day, 30, new Vector2(0, size.Y / 2 - 28), new Vector2(size.X - 20, 42),
+            font: GameFonts.SubTitle, color: Ui.Chocolate);
+        Ui.Icon("Icon", bg.Transform, "speed", wide ? new Vector2(-90, -12) : new Vector2(0, 2), wide ? 96 : 84);
+        item.rewardTxt = Ui.Text("RewardTxt", bg.Transform, "0 S", 32, wide ? new Vector2(70, -12) : new Vector2(0, -size.Y / 2 + 30),
+            new Vector2(wide ? 200 : size.X - 20, 44), font: GameFonts.Title, color: Ui.Caramel, outline: 0f);
+        var cover = Ui.Image("Cover", bg.Transform, "white", Vector2.Zero, size - new Vector2(8, 8));
+        cover.Color = new Color(0.2f, 0.1f, 0.05f, 0.45f);
+        cover.RaycastTarget = false;
+        cover.GameObject.SetActive(false);
+        item.coverImg = cover.GameObject;
+        item.getedImg = Ui.Icon("Got", bg.Transform, "check", Vector2.Zero, 90).GameObject;
+        item.getedImg.SetActive(false);
+        return item;
+    }
+}

@@ -1,0 +1,55 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.Loading;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>Builds the loading overlay: an opaque cover with the game's icon and name, the progress bar,
+/// its percentage and the caption. It is built open, so the very first frame drawn is the overlay.</summary>
+internal static class LoadingBuilder
+{
+    public static LoadingManager Build(GameObject canvas)
+    {
+        var loading = canvas.AddComponent<LoadingManager>();
+        var window = Ui.Fill("Window", canvas.Transform);
+        loading.UIObj = window;
+
+        // Opaque and larger than any screen shape, so nothing of the board shows around it.
+        var cover = Ui.Fill("Cover", window.Transform);
+        cover.Rect().SizeDelta = new Vector2(1200, 1600);
+        var coverImg = cover.AddComponent<Image>();
+        coverImg.Color = Color.FromHex("#F6D9B8");
+
+        var icon = Ui.Node("Icon", window.Transform, new Vector2(0, 160), new Vector2(300, 300));
+        var iconImg = icon.AddComponent<Image>();
+        iconImg.Sprite = SpriteCatalog.Get("app/icon");
+        iconImg.PreserveAspect = true;
+        iconImg.RaycastTarget = false;
+        Ui.Label("Title", window.Transform, R3.strings.AppName, 84, new Vector2(0, -60), new Vector2(600, 110),
+            font: GameFonts.Title, outline: 6f);
+
+        var barNode = Ui.Node("Slider", window.Transform, new Vector2(0, -230), new Vector2(520, 46));
+        var track = barNode.AddComponent<Image>();
+        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
+        track.Type = ImageType.Sliced;
+        track.BorderScale = 0.8f;
+        var fillArea = Ui.Fill("Fill", barNode.Transform);
+        fillArea.Rect().Stretch(5, 5, 5, 5);
+        var fillRect = fillArea.Rect();
+        fillRect.AnchorMax = new Vector2(0, 1);
+        var fill = fillArea.AddComponent<Image>();
+        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.BorderScale = 0.7f;
+        var slider = barNode.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        loading.mainSlider = slider;
+        loading.sliderImg = fill;
+
+        loading.pointTxt = Ui.Text("PointTxt", barNode.Transform, "0%", 32, Vector2.Zero, new Vector2(200, 44),
+            font: GameFonts.Title, outline: 3f);
+        loading.loadingTxt = Ui.Text("LoadingTxt", window.Transform, "", 40, new Vector2(0, -300), new Vector2(460, 60),
+            font: GameFonts.SubTitle, color: Ui.Chocolate);
+        return loading;
+    }
+}

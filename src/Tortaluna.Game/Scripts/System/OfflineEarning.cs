@@ -1,0 +1,130 @@
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Function;
+
+namespace Corvane.Tortaluna;
+
+/// <summary>
+/// The welcome-back popup: a share of what the board would have earned while the game was closed,
+/// claimed as it is, or doubled by a rewarded video or for gems.
+/// </summary>
+public sealed class OfflineEarning : Component
+{
+    public static OfflineEarning? instance;
+
+    public GameObject? UIObj;
+    public AnimationPlayer? windowAnime;
+    public TrimNumberText? valueTxt;
+    public double value;
+    public double Doublevalue;
+    /// <summary>Percent of the online rate paid for the time away.</summary>
+    public double offlineEarningRate = 5;
+    /// <summary>Gems that double the amount.</summary>
+    public int DoubleCost = 5;
+    public GameObject? AdBtn;
+    /// <summary>The gem button; it takes the middle while the video button is hidden.</summary>
+    public GameObject? RubyBtn;
+    /// <summary>The gem price on the gem button.</summary>
+    public UIText? doubleCostTxt;
+
+    /// <summary>What a claim pays when the amount on offer is below zero.</summary>
+    public const double NegativeFallback = 20000;
+
+    // The offer is paid once: the buttons stay pressable while the closing clip runs, and a video's
+    // reward may arrive after the plain claim.
+    private bool _paid = true;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(OfflineEarning), UIObj);
+    }
+
+    /// <summary>Whether an offer is open and not paid yet.</summary>
+    public bool HasOffer => !_paid && (UIObj?.ActiveSelf ?? false);
+
+    /// <summary>The offer for <paramref name="time"/> seconds away, at the board's current rate.</summary>
+    public static double OfferFor(double earningPerSec, double time, double rate) =>
+        Math.Round(earningPerSec * time * rate / 100, MidpointRounding.ToEven);
+
+    public void Show_Earned_Coins(double time)
+    {
+        UIShow();
+        var perSec = PlateManager.instance?.earningPerSec ?? 0;
+        value = OfferFor(perSec, time, offlineEarningRate);
+        _paid = false;
+        valueTxt?.SetWholeNumber(value);
+        Set_Raward_Video_Btns();
+    }
+
+    public void UIShow()
+    {
+        AdBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
+        PairButtons.Place(AdBtn, RubyBtn);
+        if (doubleCostTxt != null) doubleCostTxt.Text = NumberText.Integer(DoubleCost);
+        windowAnime?.Play(WindowClips.PopUpIn);
+    }
+
+    public void UIHide()
+    {
+        Sound.instance?.PlayButtonSound();
+        windowAnime?.Play(WindowClips.PopUpOut);
+    }
+
+    /// <summary>The claim button; also what the back key does, since closing must not lose the coins.</summary>
+    public void ClaimClick()
+    {
+        if (!HasOffer) return;
+        _paid = true;
+        if (value < 0) value = NegativeFallback;
+        GameDataManager.instance?.AddCoins(value);
+        FlyAniManager.instance?.CreateItem((int)FlyAniType.Coin, 10);
+        // Kept at once with the leaving time it was measured from, so a game that ends now neither loses it nor offers it again.
+        GameDataManager.instance?.SaveData();
+        UIHide();
+    }
+
+    /// <summary>The video button: doubles the amount when the video pays (reward mode 0).</summary>
+    public void DoubleClaimClick()
+    {
+        if (!HasOffer) return;
+        ADManager.instance?.PlayRewardVideoByID(0);
+    }
+
+    /// <summary>Pays twice the amount in place of the plain claim, and confirms it with the reward dialog.</summary>
+    public void Double_Coins()
+    {
+        if (!HasOffer) return;
+        _paid = true;
+        if (value < 0) value = NegativeFallback;
+        Doublevalue = 2 * value;
+        valueTxt?.SetWholeNumber(Doublevalue);
+        GameDataManager.instance?.AddCoins(Doublevalue);
+        GameDataManager.instance?.SaveData();
+        var amount = Doublevalue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var dialog = GetVideoRewardAnime.instance;
+        if (dialog != null)
+        {
+            dialog.UIShow(0, 0);
+            if (dialog.rewardCountTxt != null) dialog.rewardCountTxt.Text = "x " + amount;
+        }
+        windowAnime?.Play(WindowClips.PopUpOut);
+        TipsManager.instance?.ShowMessage(R3.strings.TipsReward01.Format(amount), 2);
+    }
+
+    public void RubyDoubleBtn()
+    {
+        var data = GameDataManager.instance;
+        if (data == null || !HasOffer || data.gems < DoubleCost) return;
+        data.RemoveGems(DoubleCost);
+        Double_Coins();
+        PlayerLevel.instance?.UpdateProgress(1);
+    }
+
+    public void Set_Raward_Video_Btns()
+    {
+        AdBtn?.SetActive(true);
+        PairButtons.Place(AdBtn, RubyBtn);
+    }
+}

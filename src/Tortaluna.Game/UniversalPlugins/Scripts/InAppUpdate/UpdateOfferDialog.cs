@@ -1,0 +1,69 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+using Tortaluna.Platform.Store;
+using UniversalPlugins.Other;
+
+/// <summary>
+/// The store's update screens on this desktop: the flexible offer (update or later) and the immediate
+/// one (update only). Updating sends the player to the store page in the browser, since a desktop copy
+/// cannot install from the store itself; the store's answer then goes back to the update check.
+/// </summary>
+public sealed class UpdateOfferDialog : Component, IUpdatePresenter
+{
+    public static UpdateOfferDialog? instance;
+
+    public GameObject? UIObj;
+    public UIText? detailTxt;
+    public GameObject? LaterBtn, UpdateBtn;
+    /// <summary>The store page opened on update.</summary>
+    public string storeLink = "";
+
+    private MainThreadQueue? _queue;
+    private UpdatePresentation? _current;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _queue = World.MainThread;
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(UpdateOfferDialog), UIObj);
+    }
+
+    public void Present(UpdatePresentation presentation) => _queue?.Post(() => Open(presentation));
+
+    private void Open(UpdatePresentation p)
+    {
+        _current = p;
+        var immediate = p.Type == AppUpdateType.Immediate;
+        if (detailTxt != null)
+            detailTxt.Text = immediate ? R3.strings.TxtUpdateRequired.Format(p.Version) : R3.strings.TxtUpdateDetail.Format(p.Version);
+        LaterBtn?.SetActive(!immediate);
+        // The update button stands alone in the middle when it is the only answer.
+        if (UpdateBtn?.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(immediate ? 0 : 128, rt.AnchoredPosition.Y);
+        UIManager.instance?.ShowThisUI(GameObject);
+        UIObj?.SetActive(true);
+        Log.Info($"Update screen shown: version {p.Version}, {(immediate ? "immediate" : "flexible")}.");
+    }
+
+    public void BtnUpdate()
+    {
+        Sound.instance?.PlayButtonSound();
+        UrlOpener.instance?.OpenURL(storeLink);
+        Close(true);
+    }
+
+    public void BtnLater()
+    {
+        Sound.instance?.PlayButtonSound();
+        Close(false);
+    }
+
+    private void Close(bool accepted)
+    {
+        UIManager.instance?.HideThisUI(GameObject);
+        UIObj?.SetActive(false);
+        var p = _current;
+        _current = null;
+        p?.Answered(accepted);
+    }
+}

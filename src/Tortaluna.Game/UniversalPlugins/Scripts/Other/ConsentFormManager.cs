@@ -1,0 +1,57 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using Tortaluna.Platform.Ads.Google;
+
+namespace UniversalPlugins.Other;
+
+/// <summary>
+/// The game's own privacy form, opened from the settings window while the advertising partners require
+/// a choice: may they use this device's data for ads that suit the player? The answer is kept under
+/// "adConsent" (1 allow, 0 do not) and handed to the advertising network.
+/// </summary>
+public sealed class ConsentFormManager : Component
+{
+    public static ConsentFormManager? instance;
+
+    public const string ConsentKey = "adConsent";
+
+    public GameObject? UIObj;
+    /// <summary>The advertising network told of the answer (set in the scene).</summary>
+    public MobileAdsStandIn? ads;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(ConsentFormManager), UIObj);
+    }
+
+    protected override void Start()
+    {
+        if (ads != null && PlayerPrefs.HasKey(ConsentKey)) ads.PersonalizedAdsAllowed = PlayerPrefs.GetInt(ConsentKey) == 1;
+    }
+
+    public void UIShow()
+    {
+        Sound.instance?.PlayButtonSound();
+        UIManager.instance?.ShowThisUI(GameObject);
+        UIObj?.SetActive(true);
+    }
+
+    public void UIHide()
+    {
+        Sound.instance?.PlayButtonSound();
+        UIManager.instance?.HideThisUI(GameObject);
+        UIObj?.SetActive(false);
+    }
+
+    public void BtnAllow() => Answer(true);
+    public void BtnDeny() => Answer(false);
+
+    private void Answer(bool allowed)
+    {
+        PlayerPrefs.SetInt(ConsentKey, allowed ? 1 : 0);
+        if (ads != null) ads.PersonalizedAdsAllowed = allowed;
+        Log.Info(allowed ? "Privacy choice: personalised ads allowed." : "Privacy choice: personalised ads not allowed.");
+        UIHide();
+    }
+}

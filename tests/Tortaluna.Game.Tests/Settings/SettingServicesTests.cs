@@ -1,0 +1,149 @@
+using Corvane.Tortaluna;
+using Tortaluna.Platform.Ads.Google;
+using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Localization;
+using UniversalPlugins.Other;
+
+namespace Tortaluna.Game.Tests.Settings;
+
+/// <summary>The settings window's services: the maker's pages, rating, the privacy choices; and the rate-us dialog.</summary>
+public class SettingServicesTests
+{
+    private const string Panel = "SettingCanvas/Window/Panel";
+    private const string Rate = "RateCanvas/Window/Panel";
+    private const string StorePage = "https://play.google.com/store/apps/details?id=com.corvane.tortaluna&reviewId=0";
+
+    private static void OpenSettings(GameFixture f)
+    {
+        Assert.True(f.Game.Press("MainCanvas/CoinUI/SettingBtn"));
+        f.Game.StepSeconds(0.5);
+    }
+
+    private static string[] Events(GameFixture f) => f.Platform.Analytics.Events.Select(e => e.Name).ToArray();
+
+    [Theory]
+    [InlineData("MoreBtn", "https://play.google.com/store/apps/dev?id=corvane")]
+    [InlineData("FacebookBtn", "https://www.facebook.com/corvanegames")]
+    [InlineData("TwitterBtn", "https://x.com/corvanegames")]
+    [InlineData("TiktokBtn", "https://www.tiktok.com/@corvanegames")]
+    [InlineData("DiscordBtn", "https://discord.gg/corvane")]
+    public void Each_page_button_opens_its_configured_address_in_the_browser(string button, string address)
+    {
+        using var f = new GameFixture();
+        OpenSettings(f);
+
+        Assert.True(f.Game.Press($"{Panel}/Links/{button}"));
+        Assert.Equal([address], f.Platform.Browser.Opened);
+        Assert.True(UIManager.instance!.IsOpen(nameof(SettingManager)), "the window stays");
+    }
+
+    [Fact]
+    public void Rate_from_settings_opens_the_rate_and_close_face_and_rating_opens_the_store_page()
+    {
+        using var f = new GameFixture();
+        OpenSettings(f);
+        Assert.True(f.Game.Press(Panel + "/RateBtn"));
+        f.Game.StepSeconds(0.5);
+
+        Assert.False(UIManager.instance!.IsOpen(nameof(SettingManager)));
+        Assert.True(UIManager.instance.IsOpen(nameof(RateUsManager)));
+        Assert.True(f.Game.Get(Rate + "/NormalBtn").ActiveSelf);
+        Assert.True(f.Game.Get(Rate + "/CloseBtn").ActiveSelf);
+        Assert.False(f.Game.Get(Rate + "/NeverBtn").ActiveSelf);
+        Assert.False(f.Game.Get(Rate + "/AutoBtn").ActiveSelf);
+
+        Assert.True(f.Game.Press(Rate + "/NormalBtn"));
+        Assert.Equal([StorePage], f.Platform.Browser.Opened);
+        Assert.Equal(1, f.Game.Preferences.GetInt(RateUsManager.AutoShowRateKey));
+        Assert.True(UIManager.instance.IsOpen(nameof(RateUsManager)), "the window stays after rating");
+        Assert.Contains("RateBtnNormal", Events(f));
+
+        Assert.True(f.Game.Press(Rate + "/CloseBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void The_automatic_prompt_opens_by_itself_once_the_best_cake_passes_level_seven(int lastUnlock, bool shows)
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", lastUnlock); p.SetInt("AutoShowRate", 0); });
+        f.Game.StepSeconds(1.5);
+
+        Assert.Equal(shows, UIManager.instance!.IsOpen(nameof(RateUsManager)));
+        if (!shows) return;
+        Assert.True(f.Game.Get(Rate + "/NeverBtn").ActiveSelf);
+        Assert.True(f.Game.Get(Rate + "/AutoBtn").ActiveSelf);
+        Assert.False(f.Game.Get(Rate + "/NormalBtn").ActiveSelf);
+        Assert.False(f.Game.Get(Rate + "/CloseBtn").ActiveSelf);
+        Assert.Equal(1, f.Game.Preferences.GetInt(RateUsManager.AutoShowRateKey));
+        Assert.Contains("AutoRateRequest", Events(f));
+
+        // Once ever: not after closing, nor at the next start.
+        Assert.True(f.Game.Press(Rate + "/NeverBtn"));
+        f.Game.StepSeconds(3);
+        Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
+        f.Restart();
+        f.Game.StepSeconds(3);
+        Assert.False(UIManager.instance!.IsOpen(nameof(RateUsManager)));
+    }
+
+    [Theory]
+    [InlineData(true, true, new[] { "AutoRateOpenB", "RateBtnAuto" }, true)]     // the desktop: no store review at all
+    [InlineData(false, false, new[] { "AutoRateOpen", "RateBtnAuto" }, false)]   // the review flow ran
+    [InlineData(false, true, new[] { "AutoRateOpen", "RateBtnAuto", "AutoRateOpenC" }, true)]   // it failed to launch
+    public void The_automatic_rate_button_uses_the_review_flow_and_falls_back_to_the_store_page(
+        bool requestFails, bool launchFails, string[] events, bool opensPage)
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 9); p.SetInt("AutoShowRate", 0); }, platform: p =>
+        {
+            p.Review.RequestError = requestFails ? "ERROR_API_NOT_AVAILABLE" : null;
+            p.Review.LaunchError = launchFails ? "ERROR_PLAY_STORE_NOT_FOUND" : null;
+        });
+        f.Game.StepSeconds(1.5);
+        Assert.True(UIManager.instance!.IsOpen(nameof(RateUsManager)));
+
+        Assert.True(f.Game.Press(Rate + "/AutoBtn"));
+        f.Game.StepSeconds(0.5);
+
+        Assert.Equal(events, Events(f).Where(e => e.StartsWith("AutoRateOpen", StringComparison.Ordinal) || e == "RateBtnAuto"));
+        Assert.Equal(opensPage ? [StorePage] : [], f.Platform.Browser.Opened);
+        Assert.Equal(requestFails ? 0 : 1, f.Platform.Review.Launches);
+        Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
+    }
+
+    [Fact]
+    public void The_privacy_button_shows_only_while_required_and_opens_the_consent_form_whose_answer_is_kept()
+    {
+        using (var f = new GameFixture())
+        {
+            OpenSettings(f);
+            Assert.False(f.Game.Get(Panel + "/UmpBtn").ActiveSelf);
+        }
+
+        using var g = new GameFixture(platform: p => p.MobileAds.PrivacyOptionsRequirementStatus = PrivacyOptionsRequirementStatus.Required);
+        OpenSettings(g);
+        Assert.True(g.Game.Get(Panel + "/UmpBtn").ActiveSelf);
+        Assert.True(g.Game.Press(Panel + "/UmpBtn"));
+        Assert.True(UIManager.instance!.IsOpen(nameof(ConsentFormManager)));
+
+        Assert.True(g.Game.Press("ConsentCanvas/Window/Panel/DenyBtn"));
+        Assert.False(UIManager.instance.IsOpen(nameof(ConsentFormManager)));
+        Assert.Equal(0, g.Game.Preferences.GetInt(ConsentFormManager.ConsentKey, -1));
+        Assert.False(g.Platform.MobileAds.PersonalizedAdsAllowed);
+    }
+
+    [Fact]
+    public void Closing_the_language_window_asks_for_an_interstitial()
+    {
+        using var f = new GameFixture();
+        var ads = ADManager.instance!;
+        var before = ads.countTime;
+        TransManager.instance!.UIShow();
+        f.Game.Step();
+
+        TransManager.instance.UIHide();
+        Assert.NotEqual(before, ads.countTime);
+    }
+}

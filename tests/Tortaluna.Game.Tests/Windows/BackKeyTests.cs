@@ -1,0 +1,93 @@
+using Corvane.Tortaluna;
+using UniversalPlugins.Localization;
+using UniversalPlugins.Other;
+
+namespace Tortaluna.Game.Tests.Windows;
+
+/// <summary>The back key (Escape): it closes the topmost dialog as its close control does, and quits from the board.</summary>
+public class BackKeyTests
+{
+    private static void Back(GameFixture f)
+    {
+        f.Game.Input.BackPressed = true;
+        f.Game.Step();
+        f.Game.Input.BackPressed = false;
+        f.Game.Step();
+    }
+
+    private static bool QuitAsked(GameFixture f) => f.Game.World.Application.QuitRequested;
+
+    [Fact]
+    public void On_the_board_it_quits_and_the_quit_saves_the_game()
+    {
+        using var f = new GameFixture();
+        f.Data.coins = 1234;
+
+        Back(f);
+        Assert.True(QuitAsked(f));
+
+        f.Restart();
+        Assert.Equal(1234, f.Data.coins);
+    }
+
+    [Fact]
+    public void With_settings_open_it_closes_settings_and_stays_in_the_game()
+    {
+        using var f = new GameFixture();
+        Assert.True(f.Game.Press("MainCanvas/CoinUI/SettingBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(UIManager.instance!.IsOpen(nameof(SettingManager)));
+
+        Back(f);
+        f.Game.StepSeconds(0.5);
+        Assert.False(UIManager.instance.IsOpen(nameof(SettingManager)));
+        Assert.False(QuitAsked(f));
+
+        Back(f);
+        Assert.True(QuitAsked(f));
+    }
+
+    [Fact]
+    public void It_closes_only_the_topmost_of_two_open_windows()
+    {
+        using var f = new GameFixture();
+        Assert.True(f.Game.Press("MainCanvas/CoinUI/SettingBtn"));
+        f.Game.StepSeconds(0.5);
+        TransManager.instance!.UIShow();
+        f.Game.Step();
+
+        Back(f);
+        Assert.False(UIManager.instance!.IsOpen(nameof(TransManager)));
+        Assert.True(UIManager.instance.IsOpen(nameof(SettingManager)));
+        Assert.False(QuitAsked(f));
+    }
+
+    [Fact]
+    public void A_window_without_a_close_control_keeps_the_key_from_doing_anything()
+    {
+        using var f = new GameFixture();
+        f.Data.levelExp = f.Data.levelTargetExp - 1;
+        PlayerLevel.instance!.UpdateProgress(1);
+        f.Game.StepSeconds(1);
+        Assert.True(UIManager.instance!.IsOpen(nameof(LevelUpBonus)));
+
+        Back(f);
+        Assert.True(UIManager.instance.IsOpen(nameof(LevelUpBonus)));
+        Assert.False(QuitAsked(f));
+    }
+
+    [Fact]
+    public void Over_the_loading_overlay_it_quits_without_overwriting_the_save()
+    {
+        using var f = GameFixture.WithSave(p => p.SetString("coins", "777"));
+        f.Game.Quit();
+        using var g = new GameFixture(f.DataDirectory, ready: false);
+        g.Game.Step();
+
+        Back(g);
+        Assert.True(QuitAsked(g));
+        g.Game.Quit();
+        using var h = new GameFixture(f.DataDirectory);
+        Assert.Equal(777, h.Data.coins);
+    }
+}
