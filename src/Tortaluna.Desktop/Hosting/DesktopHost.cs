@@ -111,7 +111,7 @@ public static class DesktopHost
             ConfigurePlatform = p =>
             {
                 p.Share = backends.Share;
-                p.FileChooser = ZenityFileChooser.Find();
+                p.FileChooser = FileChooserChain.ForThisDesktop();
             },
         });
         return new GameRun(session);
