@@ -157,16 +157,19 @@ public class MissionRewardTests
         Directory.Delete(dir, true);
     }
 
+    /// <summary>Both reward dialogs keep their owed gems the same way: the mission reward's and the free-gems video's.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void A_quit_during_start_up_leaves_the_owed_gems_and_the_balance_as_they_were(int frames)
+    [InlineData(1, MissionRewardAnime.OwedKey)]
+    [InlineData(3, MissionRewardAnime.OwedKey)]
+    [InlineData(1, GetVideoRewardAnime.OwedKey)]
+    [InlineData(3, GetVideoRewardAnime.OwedKey)]
+    public void A_quit_during_start_up_leaves_the_owed_gems_and_the_balance_as_they_were(int frames, string owedKey)
     {
         var dir = GameFixture.NewFolder();
         using (var store = Tortaluna.Engine.SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
         {
             store.SetInt("gems", 70);
-            store.SetInt(MissionRewardAnime.OwedKey, 20);
+            store.SetInt(owedKey, 20);
             store.Save();
         }
         var early = HeadlessGame.Start(dir, new DateTime(2026, 3, 14, 10, 0, 0));
@@ -175,7 +178,7 @@ public class MissionRewardTests
         using (var f = new GameFixture(dir))
         {
             Assert.Equal(90, f.Data.gems);
-            Assert.Equal(0, f.Game.Preferences.GetInt(MissionRewardAnime.OwedKey));
+            Assert.Equal(0, f.Game.Preferences.GetInt(owedKey));
         }
         Directory.Delete(dir, true);
     }

@@ -63,11 +63,13 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The outside services' stand-ins of the running game.</summary>
     public PlatformServices Platform => Game.Platform;
 
-    /// <summary>Quits (saving) and starts again on the same folder, as a returning player.</summary>
-    public void Restart(TimeSpan? away = null)
+    /// <summary>Quits (saving) and starts again on the same folder, as a returning player; with <paramref name="kill"/>
+    /// the game ends without quitting, as a killed process does, leaving what its frames committed.</summary>
+    public void Restart(TimeSpan? away = null, bool kill = false)
     {
         var now = Game.Clock.Now + (away ?? TimeSpan.FromSeconds(5));
-        Game.Quit();
+        if (kill) Game.Dispose();
+        else Game.Quit();
         Game = HeadlessGame.StartReady(DataDirectory, now, systemLanguage: SystemLanguage, platform: _platform);
     }
 

@@ -297,8 +297,9 @@ public sealed partial class GameDataManager : Component
         // 7: the board.
         LoadAllCakes();
         StateRestored = true;
-        // Mission gems a stopped game had claimed but not yet added.
+        // Reward gems a stopped game had earned but not yet added.
         MissionRewardAnime.instance?.PayOwed();
+        GetVideoRewardAnime.instance?.PayOwed();
         loading?.SetLoading(60, 70);
         yield return null;
 

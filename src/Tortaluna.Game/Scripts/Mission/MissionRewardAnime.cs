@@ -63,37 +63,10 @@ public sealed class MissionRewardAnime : Component
 
     // ---- Gems owed ----------------------------------------------------------------------------
 
-    private static int Owed
-    {
-        get
-        {
-            var v = PlayerPrefs.GetInt(OwedKey, 0);
-            if (v >= 0) return v;
-            Log.Warning($"Saved \"{OwedKey}\" = {v} is not a number of gems; nothing is owed.");
-            return 0;
-        }
-        set => PlayerPrefs.SetInt(OwedKey, Math.Max(0, value));
-    }
+    private static readonly OwedGems Owed = new(OwedKey, "mission reward");
 
-    /// <summary>Pays every gem claimed but not added yet (a show that a quit cut short).</summary>
-    public void PayOwed()
-    {
-        // Before start-up has restored the saved game the balance in memory is not the player's.
-        if (GameDataManager.instance is not { StateRestored: true }) return;
-        var owed = Owed;
-        if (owed <= 0) return;
-        Log.Info($"Paying {owed} mission reward gems that were claimed but not added.");
-        Pay(owed);
-    }
-
-    private static void Pay(int gems)
-    {
-        var data = GameDataManager.instance;
-        if (data == null || gems <= 0) return;
-        var owed = Owed;
-        data.AddGems(gems);
-        Owed = owed - Math.Min(owed, gems);
-    }
+    /// <summary>Pays every gem claimed but not added yet (a show that a quit or a kill cut short).</summary>
+    public void PayOwed() => Owed.PayAll();
 
     // ---- Opening and the count ------------------------------------------------------------------
 
@@ -110,7 +83,7 @@ public sealed class MissionRewardAnime : Component
         // A show still running is cut short: what it owes is paid first.
         StopShow();
         PayOwed();
-        Owed = rewardNum;
+        Owed.Owe(rewardNum);
 
         foreach (var go in new[] { title, videoZone, btnZone, mainSlider?.GameObject, detailTxt1, detailTxt2, detailTxt3, detailTxt4 })
             go?.SetActive(false);
@@ -159,7 +132,7 @@ public sealed class MissionRewardAnime : Component
 
     private void PayAndCount()
     {
-        Pay(rewardNum);
+        Owed.Pay(rewardNum);
         FlyAniManager.instance?.CreateItem((int)FlyAniType.Gem, 5);
         mainSlider?.GameObject.SetActive(true);
         SliderAnime();
@@ -273,14 +246,14 @@ public sealed class MissionRewardAnime : Component
     public void GetVideoReward()
     {
         if (rewardNum <= 0) return;
-        Owed += rewardNum;
+        Owed.Owe(rewardNum);
         if (Waiting)
         {
             VideoAnimeStart();
             return;
         }
         // The dialog is no longer waiting (it cannot be, short of a late network answer): pay at once.
-        Pay(rewardNum);
+        Owed.Pay(rewardNum);
         FlyAniManager.instance?.CreateItem((int)FlyAniType.Gem, 10);
     }
 
@@ -302,7 +275,7 @@ public sealed class MissionRewardAnime : Component
     private void VideoPay()
     {
         Sound.instance?.PlayGetCoinSound();
-        Pay(rewardNum);
+        Owed.Pay(rewardNum);
         FlyAniManager.instance?.CreateItem((int)FlyAniType.Gem, 10);
         VideoSliderAnime();
     }

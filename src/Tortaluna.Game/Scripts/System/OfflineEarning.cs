@@ -103,14 +103,17 @@ public sealed class OfflineEarning : Component
         GameDataManager.instance?.AddCoins(Doublevalue);
         GameDataManager.instance?.SaveData();
         var amount = Doublevalue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var tip = R3.strings.TipsReward01.Format(amount);
         var dialog = GetVideoRewardAnime.instance;
         if (dialog != null)
         {
             dialog.UIShow(0, 0);
             if (dialog.rewardCountTxt != null) dialog.rewardCountTxt.Text = "x " + amount;
+            // After a video the card is still on screen: the tip comes with the dialog, once the card has closed.
+            dialog.ShowTipWithReward(tip);
         }
+        else TipsManager.instance?.ShowMessage(tip, 2);
         windowAnime?.Play(WindowClips.PopUpOut);
-        TipsManager.instance?.ShowMessage(R3.strings.TipsReward01.Format(amount), 2);
     }
 
     public void RubyDoubleBtn()

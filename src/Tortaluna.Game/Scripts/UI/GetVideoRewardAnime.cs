@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.Function;
 
 namespace Corvane.Tortaluna;
 
@@ -9,6 +10,9 @@ namespace Corvane.Tortaluna;
 /// light behind it, the amount shows, two detail lines and the title grow in one after another,
 /// and the dialog closes itself after about 3.3 seconds. For the free-gems video it pays the 5
 /// gems itself, 1.85 s after opening.
+/// <para>Those gems are owed under "videoRewardOwed" from the frame that opens the dialog to the frame that
+/// adds them, so a game that quits or is killed before then pays them exactly once, at the quit or at the
+/// next start. A tip that goes with the reward waits, like the dialog, for the advertisement to close.</para>
 /// </summary>
 public sealed class GetVideoRewardAnime : Component
 {
@@ -16,6 +20,8 @@ public sealed class GetVideoRewardAnime : Component
 
     /// <summary>Gems the free-gems video pays.</summary>
     public const int FreeGems = 5;
+
+    public const string OwedKey = "videoRewardOwed";
 
     public GameObject? UIObj;
     public int VideoMode;
@@ -31,8 +37,9 @@ public sealed class GetVideoRewardAnime : Component
     /// so that the player sees the reward arrive.</summary>
     public Func<bool>? AdOnScreen;
     private Coroutine _waiting;
-    // Free-gems showings opened but not paid yet; a game that quits first still pays them.
-    private int _gemsOwed;
+    private string? _tip;
+
+    private static readonly OwedGems Owed = new(OwedKey, "free-gems video");
 
     protected override void Awake()
     {
@@ -40,14 +47,10 @@ public sealed class GetVideoRewardAnime : Component
         if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(GetVideoRewardAnime), UIObj);
     }
 
-    protected override void OnApplicationQuit()
-    {
-        while (_gemsOwed > 0)
-        {
-            _gemsOwed--;
-            GameDataManager.instance?.AddGems(FreeGems);
-        }
-    }
+    protected override void OnApplicationQuit() => PayOwed();
+
+    /// <summary>Pays the free gems of showings that a quit or a kill cut short.</summary>
+    public void PayOwed() => Owed.PayAll();
 
     /// <summary>Opens the dialog for reward kind <paramref name="Num"/>; <paramref name="PuzzleID"/> is the seconds of kind 2.</summary>
     public void UIShow(int Num, int PuzzleID)
@@ -68,7 +71,7 @@ public sealed class GetVideoRewardAnime : Component
             case 1:
                 gemIcon?.SetActive(true);
                 SetCount("x " + FreeGems);
-                _gemsOwed++;
+                Owed.Owe(FreeGems);
                 break;
             case 2:
                 speedIcon?.SetActive(true);
@@ -94,6 +97,14 @@ public sealed class GetVideoRewardAnime : Component
         StartIconAnime();
     }
 
+    /// <summary>Shows <paramref name="message"/> as a tip with the showing just opened: at once, or, while an
+    /// advertisement is still on screen, as soon as it closes (a tip under it would go unseen).</summary>
+    public void ShowTipWithReward(string message)
+    {
+        if (_waiting.IsRunning) _tip = message;
+        else TipsManager.instance?.ShowMessage(message, 2);
+    }
+
     private void SetCount(string text)
     {
         if (rewardCountTxt != null) rewardCountTxt.Text = text;
@@ -108,6 +119,11 @@ public sealed class GetVideoRewardAnime : Component
 
     public void StartIconAnime()
     {
+        if (_tip != null)
+        {
+            TipsManager.instance?.ShowMessage(_tip, 2);
+            _tip = null;
+        }
         if (rewardImg == null || lightImg == null)
         {
             IconAnimeStep1();
@@ -171,10 +187,8 @@ public sealed class GetVideoRewardAnime : Component
     {
         // Kind 0's coins are paid by the caller; the dialog only flies them in.
         if (mode == 0) FlyAniManager.instance?.CreateItem((int)FlyAniType.Coin, 20);
-        if (mode != 1 || _gemsOwed <= 0) return;
-        _gemsOwed--;
-        GameDataManager.instance?.AddGems(FreeGems);
-        FlyAniManager.instance?.CreateItem((int)FlyAniType.Gem, FreeGems);
+        // The free gems; also those of a free-gems showing that another showing replaced before its pay step.
+        if (Owed.Pay(FreeGems) > 0) FlyAniManager.instance?.CreateItem((int)FlyAniType.Gem, FreeGems);
     }
 
     private void Close(int mode)
@@ -184,7 +198,5 @@ public sealed class GetVideoRewardAnime : Component
         else if (mode == 4) FlyAniManager.instance?.CreateItem((int)FlyAniType.Star, 10);
         UIManager.instance?.HideThisUI(GameObject);
         UIObj?.SetActive(false);
-        // The extra cake box's stars fly to its button as the dialog goes.
-        if (mode == 4) FlyAniManager.instance?.CreateItem((int)FlyAniType.Star, 10);
     }
 }
