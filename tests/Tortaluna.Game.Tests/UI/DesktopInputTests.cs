@@ -65,4 +65,27 @@ public class DesktopInputTests
         Assert.False(bonus.UIObj.ActiveSelf);
         Assert.Equal(2, f.Data.levelBonusClaimed);
     }
+
+    [Fact]
+    public void EnterClaimsTheOfflineEarningsOnTopFirstThenTheDailyRewardUnderIt()
+    {
+        using var f = Tortaluna.Game.Tests.Features.ReturnSave.Start(TimeSpan.FromHours(2), dailyTaken: false);
+        var offline = OfflineEarning.instance!;
+        var daily = UniversalPlugins.DialyReward.DailyRewardManager.instance!;
+        f.Game.StepSeconds(0.8);
+        Assert.True(offline.UIObj!.ActiveSelf && daily.UIObj!.ActiveSelf);
+        var coins = f.Data.coins;
+        var offer = offline.value;
+        var days = f.Data.dailyRewardCount;
+
+        f.Game.Confirm();
+        Assert.Equal(coins + offer, f.Data.coins, 3);
+        Assert.Equal(days, f.Data.dailyRewardCount);   // the reward under the popup was not pressed through it
+        f.Game.StepSeconds(1);
+        Assert.False(offline.UIObj.ActiveSelf);
+
+        f.Game.Confirm();
+        f.Game.StepSeconds(1);
+        Assert.Equal(days + 1, f.Data.dailyRewardCount);
+    }
 }
