@@ -111,7 +111,7 @@ public static class DesktopHost
             ConfigurePlatform = p =>
             {
                 p.Share = backends.Share;
-                p.FileChooser = FileChooserChain.ForThisDesktop();
+                p.FileChooser = ZenityFileChooser.Find();
             },
         });
         return new GameRun(session);

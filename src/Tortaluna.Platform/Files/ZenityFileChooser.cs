@@ -26,14 +26,14 @@ public sealed class ZenityFileChooser(string program) : IFileChooser
         return null;
     }
 
-    public void ChooseSaveFile(string title, string suggestedPath, Action<FileChoice> done) =>
+    public void ChooseSaveFile(string title, string suggestedPath, Action<string?> done) =>
         Run(["--file-selection", "--save", "--confirm-overwrite", "--title", title, "--filename", suggestedPath], done);
 
-    public void ChooseOpenFile(string title, string folder, string pattern, Action<FileChoice> done) =>
+    public void ChooseOpenFile(string title, string folder, string pattern, Action<string?> done) =>
         Run(["--file-selection", "--title", title, "--filename", Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar,
              "--file-filter", pattern], done);
 
-    private void Run(string[] args, Action<FileChoice> done)
+    private void Run(string[] args, Action<string?> done)
     {
         var info = new ProcessStartInfo(Program)
         {
@@ -51,22 +51,20 @@ public sealed class ZenityFileChooser(string program) : IFileChooser
         catch (Exception e)
         {
             Log.Warning($"The file dialog ({Program}) could not be started: {e.Message}");
-            done(FileChoice.NoDialog);
+            done(null);
             return;
         }
         process.StandardInput.Close();
         // The dialog stays open as long as the player likes: wait on a worker, never on the game's thread.
         _ = Task.Run(async () =>
         {
-            var chosen = FileChoice.Cancelled;
+            string? chosen = null;
             try
             {
                 var output = await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false);
                 await process.WaitForExitAsync().ConfigureAwait(false);
                 var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.TrimEnd('\r');
-                if (process.ExitCode == 0 && !string.IsNullOrEmpty(line)) chosen = FileChoice.Chosen(line);
-                // 1 is the player's cancel; anything else means the dialog could not be shown.
-                else if (process.ExitCode is not (0 or 1)) chosen = FileChoice.NoDialog;
+                if (process.ExitCode == 0 && !string.IsNullOrEmpty(line)) chosen = line;
             }
             catch (Exception e)
             {

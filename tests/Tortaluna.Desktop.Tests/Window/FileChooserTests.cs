@@ -23,12 +23,12 @@ public class FileChooserTests
         var chooser = new ZenityFileChooser(FakeZenity(scratch, chosen, 0));
         var title = "Export; touch " + scratch.File("pwned") + " $(id) `id`";
         var suggested = scratch.File("a folder/tortaluna save.json");
-        var answer = new TaskCompletionSource<FileChoice>();
+        var answer = new TaskCompletionSource<string?>();
 
         chooser.ChooseSaveFile(title, suggested, path => answer.SetResult(path));
 
         Assert.True(answer.Task.Wait(TimeSpan.FromSeconds(30)));
-        Assert.Equal(FileChoice.Chosen(chosen), answer.Task.Result);
+        Assert.Equal(chosen, answer.Task.Result);
         Assert.Equal(["--file-selection", "--save", "--confirm-overwrite", "--title", title, "--filename", suggested],
             File.ReadAllLines(scratch.File("args.txt")));
         Assert.False(File.Exists(scratch.File("pwned")));
@@ -40,10 +40,10 @@ public class FileChooserTests
         Skip.IfNot(OperatingSystem.IsLinux());
         using var scratch = new ScratchFolder();
         var chooser = new ZenityFileChooser(FakeZenity(scratch, "", 1));
-        var answer = new TaskCompletionSource<FileChoice>();
+        var answer = new TaskCompletionSource<string?>();
         chooser.ChooseOpenFile("Import", scratch.Path, "*.json", path => answer.SetResult(path));
         Assert.True(answer.Task.Wait(TimeSpan.FromSeconds(30)));
-        Assert.Equal(FileChoice.Cancelled, answer.Task.Result);
+        Assert.Null(answer.Task.Result);
     }
 
     [SkippableTheory]

@@ -14,21 +14,18 @@ public class SettingsSaveButtonsTests
     private sealed class ScriptedChooser : IFileChooser
     {
         public string? Answer;
-        public bool Unavailable;
         public readonly List<string> Asked = new();
-        private FileChoice Choice => Unavailable ? FileChoice.NoDialog : Answer == null ? FileChoice.Cancelled : FileChoice.Chosen(Answer);
-
-        public void ChooseSaveFile(string title, string suggestedPath, Action<FileChoice> done)
+        public void ChooseSaveFile(string title, string suggestedPath, Action<string?> done)
         {
             Asked.Add("save " + suggestedPath);
-            var answer = Choice;
+            var answer = Answer;
             new Thread(() => done(answer)).Start();
         }
 
-        public void ChooseOpenFile(string title, string folder, string pattern, Action<FileChoice> done)
+        public void ChooseOpenFile(string title, string folder, string pattern, Action<string?> done)
         {
             Asked.Add("open " + folder);
-            var answer = Choice;
+            var answer = Answer;
             new Thread(() => done(answer)).Start();
         }
     }
@@ -102,19 +99,5 @@ public class SettingsSaveButtonsTests
         Assert.False(f.Game.World.Application.RestartRequested);
         Assert.Contains("coins", f.Game.TextAt("TipsCanvas/Tips/Message"));
         Assert.Empty(Directory.GetFiles(f.DataDirectory, "prefs.db.replaced-*"));
-    }
-
-    [Fact]
-    public void ADialogThatCannotBeShownFallsBackToTheDataFolder()
-    {
-        var chooser = new ScriptedChooser { Unavailable = true };
-        using var f = new GameFixture(platform: p => p.FileChooser = chooser);
-        OpenSettings(f);
-        Assert.True(f.Game.Press(ExportBtn));
-        WaitFor(f, () => SaveTransferManager.NewestExport(f.DataDirectory) != null);
-        f.Game.StepSeconds(4);
-        Assert.True(f.Game.Press(ImportBtn));
-        WaitFor(f, () => f.Game.World.Application.RestartRequested);
-        Assert.Equal(2, chooser.Asked.Count);
     }
 }

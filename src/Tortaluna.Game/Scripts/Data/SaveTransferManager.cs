@@ -45,12 +45,10 @@ public sealed class SaveTransferManager : Component
             return;
         }
         _choosing = true;
-        chooser.ChooseSaveFile(R3.strings.BtnExportSave.Text, suggested, choice => _main!.Run(() =>
+        chooser.ChooseSaveFile(R3.strings.BtnExportSave.Text, suggested, path => _main!.Run(() =>
         {
             _choosing = false;
-            // No dialog could be shown after all: the data folder, as without one.
-            if (choice.Unavailable) Export(suggested);
-            else if (choice.Path != null) Export(choice.Path);
+            if (path != null) Export(path);
         }));
     }
 
@@ -60,23 +58,17 @@ public sealed class SaveTransferManager : Component
         if (_choosing) return;
         if (chooser == null)
         {
-            ImportNewest();
+            var newest = NewestExport(DataFolder);
+            if (newest == null) Tip(R3.strings.TipSaveNoFile.Format(ShareManager.ShortFolder(DataFolder)));
+            else Import(newest);
             return;
         }
         _choosing = true;
-        chooser.ChooseOpenFile(R3.strings.BtnImportSave.Text, DataFolder, "*.json", choice => _main!.Run(() =>
+        chooser.ChooseOpenFile(R3.strings.BtnImportSave.Text, DataFolder, "*.json", path => _main!.Run(() =>
         {
             _choosing = false;
-            if (choice.Unavailable) ImportNewest();
-            else if (choice.Path != null) Import(choice.Path);
+            if (path != null) Import(path);
         }));
-    }
-
-    private void ImportNewest()
-    {
-        var newest = NewestExport(DataFolder);
-        if (newest == null) Tip(R3.strings.TipSaveNoFile.Format(ShareManager.ShortFolder(DataFolder)));
-        else Import(newest);
     }
 
     /// <summary>Writes the whole state as it is now: the full save first, then the store to the file.</summary>
