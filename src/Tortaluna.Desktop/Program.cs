@@ -34,10 +34,15 @@ public static class Program
             Console.WriteLine($"Tortaluna {ProgramVersion.Short}");
             return 0;
         }
+        var dataFolder = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
+        if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
+        {
+            Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
+            return ExitUsage;
+        }
         var crashes = ProgramLog.Start();
-        var dataDirectory = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
-        if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataDirectory, options.ExportSavePath, Console.Out, Console.Error));
-        if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataDirectory, options.ImportSavePath, Console.Out, Console.Error));
+        if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataFolder, options.ExportSavePath, Console.Out, Console.Error));
+        if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataFolder, options.ImportSavePath, Console.Out, Console.Error));
         try
         {
             Log.Info($"Tortaluna {ProgramVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");

@@ -16,6 +16,8 @@ public static class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
+    /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
+    public const int ExitNotSaved = 4;
 
     private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(StateFolders.Default(), null);
 
@@ -89,6 +91,11 @@ public static class DesktopHost
                 Log.Error($"Quitting the game failed: {e}");
                 code = ExitFailed;
             }
+        }
+        if (run is GameRun { SaveProblem: { } problem })
+        {
+            Log.Error($"This session's progress was not saved: {problem.TrimEnd('.')}.");
+            if (code == ExitOk) code = ExitNotSaved;
         }
         restart = run.World.Application.RestartRequested && !loop.StoppedBySignal;
         // The host's own summary; the game may have raised the log filter above information.

@@ -10,7 +10,7 @@ public static class DesktopWindow
     public const string Title = "Tortaluna";
 
     /// <summary>Opens the window; false (with the reason logged) when there is no display to open it on.</summary>
-    public static bool Open(DesktopOptions options, string assetsRoot, WindowKeeper keeper)
+    public static bool Open(DesktopOptions options, string assetsRoot, WindowKeeper? keeper = null)
     {
         if (!DisplayProbe.Check()) return false;
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
@@ -31,7 +31,9 @@ public static class DesktopWindow
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        keeper.Apply(options, () => FitToMonitor(options));
+        // Without a keeper (tools that take pictures) the window has the size asked for, or fits the monitor.
+        if (keeper != null) keeper.Apply(options, () => FitToMonitor(options));
+        else if (options.WindowSize == null) FitToMonitor(options);
         WindowIcon.Apply(assetsRoot);
         return true;
     }

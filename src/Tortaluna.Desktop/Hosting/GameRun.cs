@@ -10,4 +10,6 @@ public sealed class GameRun(GameSession session) : IHostedRun
     public void Frame(double deltaSeconds) => session.Frame(deltaSeconds);
     public void Redraw() => session.World.Draw();
     public void Quit() => session.Quit();
+    /// <summary>Why this session's progress could not be saved; null when it was.</summary>
+    public string? SaveProblem => session.SaveProblem;
 }

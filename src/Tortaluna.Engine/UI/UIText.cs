@@ -84,6 +84,39 @@ public class UIText : Graphic
         }
     }
 
+    /// <summary>The size the text takes as drawn, after best fit (per character when drawn so): wider or
+    /// taller than the rectangle means it spills out of its box.</summary>
+    public Vector2 DrawnSize
+    {
+        get
+        {
+            var f = EffectiveFont;
+            var s = Text;
+            if (f == null || s.Length == 0) return Vector2.Zero;
+            if (UsesPerCharacter(s))
+            {
+                var size = FittedPerCharacterSize(s, f, out var width);
+                return new Vector2(width, World.Text.GetLayout(Ascii[s[0]], f, size).Height);
+            }
+            var layout = CurrentLayout();
+            return layout == null ? Vector2.Zero : new Vector2(layout.Width, layout.Height);
+        }
+    }
+
+    private float FittedPerCharacterSize(string s, Font font, out float width)
+    {
+        var size = FontSize;
+        width = PerCharacterWidth(s, font, size);
+        if (!BestFit) return size;
+        var limit = RectTransform.Rect.Width + 0.5f;
+        while (size > MinFontSize && width > limit)
+        {
+            size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
+            width = PerCharacterWidth(s, font, size);
+        }
+        return size;
+    }
+
     /// <summary>The layout as drawn: wrapped to the rectangle when asked, shrunk to fit with best fit.</summary>
     public TextLayout? CurrentLayout()
     {
@@ -137,16 +170,7 @@ public class UIText : Graphic
     private void DrawPerCharacter(RenderContext ctx, string s, Font font, float ppu, in TextEffect effect, Color tint)
     {
         var rect = RectTransform.Rect;
-        var size = FontSize;
-        var width = PerCharacterWidth(s, font, size);
-        if (BestFit)
-        {
-            while (size > MinFontSize && width > rect.Width + 0.5f)
-            {
-                size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
-                width = PerCharacterWidth(s, font, size);
-            }
-        }
+        var size = FittedPerCharacterSize(s, font, out var width);
         var height = World.Text.GetLayout(Ascii[s[0]], font, size).Height;
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
         var x = rect.X + col switch { 0 => 0f, 1 => (rect.Width - width) * 0.5f, _ => rect.Width - width };

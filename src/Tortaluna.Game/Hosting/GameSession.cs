@@ -22,7 +22,12 @@ public sealed class GameSession : IDisposable
         World = world;
         DataDirectory = dataDirectory;
         Platform = platform;
+        if (world.Preferences is SqlitePreferenceStore { IsPersistent: false } store) SaveProblem = store.Problem ?? "the store could not be opened";
     }
+
+    /// <summary>Why nothing of this session can be saved (the preference file could not be opened for
+    /// writing); null when the store is saving normally.</summary>
+    public string? SaveProblem { get; }
 
     public static GameSession Start(GameSessionOptions options)
     {

@@ -37,6 +37,11 @@ public sealed class MainUIManager : Component
     public int FreeRubyBtnShowNum;
     private float SystemNum;
 
+    /// <summary>The side buttons by their slot (<see cref="HudLayout.Slot"/>); placed with the board at every layout.</summary>
+    public readonly Dictionary<string, RectTransform> sideButtons = new();
+    /// <summary>The last layout of the board and the side buttons.</summary>
+    public HudLayout.Result? layout;
+
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
     private Action? _shopPulse1, _shopPulse2;
@@ -127,7 +132,7 @@ public sealed class MainUIManager : Component
     {
         var data = Data;
         if (data == null) return;
-        float r = (float)(data.speedUpTime - data.GetCurrentTime());
+        float r = (float)(data.speedUpTime - data.GetBoostTime());
         if (!(r > 0)) r = 0;
         if (speedTimeTxt != null) speedTimeTxt.Text = BoostClockText(r);
         data.speedUpSec = r;
@@ -169,7 +174,32 @@ public sealed class MainUIManager : Component
     public void HideMissionPoint() => missionTipsImg?.SetActive(false);
     public void HideFreeRubiesBtn() => FreeGemsBtn?.SetActive(false);
     public void ShowDeleteImgTip() => deleteTipImg?.SetActive(true);
-    public void HideDeleteImgTip() => deleteTipImg?.SetActive(false);
+    public void HideDeleteImgTip()
+    {
+        deleteTipImg?.SetActive(false);
+        sellPreview?.SetActive(false);
+        _previewed = null;
+    }
+
+    /// <summary>Shown above the sell button while a cake is held over it: the cake and the coins it fetches.</summary>
+    public GameObject? sellPreview;
+    public Image? sellPreviewCake;
+    public UIText? sellPreviewCoins;
+    private Element? _previewed;
+    private double _previewedValue = -1;
+
+    public void ShowSellPreview(Element cake)
+    {
+        if (sellPreview == null) return;
+        sellPreview.SetActive(true);
+        var value = cake.SellValue();
+        // Written only when the cake or its price changes: the drag calls this every frame.
+        if (ReferenceEquals(cake, _previewed) && value == _previewedValue) return;
+        _previewed = cake;
+        _previewedValue = value;
+        if (sellPreviewCake != null) sellPreviewCake.Sprite = cake.Picture?.Sprite;
+        SetCoins(sellPreviewCoins, value);
+    }
 
     // ---- Button handlers ------------------------------------------------------------------
 
@@ -251,6 +281,52 @@ public sealed class MainUIManager : Component
         if (SystemNum < threshold) return;
         if (CoinUI != null) CoinUI.AnchoredPosition = new Vector2(balancePos.X, balancePos.Y);
         if (BottomBtns != null) BottomBtns.AnchoredPosition = new Vector2(bottomBtnsPos.X, bottomBtnsPos.Y);
+    }
+
+    /// <summary>Gives a side button its slot; it is placed now and at every later layout.</summary>
+    public void PlaceSideButton(string slot, RectTransform button)
+    {
+        sideButtons[slot] = button;
+        if (layout != null) ApplySlot(slot, button);
+    }
+
+    /// <summary>Places the board between the balance bar and the bottom row, and the side buttons where the
+    /// board leaves room, for the current screen and <paramref name="plates"/> plates. Runs after the camera
+    /// has been fitted, so the canvas scale is the one the board is seen at.</summary>
+    public void LayOutAroundBoard(int plates)
+    {
+        var canvas = GameObject.GetComponent<Canvas>();
+        var board = PlateManager.instance;
+        if (canvas == null || board == null || CoinUI == null || BottomBtns == null) return;
+        canvas.Refresh();
+        var cam = board.mainCamera ?? Camera.Main;
+        var camY = cam?.Transform.Position.Y ?? 0f;
+        var clothTop = float.MaxValue;
+        if (cam != null && background?.Sprite is { } picture && canvas.UnitsPerCanvasUnit > 0)
+            clothTop = (BackgroundFitter.ClothTopY(cam, picture.WorldSize, Screen.Width, Screen.Height) - camY) / canvas.UnitsPerCanvasUnit;
+        var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, camY,
+            plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY, clothTop);
+        layout = HudLayout.Compute(input);
+        var p = board.Transform.Position;
+        board.Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
+        foreach (var (slot, button) in sideButtons) ApplySlot(slot, button);
+    }
+
+    /// <summary>The room's picture behind the board; the board stands on its tablecloth where it fits.</summary>
+    public SpriteRenderer? background;
+
+    /// <summary>The bottom row's buttons sit this far below <see cref="BottomBtns"/>' own position.</summary>
+    public float RowOffsetY;
+
+    private void ApplySlot(string slot, RectTransform button)
+    {
+        if (layout == null || !layout.Slots.TryGetValue(slot, out var place)) return;
+        // Slots are measured from the canvas's centre; a control scales so that its longer side fills the slot.
+        button.SetAnchor(new Vector2(0.5f, 0.5f));
+        button.AnchoredPosition = place.Position;
+        var side = MathF.Max(button.SizeDelta.X, button.SizeDelta.Y);
+        var k = place.Size / (side > 0 ? side : HudLayout.Button);
+        button.LocalScale = new Vector3(k, k, 1);
     }
 
     public void BtnCtrl()
