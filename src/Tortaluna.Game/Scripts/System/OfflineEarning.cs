@@ -41,6 +41,14 @@ public sealed class OfflineEarning : Component
         if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(OfflineEarning), UIObj);
     }
 
+    // The window has no close control: the back key claims, so backing out never loses the coins.
+    protected override void Update()
+    {
+        if (!Input.BackPressed || Input.BackConsumed || !HasOffer) return;
+        Input.ConsumeBack();
+        ClaimClick();
+    }
+
     /// <summary>Whether an offer is open and not paid yet.</summary>
     public bool HasOffer => !_paid && (UIObj?.ActiveSelf ?? false);
 
