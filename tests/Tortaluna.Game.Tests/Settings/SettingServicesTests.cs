@@ -63,6 +63,19 @@ public class SettingServicesTests
         Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
     }
 
+    [Fact]
+    public void Rating_opens_the_store_page_of_this_game_in_the_first_game_of_a_session()
+    {
+        // A fresh program has not copied the publisher settings into ProjectConfig yet when the scene starts.
+        ProjectConfig.GoogleAppID = "";
+        using var f = new GameFixture();
+        OpenSettings(f);
+        Assert.True(f.Game.Press(Panel + "/RateBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(f.Game.Press(Rate + "/NormalBtn"));
+        Assert.Equal([StorePage], f.Platform.Browser.Opened);
+    }
+
     [Theory]
     [InlineData(7, false)]
     [InlineData(8, true)]
