@@ -49,6 +49,12 @@ public sealed class OfflineEarning : Component
         ClaimClick();
     }
 
+    // The quit's save moves the leaving time to now, so an offer left open would be gone for good: it is claimed.
+    protected override void OnApplicationQuit()
+    {
+        if (HasOffer) ClaimClick();
+    }
+
     /// <summary>Whether an offer is open and not paid yet.</summary>
     public bool HasOffer => !_paid && (UIObj?.ActiveSelf ?? false);
 
