@@ -102,6 +102,22 @@ public class SettingServicesTests
         Assert.False(UIManager.instance!.IsOpen(nameof(RateUsManager)));
     }
 
+    [Fact]
+    public void The_automatic_prompt_waits_for_the_welcome_back_popup_and_opens_after_its_claim()
+    {
+        using var f = Tortaluna.Game.Tests.Features.ReturnSave.Start(TimeSpan.FromHours(2),
+            more: p => { p.SetInt("lastUnlock", 8); p.SetInt("AutoShowRate", 0); });
+        f.Game.StepSeconds(3);
+        Assert.True(UIManager.instance!.IsOpen(nameof(OfflineEarning)));
+        Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
+        Assert.Equal(0, f.Game.Preferences.GetInt(RateUsManager.AutoShowRateKey));
+
+        Assert.True(f.Game.Press("OfflineCanvas/Window/Panel/ClaimBtn"));
+        f.Game.StepSeconds(2);
+        Assert.True(UIManager.instance.IsOpen(nameof(RateUsManager)));
+        Assert.True(f.Game.Get(Rate + "/NeverBtn").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, true, new[] { "AutoRateOpenB", "RateBtnAuto" }, true)]     // the desktop: no store review at all
     [InlineData(false, false, new[] { "AutoRateOpen", "RateBtnAuto" }, false)]   // the review flow ran

@@ -49,6 +49,9 @@ public sealed class RateUsManager : Component
     {
         var data = GameDataManager.instance;
         if (data == null || data.lastUnlock <= 7 || num == 1) return;
+        // A popup waits while another window is open (a returning player's welcome-back popup at start),
+        // rather than opening behind it; the next tick asks again.
+        if (UIManager.instance?.blockPopup() == true) return;
         _reviewManager = review;
         RequestReview();
         PlayerPrefs.SetInt(AutoShowRateKey, 1);
