@@ -135,4 +135,31 @@ public class BackKeySweepTests
                 break;
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Owners))]
+    public void A_quit_with_the_dialog_open_starts_again_on_a_board_that_takes_touches(string owner)
+    {
+        if (owner is nameof(LoadingManager) or nameof(NetworkCheckSystem)) return;
+        using var f = Start(owner);
+        f.Game.StepSeconds(2);
+        Windows[owner].open(f);
+        f.Game.StepSeconds(1);
+        Assert.True(UIManager.instance!.IsOpen(owner));
+        var gems = f.Data.gems;
+        var items = Enumerable.Range(0, ItemManager.Count).Select(ItemManager.GetBalance).ToArray();
+
+        f.Restart(TimeSpan.FromSeconds(10));
+        f.Game.StepSeconds(2);
+        // Nothing is paid twice or lost: a free-gems show and a bonus offer on show are paid once by the quit.
+        var gemsPaid = owner == nameof(GetVideoRewardAnime) ? GetVideoRewardAnime.FreeGems : 0;
+        Assert.Equal(gems + gemsPaid, f.Data.gems);
+        var paid = owner == nameof(BounsItemManager) ? BounsItemManager.FirstOffer : 0;
+        Assert.Equal(items.Select(v => v + paid), Enumerable.Range(0, ItemManager.Count).Select(ItemManager.GetBalance));
+        // Only what is still owed comes back: the unclaimed level-up bonus, and the update the store still offers.
+        foreach (var (o, _, _) in WindowTable.Rows)
+            Assert.Equal(o == owner && owner is nameof(LevelUpBonus) or nameof(UpdateOfferDialog), UIManager.instance!.IsOpen(o));
+        f.Restart(TimeSpan.FromSeconds(10));
+        Assert.Equal(gems + gemsPaid, f.Data.gems);
+    }
 }
