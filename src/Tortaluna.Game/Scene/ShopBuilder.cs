@@ -35,7 +35,7 @@ internal static class ShopBuilder
         items.RaycastTarget = false;
         Ui.Label("Title", items.Transform, R3.strings.BtnOthers, 32, new Vector2(-105, 42), new Vector2(360, 44),
             TextAnchor.MiddleLeft, GameFonts.Title, Ui.Caramel, 0f);
-        shop.itemsText = Ui.Text("ItemsText", items.Transform, "Upgrade your bakery: every cake earns more coins.", 26,
+        shop.itemsText = Ui.Text("ItemsText", items.Transform, R3.strings.TxtAirline0, 26,
             new Vector2(-85, -18), new Vector2(400, 80), TextAnchor.MiddleLeft, GameFonts.Normal, Ui.Chocolate);
         shop.itemsText.Wrap = true;
         var offers = Ui.Node("Offers", items.Transform, new Vector2(195, -6), new Vector2(170, 96));

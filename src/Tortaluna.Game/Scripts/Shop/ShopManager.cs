@@ -154,8 +154,17 @@ public sealed class ShopManager : Component
     private void SetBuffTxt()
     {
         var data = Data;
-        if (data == null || data.shopBuffLv == 1) return;
-        Set_Buff_Lv_Text(detailTxts[Math.Min(data.shopBuffLv, detailTxts.Length + 1) - 2]);
+        if (data == null) return;
+        // Before the first upgrade the section says what upgrades do.
+        if (data.shopBuffLv == 1) Set_Buff_Lv_Text(R3.strings.TxtAirline0);
+        else Set_Buff_Lv_Text(detailTxts[Math.Min(data.shopBuffLv, detailTxts.Length + 1) - 2]);
+    }
+
+    /// <summary>Reads the upgrade texts again in the language now chosen.</summary>
+    public void RefreshLanguage()
+    {
+        UpdateString();
+        SetBuffTxt();
     }
 
     private void Set_Buff_Lv_Text(string value)
