@@ -21,6 +21,18 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        var dataFolder = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
+        if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
+        {
+            Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
+            return ExitUsage;
+        }
+        // The atlas pages decode, and the scene build's cold work is done, on worker threads while the window opens.
+        if (!options.TestPattern)
+        {
+            PicturePreload.BeginAtlas(ResourceStore.FindDefaultRoot());
+            Corvane.Tortaluna.Hosting.StartupWarmUp.Begin();
+        }
         try
         {
             return DesktopHost.Run(options);

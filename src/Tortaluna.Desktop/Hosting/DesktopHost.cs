@@ -13,18 +13,36 @@ public static class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
+    /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
+    public const int ExitNotSaved = 4;
 
     public static int Run(DesktopOptions options)
     {
+        var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
+        double t = perf?.Now ?? 0;
         if (!DesktopWindow.Open(options, assetsRoot)) return ExitFailed;
+        perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
         try
         {
+            t = perf?.Now ?? 0;
             audio = new RaylibAudio();
+            perf?.Phase("audioDevice", t);
+            if (!options.TestPattern)
+            {
+                // The atlas pages drawn from the first frame go to the GPU now, before the game
+                // starts and while memory is lowest; their decoding began on worker threads at launch.
+                t = perf?.Now ?? 0;
+                foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
+                    if (page.Group == PicturePreload.StartGroup) render.UploadAhead(page.File);
+                perf?.Phase("atlasUpload", t);
+            }
             var backends = new HostBackends(render, new RaylibInput(render), audio);
-            return RunGame(options, backends, assetsRoot);
+            var code = RunGame(options, backends, assetsRoot, perf);
+            perf?.Write();
+            return code;
         }
         finally
         {
@@ -34,12 +52,14 @@ public static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, PerfReport? perf)
     {
         IHostedRun run;
         try
         {
+            double t = perf?.Now ?? 0;
             run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot);
+            perf?.Phase("sessionStart", t, gameWork: true);
         }
         catch (Exception e)
         {
@@ -49,7 +69,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, perf);
         try
         {
             if (!loop.Run()) code = ExitFailed;
@@ -68,6 +88,11 @@ public static class DesktopHost
         {
             Log.Error($"Quitting the game failed: {e}");
             code = ExitFailed;
+        }
+        if (run is GameRun { SaveProblem: { } problem })
+        {
+            Log.Error($"This session's progress was not saved: {problem.TrimEnd('.')}.");
+            if (code == ExitOk) code = ExitNotSaved;
         }
         // The host's own summary; the game may have raised the log filter above information.
         Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");

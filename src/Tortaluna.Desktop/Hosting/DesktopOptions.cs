@@ -19,6 +19,10 @@ public sealed class DesktopOptions
     /// <summary>Run this many frames, then quit as a player would; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>Write start-up and frame measurements (JSON) to this file at the end.</summary>
+    public string? PerfReportPath { get; private set; }
+    /// <summary>Multisampling of the window: 0 (off) or 4.</summary>
+    public int Msaa { get; private set; }
     public bool VSync { get; private set; } = true;
     /// <summary>Draw the renderer's test picture instead of the game.</summary>
     public bool TestPattern { get; private set; }
@@ -37,6 +41,8 @@ public sealed class DesktopOptions
           --window WxH         the first window size (default: fits the monitor, at most 900 high)
           --frames N           run N frames, then quit as a player would (the game saves)
           --screenshot FILE    write the last frame, the whole window, as a PNG file
+          --msaa N             multisampling, 0 (off, the default) or 4
+          --perf-report FILE   write start-up and frame measurements to FILE (JSON)
           --no-vsync           do not wait for the display's refresh (the frame cap still holds)
           --test-pattern       draw the renderer's test picture instead of the game
           --network-check      wait for a working connection before the game starts
@@ -119,6 +125,20 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name."; return false; }
                     if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { error = $"--screenshot writes PNG files: give a name ending in .png (got '{v}')."; return false; }
                     o.ScreenshotPath = Path.GetFullPath(v);
+                    break;
+                }
+                case "--perf-report":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--perf-report needs a file name."; return false; }
+                    o.PerfReportPath = Path.GetFullPath(v);
+                    break;
+                }
+                case "--msaa":
+                {
+                    var v = Value();
+                    if (v is not ("0" or "4")) { error = $"--msaa takes 0 or 4 (got '{v}')."; return false; }
+                    o.Msaa = v == "4" ? 4 : 0;
                     break;
                 }
                 default:

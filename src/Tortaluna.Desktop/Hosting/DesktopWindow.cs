@@ -14,7 +14,10 @@ public static class DesktopWindow
         if (!DisplayProbe.Check()) return false;
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Multisampling doubles the CPU per frame on a software renderer and the sprites' own
+        // soft edges make it nearly invisible, so it is off unless asked for.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // The monitor is known only once the window system is up, so the first size is provisional.

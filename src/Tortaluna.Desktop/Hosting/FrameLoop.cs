@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Desktop.Sharing;
 using Tortaluna.Engine;
@@ -11,7 +12,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// frame count is reached.
 /// </summary>
 public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
-    RaylibShareTarget? share = null)
+    RaylibShareTarget? share = null, PerfReport? perf = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -35,6 +36,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             render.UpdateLayout();
             double dt = FramesRun == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
 
+            double cpu0 = perf != null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
             run.Frame(dt);
             // Pictures the game asked for show this frame as drawn.
@@ -48,6 +50,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
                 captureOk = ScreenCapture.Save(options.ScreenshotPath);
             }
             Raylib.EndDrawing();
+            perf?.Frame(FramesRun - 1, run.LastTickMs, run.LastDrawMs, ThreadCpuClock.Milliseconds() - cpu0, render, run.Interactive);
             if (last) break;
         }
         if (options.ScreenshotPath != null && !captured) captureOk = CaptureAgain(options.ScreenshotPath);
@@ -84,7 +87,9 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
 
     private void ApplyFrameCap(World world)
     {
-        var cap = world.Application.TargetFrameRate;
+        // The start-up frames (the saved state arriving step by step) run uncapped, so the player
+        // can play sooner; the game's cap holds from the first interactive frame on.
+        var cap = run.Interactive ? world.Application.TargetFrameRate : 0;
         if (cap == _appliedFrameCap) return;
         _appliedFrameCap = cap;
         Raylib.SetTargetFPS(cap > 0 ? cap : 0);

@@ -22,7 +22,12 @@ public sealed class GameSession : IDisposable
         World = world;
         DataDirectory = dataDirectory;
         Platform = platform;
+        if (world.Preferences is SqlitePreferenceStore { IsPersistent: false } store) SaveProblem = store.Problem ?? "the store could not be opened";
     }
+
+    /// <summary>Why nothing of this session can be saved (the preference file could not be opened for
+    /// writing); null when the store is saving normally.</summary>
+    public string? SaveProblem { get; }
 
     public static GameSession Start(GameSessionOptions options)
     {
@@ -55,13 +60,26 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, dataDir, platform);
     }
 
+    /// <summary>The saved state is restored and on the board, and the loading overlay is gone: the player can play.</summary>
+    public bool IsInteractive =>
+        GameDataManager.instance?.StateRestored == true && UniversalPlugins.Loading.LoadingManager.instance?.IsShowing != true;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>
     public void Frame(double deltaSeconds)
     {
+        Tick(deltaSeconds);
+        Draw();
+    }
+
+    /// <summary>The update half of <see cref="Frame"/>: the world and the outside services.</summary>
+    public void Tick(double deltaSeconds)
+    {
         World.Tick(deltaSeconds);
         Platform.Tick(World.Time.RealtimeSinceStartup);
-        World.Draw();
     }
+
+    /// <summary>The drawing half of <see cref="Frame"/>.</summary>
+    public void Draw() => World.Draw();
 
     /// <summary>Quits as a player would: the game saves, then the store is closed.</summary>
     public void Quit()

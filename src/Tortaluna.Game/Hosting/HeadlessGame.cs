@@ -151,7 +151,7 @@ public sealed class HeadlessGame : IDisposable
         return new Vector2(s.X, World.Screen.Height - s.Y);
     }
 
-    private Vector2 ScreenPointOf(GameObject go)
+    public Vector2 ScreenPointOf(GameObject go)
     {
         World.RefreshCanvases();
         var p = go.Transform is RectTransform rt

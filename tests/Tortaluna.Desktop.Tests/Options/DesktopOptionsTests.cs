@@ -64,6 +64,16 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("", 0)]
+    [InlineData("--msaa 0", 0)]
+    [InlineData("--msaa=4", 4)]
+    public void MultisamplingIsOffUnlessAsked(string args, int expected)
+    {
+        Assert.True(DesktopOptions.TryParse(args.Length == 0 ? [] : args.Split(' '), out var o, out _));
+        Assert.Equal(expected, o.Msaa);
+    }
+
+    [Theory]
     [InlineData("-h")]
     [InlineData("--help")]
     public void HelpIsAsked(string arg)
@@ -95,6 +105,9 @@ public class DesktopOptionsTests
     [InlineData("--screenshot shot.jpg", "ending in .png")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--no-vsync=yes", "--no-vsync takes no value")]
+    [InlineData("--msaa 2", "--msaa takes 0 or 4")]
+    [InlineData("--msaa", "--msaa takes 0 or 4")]
+    [InlineData("--perf-report", "--perf-report needs a file name")]
     public void BadArgumentsAreRefusedWithAReason(string args, string expected)
     {
         Assert.False(DesktopOptions.TryParse(args.Split(' '), out var o, out var error));
@@ -105,7 +118,7 @@ public class DesktopOptionsTests
     [Fact]
     public void HelpNamesEveryOption()
     {
-        foreach (var name in new[] { "--data-dir", "--size", "--window", "--frames", "--screenshot", "--no-vsync", "--test-pattern", "--network-check", "--help" })
+        foreach (var name in new[] { "--data-dir", "--size", "--window", "--frames", "--screenshot", "--no-vsync", "--test-pattern", "--network-check", "--msaa", "--perf-report", "--help" })
             Assert.Contains(name, DesktopOptions.HelpText);
     }
 }

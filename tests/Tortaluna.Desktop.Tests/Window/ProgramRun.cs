@@ -72,7 +72,7 @@ internal sealed class ProgramRun
     }
 
     /// <summary>The dotnet host the tests run under, so the program runs on the same runtime.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;

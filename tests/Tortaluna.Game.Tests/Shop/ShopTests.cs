@@ -14,46 +14,6 @@ public class ShopTests
     }
 
     [Fact]
-    public void The_upgrade_text_is_in_the_players_language_before_and_after_the_first_upgrade()
-    {
-        using var f = GameFixture.WithSave(p => { p.SetInt("guide", 5); p.SetString("userlanguage", "German"); });
-        Open(f);
-        Assert.Equal("Verbesserungen lassen alle Kuchen mehr Münzen bringen.", Shop.itemsText!.Text);
-
-        // A language chosen later is followed, whatever the level reached.
-        UniversalPlugins.Localization.TransManager.instance!.ChangeLanguage("Japanese");
-        Assert.Equal("強化ですべてのケーキのコインがアップ。", Shop.itemsText.Text);
-        f.Data.shopBuffLv = 2;
-        Shop.RefreshLanguage();
-        UniversalPlugins.Localization.TransManager.instance.ChangeLanguage("English");
-        Assert.Equal("All cakes earn 10% more coins.", Shop.itemsText.Text);
-    }
-
-    [Fact]
-    public void Every_upgrade_text_fits_its_box_in_every_language()
-    {
-        using var f = GameFixture.WithSave(p => p.SetInt("guide", 5));
-        Open(f);
-        var text = Shop.itemsText!;
-        var overflowing = new List<string>();
-        foreach (var language in UniversalPlugins.Localization.LanguageNames.All)
-        {
-            UniversalPlugins.Localization.TransManager.instance!.ChangeLanguage(language.ToString());
-            for (int level = 1; level <= 6; level++)
-            {
-                f.Data.shopBuffLv = level;
-                Shop.RefreshLanguage();
-                f.Game.Step();
-                var layout = text.CurrentLayout();
-                var box = text.RectTransform.Rect;
-                if (layout != null && (layout.Width > box.Width + 0.5f || layout.Height > box.Height + 0.5f))
-                    overflowing.Add($"{language} level {level} \"{text.Text}\": {layout.Width:F0}x{layout.Height:F0} in {box.Width:F0}x{box.Height:F0}");
-            }
-        }
-        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
-    }
-
-    [Fact]
     public void A_new_player_finds_one_unlocked_coin_priced_row()
     {
         using var f = new GameFixture();

@@ -9,7 +9,7 @@ public static class R3
 {
     public static class strings
     {
-        public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,TxtLoading,BtnFacebook,BtnTwitter,BtnTiktok,BtnDiscord,BtnPrivacy,TitlePrivacy,TxtPrivacyDetail,BtnAllow,BtnDeny,TitleUpdate,TxtUpdateDetail,TxtUpdateRequired,BtnUpdate,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed,TxtAirline0";
+        public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,TxtShopUpgrade,TxtBuffFactor,Cake01,Cake02,Cake03,Cake04,Cake05,Cake06,Cake07,Cake08,Cake09,Cake10,Cake11,Cake12,Cake13,Cake14,Cake15,Cake16,Cake17,Cake18,Cake19,Cake20,Cake21,Cake22,Cake23,Cake24,Cake25,Cake26,Cake27,Cake28,Cake29,Cake30,Cake31,Cake32,Cake33,Cake34,Cake35,Cake36,Cake37,Cake38,Cake39,Cake40,Cake41,Cake42,Cake43,Cake44,Cake45,Cake46,Cake47,Cake48,TipSaveUnavailable,TipSaveUnavailableWhy,TxtLoading,BtnFacebook,BtnTwitter,BtnTiktok,BtnDiscord,BtnPrivacy,TitlePrivacy,TxtPrivacyDetail,BtnAllow,BtnDeny,TitleUpdate,TxtUpdateDetail,TxtUpdateRequired,BtnUpdate,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed";
 
         public static readonly LocalizedKey AppName = new("AppName");
         public static readonly LocalizedKey NoticeTitle = new("NoticeTitle");
@@ -145,6 +145,58 @@ public static class R3
         public static readonly LocalizedKey TxtAdContinueIn = new("TxtAdContinueIn");
         public static readonly LocalizedKey TxtAdContinue = new("TxtAdContinue");
         public static readonly LocalizedKey TxtAdBanner = new("TxtAdBanner");
+        public static readonly LocalizedKey TxtShopUpgrade = new("TxtShopUpgrade");
+        public static readonly LocalizedKey TxtBuffFactor = new("TxtBuffFactor");
+        public static readonly LocalizedKey Cake01 = new("Cake01");
+        public static readonly LocalizedKey Cake02 = new("Cake02");
+        public static readonly LocalizedKey Cake03 = new("Cake03");
+        public static readonly LocalizedKey Cake04 = new("Cake04");
+        public static readonly LocalizedKey Cake05 = new("Cake05");
+        public static readonly LocalizedKey Cake06 = new("Cake06");
+        public static readonly LocalizedKey Cake07 = new("Cake07");
+        public static readonly LocalizedKey Cake08 = new("Cake08");
+        public static readonly LocalizedKey Cake09 = new("Cake09");
+        public static readonly LocalizedKey Cake10 = new("Cake10");
+        public static readonly LocalizedKey Cake11 = new("Cake11");
+        public static readonly LocalizedKey Cake12 = new("Cake12");
+        public static readonly LocalizedKey Cake13 = new("Cake13");
+        public static readonly LocalizedKey Cake14 = new("Cake14");
+        public static readonly LocalizedKey Cake15 = new("Cake15");
+        public static readonly LocalizedKey Cake16 = new("Cake16");
+        public static readonly LocalizedKey Cake17 = new("Cake17");
+        public static readonly LocalizedKey Cake18 = new("Cake18");
+        public static readonly LocalizedKey Cake19 = new("Cake19");
+        public static readonly LocalizedKey Cake20 = new("Cake20");
+        public static readonly LocalizedKey Cake21 = new("Cake21");
+        public static readonly LocalizedKey Cake22 = new("Cake22");
+        public static readonly LocalizedKey Cake23 = new("Cake23");
+        public static readonly LocalizedKey Cake24 = new("Cake24");
+        public static readonly LocalizedKey Cake25 = new("Cake25");
+        public static readonly LocalizedKey Cake26 = new("Cake26");
+        public static readonly LocalizedKey Cake27 = new("Cake27");
+        public static readonly LocalizedKey Cake28 = new("Cake28");
+        public static readonly LocalizedKey Cake29 = new("Cake29");
+        public static readonly LocalizedKey Cake30 = new("Cake30");
+        public static readonly LocalizedKey Cake31 = new("Cake31");
+        public static readonly LocalizedKey Cake32 = new("Cake32");
+        public static readonly LocalizedKey Cake33 = new("Cake33");
+        public static readonly LocalizedKey Cake34 = new("Cake34");
+        public static readonly LocalizedKey Cake35 = new("Cake35");
+        public static readonly LocalizedKey Cake36 = new("Cake36");
+        public static readonly LocalizedKey Cake37 = new("Cake37");
+        public static readonly LocalizedKey Cake38 = new("Cake38");
+        public static readonly LocalizedKey Cake39 = new("Cake39");
+        public static readonly LocalizedKey Cake40 = new("Cake40");
+        public static readonly LocalizedKey Cake41 = new("Cake41");
+        public static readonly LocalizedKey Cake42 = new("Cake42");
+        public static readonly LocalizedKey Cake43 = new("Cake43");
+        public static readonly LocalizedKey Cake44 = new("Cake44");
+        public static readonly LocalizedKey Cake45 = new("Cake45");
+        public static readonly LocalizedKey Cake46 = new("Cake46");
+        public static readonly LocalizedKey Cake47 = new("Cake47");
+        public static readonly LocalizedKey Cake48 = new("Cake48");
+        public static readonly LocalizedKey TipSaveUnavailable = new("TipSaveUnavailable");
+        public static readonly LocalizedKey TipSaveUnavailableWhy = new("TipSaveUnavailableWhy");
         public static readonly LocalizedKey TxtLoading = new("TxtLoading");
         public static readonly LocalizedKey BtnFacebook = new("BtnFacebook");
         public static readonly LocalizedKey BtnTwitter = new("BtnTwitter");
@@ -163,6 +215,5 @@ public static class R3
         public static readonly LocalizedKey TipSharePicture = new("TipSharePicture");
         public static readonly LocalizedKey TipShareTextAndPicture = new("TipShareTextAndPicture");
         public static readonly LocalizedKey TipShareFailed = new("TipShareFailed");
-        public static readonly LocalizedKey TxtAirline0 = new("TxtAirline0");
     }
 }
