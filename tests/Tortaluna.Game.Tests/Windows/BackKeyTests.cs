@@ -63,6 +63,19 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Over_the_daily_reward_it_closes_the_dialog_unclaimed_and_stays_in_the_game()
+    {
+        using var f = Features.ReturnSave.Start(TimeSpan.FromSeconds(5), dailyTaken: false);
+        var daily = UniversalPlugins.DialyReward.DailyRewardManager.instance!;
+        Assert.True(daily.IsOpen);
+
+        Back(f);
+        Assert.False(daily.IsOpen);
+        Assert.False(QuitAsked(f));
+        Assert.Equal(0, f.Data.dailyRewardCount);
+    }
+
+    [Fact]
     public void A_window_without_a_close_control_keeps_the_key_from_doing_anything()
     {
         using var f = new GameFixture();
