@@ -1,4 +1,6 @@
 using Corvane.Tortaluna;
+using Tortaluna.Game.Tests.Ads;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
@@ -73,6 +75,41 @@ public class BackKeyTests
         Assert.False(daily.IsOpen);
         Assert.False(QuitAsked(f));
         Assert.Equal(0, f.Data.dailyRewardCount);
+    }
+
+    private static bool CardShown => HouseAdCard.instance!.Showing != null;
+
+    [Fact]
+    public void Over_an_advertisement_on_the_board_it_closes_the_card_and_stays_in_the_game()
+    {
+        using var f = AdGame.Start();
+        f.Game.StepSeconds(3);
+        ADManager.instance!.RandomRange = (_, _) => 8;    // the pacing lets this one through
+        ADManager.instance.ShowIAD();
+        f.Game.StepSeconds(0.5);
+        Assert.True(CardShown);
+
+        Back(f);
+        Assert.False(CardShown);
+        Assert.False(QuitAsked(f));
+    }
+
+    [Fact]
+    public void Over_the_video_of_a_window_that_handles_the_key_itself_it_closes_only_the_card()
+    {
+        using var f = AdGame.Start();
+        f.Game.StepSeconds(3);
+        var reward = MissionRewardAnime.instance!;
+        reward.UIShow(10);
+        f.Game.StepSeconds(5);
+        Assert.True(f.Game.Press("MissionRewardCanvas/Window/Panel/BtnZone/VideoBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(CardShown);
+
+        Back(f);
+        Assert.False(CardShown);
+        Assert.True(reward.IsOpen);
+        Assert.False(QuitAsked(f));
     }
 
     [Fact]
