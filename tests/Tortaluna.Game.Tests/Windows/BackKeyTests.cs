@@ -77,6 +77,23 @@ public class BackKeyTests
         Assert.Equal(0, f.Data.dailyRewardCount);
     }
 
+    [Fact]
+    public void Over_the_welcome_back_offer_it_takes_the_coins_once_closes_the_offer_and_stays_in_the_game()
+    {
+        using var f = Features.ReturnSave.Start(TimeSpan.FromHours(2));
+        var offline = OfflineEarning.instance!;
+        Assert.True(offline.HasOffer);
+        var coins = f.Data.coins;
+        var offer = offline.value;
+
+        Back(f);
+        Back(f);
+        f.Game.StepSeconds(0.6);
+        Assert.False(offline.UIObj!.ActiveSelf);
+        Assert.False(QuitAsked(f));
+        Assert.InRange(f.Data.coins, coins + offer, coins + offer + 5 * PlateManager.instance!.earningPerSec);
+    }
+
     private static bool CardShown => HouseAdCard.instance!.Showing != null;
 
     [Fact]

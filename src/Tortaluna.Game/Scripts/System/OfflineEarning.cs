@@ -41,6 +41,14 @@ public sealed class OfflineEarning : Component
         if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(OfflineEarning), UIObj);
     }
 
+    // The window has no close control, only its claims: the back key takes the plain claim.
+    protected override void Update()
+    {
+        if (!HasOffer || !BackKey.IsFor(nameof(OfflineEarning))) return;
+        Input.ConsumeBack();
+        ClaimClick();
+    }
+
     /// <summary>Whether an offer is open and not paid yet.</summary>
     public bool HasOffer => !_paid && (UIObj?.ActiveSelf ?? false);
 
