@@ -43,6 +43,20 @@ public class PreferenceStoreBenchmarks
         _store.Commit();
     }
 
+    private readonly CharBuffer _number = new();
+    private double _coins = 5000;
+
+    /// <summary>The most common frame of play: the balance and the boost's seconds changed, written
+    /// from characters (no string made) and committed. Allocates nothing.</summary>
+    [Benchmark(Description = "commit, a frame's balance and boost seconds")]
+    public void CommitFrameOfPlay()
+    {
+        _coins += 1.25;
+        _store.SetString("coins", _number.Clear().Append(_coins).Span);
+        _store.SetString("speedUpSec", _number.Clear().Append(_coins / 7).Span);
+        _store.Commit();
+    }
+
     [Benchmark(Description = "commit, nothing changed")]
     public void CommitNothingChanged() => _store.Commit();
 

@@ -187,14 +187,18 @@ pyftsubset "$cjk_ttc" --font-number="$cjk_index" --text-file="$work/cjk-text.txt
     "${common[@]}" --output-file="$out/NotoSansCJK-Bold.otf"
 
 # ---- fallback table ------------------------------------------------------------------------------
+# Each script's glyph scale and baseline shift (fractions of the text size), tuned by eye on the
+# shop, level-up and HUD screenshots: every script shares the base line box, Arabic letters read
+# small at the Latin size, Devanagari and Thai carry marks above their letters.
+tuning() { case "$1" in Arabic) echo '1.05\t0';; Devanagari) echo '1\t0.05';; Thai) echo '1\t0.06';; esac; }
 {
-    printf 'set\tkind\tfiles\n'
+    printf 'set\tkind\tfiles\tscale\tbaseline\n'
     for kind in Title:Black SubTitle:ExtraBold Normal:Bold; do
         printf 'Base\t%s\tNotoSans-%s.ttf,NotoSansCJK-Bold.otf\n' "${kind%%:*}" "${kind##*:}"
     done
     for script in Arabic Devanagari Thai; do
         for kind in Title:Black SubTitle:ExtraBold Normal:Bold; do
-            printf '%s\t%s\tNotoSans%s-%s.ttf,NotoSans-%s.ttf\n' "$script" "${kind%%:*}" "$script" "${kind##*:}" "${kind##*:}"
+            printf "%s\t%s\tNotoSans%s-%s.ttf,NotoSans-%s.ttf\t$(tuning "$script")\n" "$script" "${kind%%:*}" "$script" "${kind##*:}" "${kind##*:}"
         done
     done
 } > "$out/fonts.tsv"
@@ -251,7 +255,11 @@ version() { dpkg-query -W -f='${Version}' "$1"; }
     echo "but none of these files come from it."
     echo
     echo "\`fonts.tsv\` lists, for each set (Base, Arabic, Devanagari, Thai) and kind (Title, SubTitle, Normal),"
-    echo "the fallback chain of files, first file first."
+    echo "the fallback chain of files, first file first, and for the script sets two optional numbers: \`scale\`"
+    echo "(the glyphs are drawn this much larger than the asked size) and \`baseline\` (baselines move down by this"
+    echo "fraction of the size). Every script's font takes the base font's line box, so best fit and centring"
+    echo "treat every script alike; the numbers make Arabic read as large as Latin and centre Devanagari and"
+    echo "Thai letters, with their marks, in the same box."
     echo
     echo "The CJK font only holds the CJK, kana and hangul characters that appear in \`assets/strings/*.tsv\`"
     echo "(plus the language names, CJK punctuation and full-width forms), so it must be regenerated whenever"

@@ -39,7 +39,16 @@ public static partial class DisplayProbe
                     reason = $"the X display '{display}' cannot be opened";
                     return false;
                 }
+                // Raylib needs OpenGL through GLX; without it the window system fails inside raylib,
+                // which then crashes instead of reporting.
+                bool glx = XQueryExtension(handle, "GLX", out _, out _, out _) != 0;
                 XCloseDisplay(handle);
+                if (!glx)
+                {
+                    reason = $"the X display '{display}' has no OpenGL support (its GLX extension is missing)";
+                    return false;
+                }
+                WatchForLostDisplay();
                 reason = "";
                 return true;
             }
@@ -50,6 +59,45 @@ public static partial class DisplayProbe
             }
         }
     }
+
+    /// <summary>Exit code when the X server goes away while the window is open or opening.</summary>
+    public const int ExitDisplayLost = 3;
+
+    /// <summary>A connection to the X server that breaks (the server stopped or crashed) ends the program
+    /// with one clear line instead of a crash inside the window system.</summary>
+    private static unsafe void WatchForLostDisplay()
+    {
+        if (_watching) return;
+        _watching = true;
+        XSetIOErrorHandler(&OnDisplayLost);
+    }
+
+    private static bool _watching;
+
+    [UnmanagedCallersOnly]
+    private static int OnDisplayLost(IntPtr display)
+    {
+        // Xlib ends the process when this returns; nothing of the runtime is safe to use here but a write.
+        var line = "Tortaluna: the connection to the X server was lost; the game cannot go on without its window.\n"u8;
+        unsafe
+        {
+            fixed (byte* p = line) write(2, p, line.Length);
+        }
+        _exit(ExitDisplayLost);
+        return 0;
+    }
+
+    [LibraryImport("libc", SetLastError = false)]
+    private static unsafe partial nint write(int fd, byte* buffer, nint count);
+
+    [LibraryImport("libc")]
+    private static partial void _exit(int status);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);

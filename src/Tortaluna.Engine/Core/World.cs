@@ -26,6 +26,8 @@ public sealed class World : IDisposable
     private List<Component> _startQueue = new(64);
     private List<Component> _startBatch = new(64);
     private bool _needsCompaction;
+    private readonly List<Action> _stateWriters = new(4);
+    private bool _stateWriterFailed;
     private readonly RenderContext _ctx = new();
     private readonly WorldDrawing _drawing;
 
@@ -333,7 +335,31 @@ public sealed class World : IDisposable
         RunList(_lateUpdate, static c => c.CallLateUpdate());
         Audio.Update(Time.UnscaledDeltaTime);
         if (_needsCompaction) Compact();
+        WriteState();
         CommitPreferences();
+    }
+
+    /// <summary>Adds a writer that runs at the end of every frame, just before the preference store
+    /// commits: it puts the state that changed during the frame into the store, so each commit is one
+    /// whole frame's state and a killed game loses at most its last frame. A writer should be cheap and
+    /// allocation-free when nothing changed (the store ignores writes of unchanged values).</summary>
+    public void AddStateWriter(Action writer) => _stateWriters.Add(writer);
+
+    public void RemoveStateWriter(Action writer) => _stateWriters.Remove(writer);
+
+    private void WriteState()
+    {
+        for (int i = 0; i < _stateWriters.Count; i++)
+        {
+            try { _stateWriters[i](); }
+            catch (Exception e)
+            {
+                // Once per run: a writer that fails every frame would otherwise fill the log.
+                if (_stateWriterFailed) continue;
+                _stateWriterFailed = true;
+                Log.Error($"Writing the frame's state failed (further failures are not logged): {e}");
+            }
+        }
     }
 
     private void CommitPreferences()

@@ -48,6 +48,7 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => P.SetInt(key, value);
     public static void SetFloat(string key, float value) => P.SetFloat(key, value);
     public static void SetString(string key, string value) => P.SetString(key, value);
+    public static void SetString(string key, ReadOnlySpan<char> value) => P.SetString(key, value);
     public static bool HasKey(string key) => P.HasKey(key);
     public static void DeleteKey(string key) => P.DeleteKey(key);
     public static void DeleteAll() => P.DeleteAll();

@@ -13,6 +13,9 @@ public interface IPreferenceStore : IDisposable
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+    /// <summary>Writes a text given as characters; unchanged text is no change, and a changed one is
+    /// kept without allocating once the key's buffer is big enough (for values written every frame).</summary>
+    void SetString(string key, ReadOnlySpan<char> value);
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

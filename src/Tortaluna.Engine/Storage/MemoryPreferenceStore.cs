@@ -2,16 +2,29 @@ namespace Tortaluna.Engine;
 
 /// <summary>
 /// The typed key-value semantics of the preference store, held in memory. Durable stores derive
-/// from it and persist <see cref="TakeChanges"/> when committing.
+/// from it and persist the gathered changes (<see cref="Changes"/>) when committing.
 /// </summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
-    // Changed keys since the last commit: a value, or null for a deletion.
+    // Changed keys since the last commit: a value, or null for a deletion. Cleared, never rebuilt,
+    // so a commit of the same keys frame after frame allocates nothing.
     private readonly Dictionary<string, PreferenceValue?> _changes = new(StringComparer.Ordinal);
+    // Texts written from spans keep their characters here, reused from write to write; the value in
+    // `values` then has no Text until someone reads it as a string.
+    private readonly Dictionary<string, TextSlot> _slots = new(StringComparer.Ordinal);
     private bool _clearAll;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>A stored value with its type, for tools that copy the whole store (save export).</summary>
+    public bool TryGetValue(string key, out PreferenceValue value)
+    {
+        if (!values.TryGetValue(key, out value)) return false;
+        // A text written from a span lives in its slot until it is read as a string.
+        if (value.Type == PreferenceType.String && value.Text == null) value = PreferenceValue.Of(GetString(key));
+        return true;
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -32,9 +45,13 @@ public class MemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "")
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;
-        if (v.Type == PreferenceType.String) return v.Text ?? defaultValue;
-        WrongType(key, "a string", v);
-        return defaultValue;
+        if (v.Type != PreferenceType.String)
+        {
+            WrongType(key, "a string", v);
+            return defaultValue;
+        }
+        if (v.Text != null) return v.Text;
+        return _slots.TryGetValue(key, out var slot) ? slot.AsString() : defaultValue;
     }
 
     private static void WrongType(string key, string wanted, PreferenceValue v) =>
@@ -47,11 +64,44 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
-    private void Set(string key, PreferenceValue v)
+    /// <summary>Writes a text from characters the caller formatted into its own buffer. Unchanged
+    /// text costs a comparison; changed text is copied into a buffer kept for the key, so a value
+    /// rewritten every frame (a balance, a countdown) allocates nothing once its buffer is big enough.</summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
     {
-        if (values.TryGetValue(key, out var old) && old == v) return;
+        if (values.TryGetValue(key, out var old) && old.Type == PreferenceType.String && TextOf(key, old).SequenceEqual(value)) return;
+        if (!_slots.TryGetValue(key, out var slot)) _slots[key] = slot = new TextSlot();
+        slot.Set(value);
+        var v = new PreferenceValue(PreferenceType.String, 0, 0, null);
         values[key] = v;
         _changes[key] = v;
+    }
+
+    private void Set(string key, PreferenceValue v)
+    {
+        if (values.TryGetValue(key, out var old))
+        {
+            if (old == v) return;
+            // The same text as a span-written value is no change either.
+            if (old.Type == PreferenceType.String && old.Text == null && v.Type == PreferenceType.String &&
+                TextOf(key, old).SequenceEqual(v.Text)) return;
+        }
+        values[key] = v;
+        _changes[key] = v;
+    }
+
+    /// <summary>The characters of a string value, wherever they are kept.</summary>
+    internal ReadOnlySpan<char> TextOf(string key, in PreferenceValue v)
+    {
+        if (v.Text != null) return v.Text;
+        return _slots.TryGetValue(key, out var slot) ? slot.Span : ReadOnlySpan<char>.Empty;
+    }
+
+    /// <summary>Sets a value as a pending change whatever it was (copying rows into a new file).</summary>
+    internal void Restore(string key, PreferenceValue value)
+    {
+        values[key] = value;
+        _changes[key] = value;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -70,25 +120,40 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     protected bool HasChanges => _clearAll || _changes.Count > 0;
 
-    /// <summary>The changes gathered since the last call: whether everything was cleared first,
-    /// then each changed key with its new value (null when deleted).</summary>
-    protected (bool clearAll, List<KeyValuePair<string, PreferenceValue?>> changes) TakeChanges()
+    /// <summary>Whether everything was cleared before the gathered changes.</summary>
+    protected bool ClearAllPending => _clearAll;
+
+    /// <summary>The changes gathered since the last commit: each changed key with its new value (null when deleted).</summary>
+    internal Dictionary<string, PreferenceValue?> Changes => _changes;
+
+    /// <summary>Forgets the gathered changes once they are durable.</summary>
+    protected void ChangesWritten()
     {
-        var list = new List<KeyValuePair<string, PreferenceValue?>>(_changes);
-        var clear = _clearAll;
         _changes.Clear();
         _clearAll = false;
-        return (clear, list);
     }
 
-    /// <summary>Puts changes back after a failed write so the next commit retries them.</summary>
-    protected void RestoreChanges(bool clearAll, List<KeyValuePair<string, PreferenceValue?>> changes)
-    {
-        _clearAll |= clearAll;
-        foreach (var kv in changes) _changes.TryAdd(kv.Key, kv.Value);
-    }
-
-    public virtual void Save() => TakeChanges();
+    public virtual void Save() => ChangesWritten();
     public virtual void Commit() { if (HasChanges) Save(); }
     public virtual void Dispose() { }
+
+    /// <summary>Reusable characters of one span-written text, and the string made from them when read.</summary>
+    private sealed class TextSlot
+    {
+        private char[] _chars = new char[32];
+        private int _length;
+        private string? _string;
+
+        public ReadOnlySpan<char> Span => _chars.AsSpan(0, _length);
+
+        public void Set(ReadOnlySpan<char> value)
+        {
+            if (value.Length > _chars.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+            value.CopyTo(_chars);
+            _length = value.Length;
+            _string = null;
+        }
+
+        public string AsString() => _string ??= new string(Span);
+    }
 }

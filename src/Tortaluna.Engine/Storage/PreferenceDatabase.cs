@@ -11,17 +11,13 @@ internal sealed class PreferenceDatabase : IDisposable
     // of a frame and a failed one is simply retried at the next, so the wait is kept short.
     private const string BusyWait = "PRAGMA busy_timeout = 100";
 
-    // Boxed once: every upsert binds one of these.
-    private static readonly object[] TypeCodes = { 0L, (long)PreferenceType.Int, (long)PreferenceType.Float, (long)PreferenceType.String };
-
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertType;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteParameter _deleteKey;
+    // Raw statements, bound and stepped directly: a commit made every frame allocates nothing.
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _deleteAll;
 
     /// <summary>The journal mode in force; "wal" unless the file system cannot share memory.</summary>
     public string JournalMode { get; }
@@ -32,14 +28,12 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         _connection = connection;
         JournalMode = journalMode;
-        _upsert = Prepare("INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        // No declared type on value: the bound value decides the storage class (INTEGER, REAL, TEXT, BLOB or NULL).
+        _upsert = Prepare("INSERT INTO prefs(key, type, value) VALUES (?1, ?2, ?3) " +
                           "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Integer);
-        // No declared type: the bound object decides the storage class (INTEGER, REAL, TEXT, BLOB or NULL).
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value", Value = DBNull.Value });
-        _delete = Prepare("DELETE FROM prefs WHERE key = $key");
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete = Prepare("DELETE FROM prefs WHERE key = ?1");
         _deleteAll = Prepare("DELETE FROM prefs");
     }
 
@@ -65,6 +59,9 @@ internal sealed class PreferenceDatabase : IDisposable
             // a file moved aside keeps exactly the bytes it had.
             SetCheckpointOnClose(connection, false);
             var loaded = PreferenceSchema.CheckAndLoad(connection);
+            // SQLite opens a file it may not write read-only without a word; every commit would then fail.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new PreferenceFileReadOnlyException(loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
             var journalMode = ConfigureJournal(connection);
             if (loaded == null) PreferenceSchema.Create(connection);
             SetCheckpointOnClose(connection, true);
@@ -72,7 +69,7 @@ internal sealed class PreferenceDatabase : IDisposable
             rows = loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             return database;
         }
-        catch (SqliteException e) when (DamageOf(e.SqliteErrorCode) is { } damage)
+        catch (SqliteException e) when (DamageOf(e) is { } damage)
         {
             connection.Dispose();
             throw new PreferenceFileDamagedException($"{damage}: {e.Message}", e);
@@ -85,28 +82,28 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     /// <summary>Writes one batch of changes in one transaction; on failure nothing of it is kept.</summary>
-    public void Write(bool clearAll, List<KeyValuePair<string, PreferenceValue?>> changes)
+    public void Write(bool clearAll, MemoryPreferenceStore store)
     {
-        Execute("BEGIN IMMEDIATE");
+        Step(_begin);
         try
         {
-            if (clearAll) _deleteAll.ExecuteNonQuery();
-            foreach (var (key, value) in changes)
+            if (clearAll) Step(_deleteAll);
+            foreach (var (key, value) in store.Changes)
             {
                 if (value is { } v)
                 {
-                    _upsertKey.Value = key;
-                    _upsertType.Value = TypeCodes[(int)v.Type];
-                    _upsertValue.Value = PreferenceRowCodec.ToStored(v);
-                    _upsert.ExecuteNonQuery();
+                    BindText(_upsert, 1, key);
+                    Check(raw.sqlite3_bind_int64(_upsert, 2, (long)v.Type));
+                    BindValue(store, key, v);
+                    Step(_upsert);
                 }
                 else
                 {
-                    _deleteKey.Value = key;
-                    _delete.ExecuteNonQuery();
+                    BindText(_delete, 1, key);
+                    Step(_delete);
                 }
             }
-            Execute("COMMIT");
+            Step(_commit);
         }
         catch
         {
@@ -116,25 +113,63 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
+    private void BindValue(MemoryPreferenceStore store, string key, in PreferenceValue v)
+    {
+        switch (v.Type)
+        {
+            case PreferenceType.Int:
+                Check(raw.sqlite3_bind_int64(_upsert, 3, v.Int));
+                break;
+            // SQLite has no NaN, so NaN is kept as NULL in a float row.
+            case PreferenceType.Float when double.IsNaN(v.Float):
+                Check(raw.sqlite3_bind_null(_upsert, 3));
+                break;
+            case PreferenceType.Float:
+                Check(raw.sqlite3_bind_double(_upsert, 3, v.Float));
+                break;
+            default:
+                var text = store.TextOf(key, v);
+                // TEXT is UTF-8, which would turn a lone surrogate into U+FFFD; such strings keep
+                // their UTF-16 code units in a BLOB, so they read back exactly as written.
+                if (PreferenceRowCodec.IsWellFormedUtf16(text)) BindText(_upsert, 3, text);
+                else Check(raw.sqlite3_bind_blob(_upsert, 3, System.Runtime.InteropServices.MemoryMarshal.AsBytes(text)));
+                break;
+        }
+    }
+
     public void Dispose()
     {
+        _begin.Dispose();
+        _commit.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
         _connection.Dispose();
     }
 
-    private SqliteCommand Prepare(string sql)
+    // An empty span has no address, which SQLite would bind as NULL; the empty text is bound from a
+    // terminated empty constant instead.
+
+    private void BindText(sqlite3_stmt stmt, int index, ReadOnlySpan<char> text) =>
+        Check(text.IsEmpty ? raw.sqlite3_bind_text(stmt, index, utf8z.FromSpan("\0"u8)) : raw.sqlite3_bind_text16(stmt, index, text));
+
+    private sqlite3_stmt Prepare(string sql)
     {
-        var cmd = _connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Prepare();
-        return cmd;
+        Check(raw.sqlite3_prepare_v2(_connection.Handle, sql, out var stmt));
+        return stmt;
     }
 
-    // Transaction control goes to SQLite directly: the driver retries a busy statement for at
-    // least a second, a stall the frame loop should not take; here busy_timeout bounds the wait.
-    private void Execute(string sql) => SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(_connection.Handle, sql), _connection.Handle);
+    private void Step(sqlite3_stmt stmt)
+    {
+        int rc = raw.sqlite3_step(stmt);
+        raw.sqlite3_reset(stmt);
+        if (rc != raw.SQLITE_DONE && rc != raw.SQLITE_ROW) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+    }
+
+    private void Check(int rc)
+    {
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+    }
 
     // WAL with synchronous=NORMAL: a commit is written to the log before COMMIT returns, and a
     // write that has reached the operating system outlives the process that made it, so a killed
@@ -160,10 +195,20 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     // The only errors that blame the file itself; the rest (no access, locked, disk) leave it alone.
-    private static string? DamageOf(int code) => code switch
+    private static string? DamageOf(SqliteException e) => e.SqliteErrorCode switch
     {
         raw.SQLITE_CORRUPT => "it is corrupt",
         raw.SQLITE_NOTADB => "it is not a database",
+        // A damaged header can claim a file format newer than any SQLite reads.
+        raw.SQLITE_ERROR when e.Message.Contains("unsupported file format", StringComparison.OrdinalIgnoreCase) => "its header names a file format SQLite does not know",
         _ => null,
     };
+
+    /// <summary>Writes every row into the (new, empty) file in one transaction.</summary>
+    public void WriteAll(Dictionary<string, PreferenceValue> rows)
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in rows) copy.Restore(key, value);
+        Write(false, copy);
+    }
 }

@@ -66,12 +66,11 @@ internal static class PreferenceRowCodec
         _ => stored.GetType().Name,
     };
 
-    internal static bool IsWellFormedUtf16(string s)
+    internal static bool IsWellFormedUtf16(ReadOnlySpan<char> span)
     {
-        var span = s.AsSpan();
-        int i = span.IndexOfAnyInRange('\uD800', '\uDFFF');
-        if (i < 0) return true;
-        for (; i < span.Length; i++)
+        // A plain loop: the vectorised range search allocated on every call in some builds, and this
+        // runs for every text of every commit.
+        for (int i = 0; i < span.Length; i++)
         {
             if (char.IsHighSurrogate(span[i]) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1])) i++;
             else if (char.IsSurrogate(span[i])) return false;

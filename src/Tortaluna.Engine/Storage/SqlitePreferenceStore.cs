@@ -35,8 +35,14 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             foreach (var (key, value) in rows) values[key] = value;
     }
 
+    /// <summary>Why the store could not be opened for writing (the store then lives in memory); null when it was.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Opens the store at <paramref name="path"/>, creating the folder and the file when missing.
-    /// Never throws for anything about the file: problems are logged and the store falls back as described above.</summary>
+    /// Never throws for anything about the file: a file that is the problem (damaged, unknown format,
+    /// read-only, a folder where a journal belongs) is moved aside and a new one started, with the rows
+    /// of a read-only file carried over; when the folder itself cannot be used the store carries on in
+    /// memory and <see cref="Problem"/> says why.</summary>
     public static SqlitePreferenceStore Open(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -47,6 +53,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             fullPath = System.IO.Path.GetFullPath(path);
             var folder = System.IO.Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            MoveAsideFolders(fullPath);
             PreferenceDatabase database;
             Dictionary<string, PreferenceValue> rows;
             try
@@ -55,10 +62,19 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             }
             catch (PreferenceFileDamagedException damage)
             {
-                movedAside = MoveAside(fullPath, damage);
+                movedAside = MoveAside(fullPath, damage.Message);
                 Log.Error($"Preferences: {fullPath} could not be used ({damage.Message}). It was moved to {movedAside} " +
                           "and is kept there; the game starts with new, empty preferences.");
                 database = PreferenceDatabase.Open(fullPath, out rows);
+            }
+            catch (PreferenceFileReadOnlyException readOnly)
+            {
+                movedAside = MoveAside(fullPath, readOnly.Message);
+                database = PreferenceDatabase.Open(fullPath, out rows);
+                database.WriteAll(readOnly.Rows);
+                rows = readOnly.Rows;
+                Log.Error($"Preferences: {fullPath} {readOnly.Message}. It was moved to {movedAside} and is kept there; " +
+                          $"its {rows.Count} values were copied into a new file in its place.");
             }
             return new SqlitePreferenceStore(fullPath, database, rows, movedAside);
         }
@@ -67,11 +83,34 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             var moved = movedAside == null ? "" : $" The damaged file was moved to {movedAside}.";
             Log.Error($"Preferences: {fullPath} could not be opened ({e.Message}).{moved} Preferences are kept in memory " +
                       "only for this session and will not be saved.");
-            return new SqlitePreferenceStore(fullPath, null, null, movedAside);
+            return new SqlitePreferenceStore(fullPath, null, null, movedAside) { Problem = e.Message };
         }
     }
 
-    private static string MoveAside(string path, PreferenceFileDamagedException damage)
+    /// <summary>
+    /// Moves a closed preference file and its journals to <c>&lt;name&gt;.&lt;reason&gt;-&lt;time&gt;</c>, the way a
+    /// damaged one is kept, and returns where it went. Nothing is deleted.
+    /// </summary>
+    /// <exception cref="IOException">A file could not be moved.</exception>
+    public static string MoveFileAside(string path, string reason) => DamagedPreferenceFile.MoveAside(path, DateTime.Now, reason);
+
+    /// <summary>A folder where the file or one of its journals belongs stops SQLite from opening the file
+    /// at all; it cannot be ours, so it is moved aside, whole, under a new name.</summary>
+    private static void MoveAsideFolders(string path)
+    {
+        // The file's own name is left alone: a folder there is somebody's, and the store stays in memory.
+        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+        {
+            var name = path + suffix;
+            if (!Directory.Exists(name)) continue;
+            var target = $"{name}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+            for (int n = 2; Directory.Exists(target) || File.Exists(target); n++) target = $"{name}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+            Directory.Move(name, target);
+            Log.Error($"Preferences: {name} is a folder, where SQLite keeps a file; it was moved to {target} and is kept there.");
+        }
+    }
+
+    private static string MoveAside(string path, string problem)
     {
         try
         {
@@ -79,7 +118,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e)
         {
-            throw new IOException($"it is damaged ({damage.Message}) and could not be moved aside: {e.Message}", e);
+            throw new IOException($"{problem}, and it could not be moved aside: {e.Message}", e);
         }
     }
 
@@ -92,17 +131,17 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             base.Save();
             return;
         }
-        var (clearAll, changes) = TakeChanges();
         try
         {
-            _database.Write(clearAll, changes);
+            _database.Write(ClearAllPending, this);
+            ChangesWritten();
             TransactionsWritten++;
             _failures.Succeeded();
         }
         catch (Exception e)
         {
-            RestoreChanges(clearAll, changes);
-            _failures.Failed(e, changes.Count);
+            // The changes stay gathered, so the next commit retries them.
+            _failures.Failed(e, Changes.Count);
         }
     }
 

@@ -19,6 +19,13 @@ public sealed class Font
     /// <summary>Extra space between lines per unit of font size, from the first face.</summary>
     public float LineGap { get; }
 
+    /// <summary>Glyphs are drawn at the asked size times this; the line box keeps the asked size. Lets a
+    /// script whose letters look small at a given size read as large as the others.</summary>
+    public float GlyphScale { get; private init; } = 1f;
+    /// <summary>Moves every baseline down by this much per unit of font size (up when negative), to centre a
+    /// script's letters in a line box borrowed from another font.</summary>
+    public float BaselineShift { get; private init; }
+
     /// <summary>The faces that loaded, in fallback order.</summary>
     internal IReadOnlyList<FontFace> Faces { get; }
 
@@ -54,6 +61,26 @@ public sealed class Font
         }
         if (faces.Count == 0) Log.Error($"Font '{name}' has no usable file; its text will be empty.");
         return new Font(name, files, faces);
+    }
+
+    /// <summary>The same faces with the line box (ascent, descent, gap) of <paramref name="lineBox"/>, glyphs scaled
+    /// by <paramref name="glyphScale"/> and baselines moved by <paramref name="baselineShift"/>: so texts of every
+    /// script fit and centre in the same boxes.</summary>
+    public Font Adjusted(Font lineBox, float glyphScale, float baselineShift) =>
+        new(Name + "*", Files, Faces, lineBox.Ascent, lineBox.Descent, lineBox.LineGap)
+        {
+            GlyphScale = glyphScale > 0 && float.IsFinite(glyphScale) ? glyphScale : 1f,
+            BaselineShift = float.IsFinite(baselineShift) ? baselineShift : 0f,
+        };
+
+    private Font(string name, IReadOnlyList<string> files, IReadOnlyList<FontFace> faces, float ascent, float descent, float lineGap)
+    {
+        Name = name;
+        Files = files;
+        Faces = faces;
+        Ascent = ascent;
+        Descent = descent;
+        LineGap = lineGap;
     }
 
     public override string ToString() => Name;

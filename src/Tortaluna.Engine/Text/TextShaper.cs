@@ -13,8 +13,11 @@ public static class TextShaper
         if (!(lineSpacing >= 0) || float.IsInfinity(lineSpacing)) lineSpacing = 1f;
         var ascent = font.Ascent * size;
         var lineHeight = (font.Ascent + font.Descent + font.LineGap) * size * lineSpacing;
+        // The line box follows the asked size; the glyphs may be drawn larger or smaller (see Font.GlyphScale).
+        var glyphSize = size * font.GlyphScale;
+        var shift = font.BaselineShift * size;
         if (text.Length == 0)
-            return new TextLayout { Text = text, Font = font, Size = size, LineHeight = lineHeight, Ascent = ascent };
+            return new TextLayout { Text = text, Font = font, Size = glyphSize, LineHeight = lineHeight, Ascent = ascent };
 
         var source = WithoutControls(text);
         var drafts = new List<LineDraft>();
@@ -23,7 +26,7 @@ public static class TextShaper
         {
             var newline = source.IndexOf('\n', start);
             var end = newline < 0 ? source.Length : newline;
-            var paragraph = ShapedParagraph.Shape(source, start, end - start, font, size);
+            var paragraph = ShapedParagraph.Shape(source, start, end - start, font, glyphSize);
             ranges.Clear();
             LineBreaker.Break(paragraph, maxWidth, ranges);
             foreach (var (s, e) in ranges)
@@ -51,14 +54,14 @@ public static class TextShaper
             };
             lines[i] = new TextLine
             {
-                Start = d.Start, Length = d.Length, X = x, BaselineY = i * lineHeight + halfLeading + ascent,
+                Start = d.Start, Length = d.Length, X = x, BaselineY = i * lineHeight + halfLeading + ascent + shift,
                 Width = d.Width, IsRightToLeft = d.RightToLeft, Runs = d.Runs,
             };
         }
-        var hasInk = TryMeasureInk(lines, size, out var ink);
+        var hasInk = TryMeasureInk(lines, glyphSize, out var ink);
         return new TextLayout
         {
-            Text = text, Font = font, Size = size, Width = layoutWidth, Height = lines.Length * lineHeight,
+            Text = text, Font = font, Size = glyphSize, Width = layoutWidth, Height = lines.Length * lineHeight,
             LineHeight = lineHeight, Ascent = ascent, LineCount = lines.Length, Lines = lines, InkBounds = ink, HasInk = hasInk,
         };
     }

@@ -7,6 +7,20 @@ public sealed class BackgroundFitter : Component
 {
     private SpriteRenderer? _renderer;
 
+    /// <summary>Where the tablecloth under the board begins (the bottom of its scalloped hem), as a fraction of
+    /// the background picture's height from its top (tools/ArtGen's BackgroundPainter draws it there).</summary>
+    public const float ClothTopFraction = 452f / 1280f;
+
+    /// <summary>The world y of the tablecloth's top edge when a picture of <paramref name="pictureSize"/> (world
+    /// units) is fitted to <paramref name="camera"/> on a screen of the given shape.</summary>
+    public static float ClothTopY(Camera camera, Vector2 pictureSize, float screenWidth, float screenHeight)
+    {
+        var viewH = 2f * camera.OrthographicSize;
+        var viewW = viewH * screenWidth / Math.Max(1f, screenHeight);
+        var k = MathF.Max(viewW / pictureSize.X, viewH / pictureSize.Y);
+        return camera.Transform.Position.Y + (0.5f - ClothTopFraction) * pictureSize.Y * k;
+    }
+
     protected override void Awake() => _renderer = GameObject.GetComponent<SpriteRenderer>();
 
     protected override void LateUpdate()

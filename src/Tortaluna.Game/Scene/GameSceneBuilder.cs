@@ -84,6 +84,7 @@ public static class GameSceneBuilder
         var hudCanvas = Ui.Canvas("MainCanvas", 10, true, uiManager.canvasList);
         uiManager.mainCanvas = hudCanvas.GetComponent<CanvasScaler>();
         var hud = HudBuilder.Build(hudCanvas);
+        hud.background = bgRenderer;
 
         var popups = Ui.Canvas("PlayAniManager", 5, false, uiManager.canvasList);
         var coinPopups = popups.AddComponent<AddCoinAniGenerator>();
@@ -110,11 +111,14 @@ public static class GameSceneBuilder
 
         var settings = Ui.Canvas("SettingCanvas", 35, true, uiManager.canvasList);
         SettingBuilder.Build(settings);
+        SaveTransferBuilder.Build(settings, platform);
 
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);
 
-        PromotionBuilder.BuildIcon(hudCanvas, managers);
+        var promotion = PromotionBuilder.BuildIcon(hudCanvas, managers);
+        // The cross-promotion icon stands in the HUD layout's spare side slot, clear of the board.
+        if (promotion.holder?.Transform is RectTransform promotionRect) hud.PlaceSideButton(HudLayout.Slot.LeftSpare, promotionRect);
         var link = Ui.Canvas("LinkCanvas", 34, true, uiManager.canvasList);
         PromotionBuilder.BuildDialog(link);
 
@@ -159,7 +163,11 @@ public static class GameSceneBuilder
         Add<UniversalPlugins.Other.ShareManager>(managers, "ShareManager").target = platform.Share;
 
         var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
-        TipsBuilder.Build(tips);
+        // Notices keep clear of the tutorial's hint bubbles.
+        var hints = new List<RectTransform>();
+        foreach (var path in new[] { "BuyPointer/Range/Hint", "MergePointer/Range/Hint" })
+            if (tour.Transform.Find(path) is RectTransform hint) hints.Add(hint);
+        TipsBuilder.Build(tips, hints);
 
         // The start-up's cover, and the network dialog that may hold it, above every other window.
         var loading = Ui.Canvas("LoadingCanvas", 80, true, uiManager.canvasList);

@@ -63,6 +63,7 @@ internal static class HudBuilder
         var bottom = Ui.Node("BottomBtns", root, new Vector2(0, -350), new Vector2(720, 200));
         hud.BottomBtns = bottom.Rect();
         var row = Ui.Node("Row", bottom.Transform, new Vector2(0, -60), new Vector2(720, 160));
+        hud.RowOffsetY = -60;
 
         var buy = Ui.Button("BuyBtn", row.Transform, "button_green", Vector2.Zero, new Vector2(270, 124), hud.BtnBuyCake);
         Ui.Icon("CakeIcon", buy.Transform, "buy", new Vector2(-78, 8), 88);
@@ -87,6 +88,18 @@ internal static class HudBuilder
         hint.Transform.SetAsFirstSibling();
         hud.deleteTipImg = hint.GameObject;
         hud.DeleteBtn = sell.GameObject;
+        // The cake held over the sell button, drawn above the button with the coins it will fetch.
+        var preview = Ui.Image("SellPreview", sell.Transform, "panel_inner", new Vector2(0, 178), new Vector2(176, 200));
+        preview.RaycastTarget = false;
+        hud.sellPreviewCake = Ui.Image("Cake", preview.Transform, null, new Vector2(0, 26), new Vector2(132, 132));
+        hud.sellPreviewCake.PreserveAspect = true;
+        hud.sellPreviewCake.RaycastTarget = false;
+        Ui.Icon("CoinIcon", preview.Transform, "coin", new Vector2(-58, -64), 40);
+        hud.sellPreviewCoins = Ui.Text<TrimNumberText>("CoinsTxt", preview.Transform, "0", 32, new Vector2(18, -64), new Vector2(116, 44),
+            font: GameFonts.Title, color: Ui.Gold, outline: 3f);
+        hud.sellPreviewCoins.PerCharacter = true;
+        hud.sellPreview = preview.GameObject;
+        preview.GameObject.SetActive(false);
 
         var speed = Ui.Button("SpeedBtn", row.Transform, "round_button", new Vector2(235, 0), new Vector2(118, 118), hud.OpenSpeedUI);
         hud.SpeedBtnImage = Ui.Icon("SpeedImg", speed.Transform, "speed", Vector2.Zero, 82).GameObject;
@@ -98,31 +111,34 @@ internal static class HudBuilder
         timeHolder.SetActive(false);
         hud.SpeedBtn = speed.GameObject;
 
-        // Buttons of later features sit at the sides and stay hidden until their stage.
-        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", SidePlaces.ExtraBoxBtn, new Vector2(104, 104), hud.OpenExtraGiftUI,
-            SidePlaces.TopStrip);
+        // Buttons of later features stand at the sides, in the slots the layout gives them
+        // (HudLayout.Slot), and stay hidden until their stage.
+        var side = HudLayout.Button;
+        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenExtraGiftUI);
+        Ui.Icon("Icon", extra.Transform, "extrabox", Vector2.Zero, 74);
         hud.ExtraBoxBtn = extra.GameObject;
+        hud.PlaceSideButton(HudLayout.Slot.ExtraBox, extra.GameObject.Rect());
         var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
-        var trade = Ui.Button("TradeBtn", root, "round_button", SidePlaces.TradeBtn, new Vector2(104, 104), hud.OpenTradeUI,
-            SidePlaces.TopStrip);
+        var trade = Ui.Button("TradeBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenTradeUI);
         Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
         hud.TradeBtn = trade.GameObject;
-        var bonus = Ui.Button("BounsBtn", root, "round_button", SidePlaces.BounsBtn, new Vector2(104, 104), hud.OpenBounsItemUI,
-            SidePlaces.TopStrip);
+        hud.PlaceSideButton(HudLayout.Slot.Trade, trade.GameObject.Rect());
+        var bonus = Ui.Button("BounsBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenBounsItemUI);
         Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
         hud.BounsBtn = bonus.GameObject;
+        hud.PlaceSideButton(HudLayout.Slot.Bonus, bonus.GameObject.Rect());
         // The cake info is always there.
-        var info = Ui.Button("InfoBtn", root, "round_button", SidePlaces.InfoBtn, new Vector2(104, 104), hud.OpenBakingInfoUI,
-            SidePlaces.TopStrip);
+        var info = Ui.Button("InfoBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenBakingInfoUI);
         Ui.Icon("Icon", info.Transform, "info", Vector2.Zero, 74);
+        hud.PlaceSideButton(HudLayout.Slot.CakeInfo, info.GameObject.Rect());
 
         // The missions button is always there; its dot says a reward is waiting.
-        var mission = Ui.Button("MissionBtn", root, "round_button", SidePlaces.MissionBtn, new Vector2(104, 104), hud.OpenMissionUI,
-            SidePlaces.TopStrip);
+        var mission = Ui.Button("MissionBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenMissionUI);
         Ui.Icon("Icon", mission.Transform, "mission", Vector2.Zero, 74);
         hud.MissionBtn = mission.GameObject;
+        hud.PlaceSideButton(HudLayout.Slot.Missions, mission.GameObject.Rect());
         var dot = Ui.Image("MissionDot", mission.Transform, "notify_dot", new Vector2(38, 38), new Vector2(40, 40));
         dot.RaycastTarget = false;
         hud.missionTipsImg = dot.GameObject;

@@ -19,7 +19,8 @@ internal static class ShopBuilder
         // Free plates and the coin balance.
         var header = Ui.Node("Header", body, new Vector2(0, 420), new Vector2(600, 70));
         var plates = Ui.Image("Plates", header.Transform, "pill", new Vector2(-160, 0), new Vector2(230, 64));
-        var plateIcon = Ui.Image("Icon", plates.Transform, null, new Vector2(-72, 4), new Vector2(76, 76));
+        // The plate picture is drawn in the lower part of its square; this square stays inside the pill.
+        var plateIcon = Ui.Image("Icon", plates.Transform, null, new Vector2(-78, 4), new Vector2(56, 56));
         plateIcon.Sprite = SpriteCatalog.Get("board/plate_normal");
         plateIcon.PreserveAspect = true;
         plateIcon.RaycastTarget = false;
@@ -30,14 +31,19 @@ internal static class ShopBuilder
             font: GameFonts.Title, outline: 3f);
         shop.CoinsText.PerCharacter = true;
 
-        // The income upgrade: its description and the one offer that comes next.
+        // The income upgrade: its level, what it does, the earnings factor now and after the next level, and
+        // the one offer that comes next (kept clear of the texts).
         var items = Ui.Image("ItemsUI", body, "panel_inner", new Vector2(0, 290), new Vector2(600, 150));
         items.RaycastTarget = false;
-        Ui.Label("Title", items.Transform, R3.strings.BtnOthers, 32, new Vector2(-105, 42), new Vector2(360, 44),
+        Ui.Label("Title", items.Transform, R3.strings.BtnOthers, 30, new Vector2(-185, 48), new Vector2(200, 40),
             TextAnchor.MiddleLeft, GameFonts.Title, Ui.Caramel, 0f);
-        shop.itemsText = Ui.Text("ItemsText", items.Transform, "Upgrade your bakery: every cake earns more coins.", 26,
-            new Vector2(-85, -18), new Vector2(400, 80), TextAnchor.MiddleLeft, GameFonts.Normal, Ui.Chocolate);
+        shop.buffLevelTxt = Ui.Text("BuffLevel", items.Transform, "", 24, new Vector2(0, 48), new Vector2(160, 40),
+            TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Chocolate);
+        shop.itemsText = Ui.Label("ItemsText", items.Transform, R3.strings.TxtShopUpgrade, 22,
+            new Vector2(-95, 4), new Vector2(380, 52), TextAnchor.MiddleLeft, GameFonts.Normal, Ui.Chocolate);
         shop.itemsText.Wrap = true;
+        shop.buffFactorTxt = Ui.Text("BuffFactor", items.Transform, "", 24, new Vector2(-95, -46), new Vector2(380, 36),
+            TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Strawberry);
         var offers = Ui.Node("Offers", items.Transform, new Vector2(195, -6), new Vector2(170, 96));
         var buffs = new List<ShopBuffCell>();
         for (int level = 2; level <= 6; level++)
@@ -87,14 +93,18 @@ internal static class ShopBuilder
         cell.cake = Ui.Image("Cake", go.Transform, null, new Vector2(-222, 6), new Vector2(118, 118));
         cell.cake.PreserveAspect = true;
         cell.cake.RaycastTarget = false;
-        var lvNode = Ui.Node("Level", go.Transform, new Vector2(-70, 24), new Vector2(160, 50));
-        Ui.Label("Lv", lvNode.Transform, R3.strings.TxtLevelNum, 28, new Vector2(-44, 0), new Vector2(80, 44),
-            TextAnchor.MiddleRight, GameFonts.SubTitle, Ui.Chocolate).GameObject.SetActive(false);
-        cell.speedTxt = Ui.Text("SpeedTxt", lvNode.Transform, "1", 40, Vector2.Zero, new Vector2(160, 50), TextAnchor.MiddleLeft,
-            GameFonts.Title, Ui.Chocolate);
-        var earn = Ui.Node("Earnings", go.Transform, new Vector2(-70, -26), new Vector2(160, 44));
-        Ui.Icon("Coin", earn.Transform, "coin", new Vector2(-62, 0), 38);
-        cell.earningsTxt = Ui.Text<TrimNumberText>("EarningsTxt", earn.Transform, "0", 30, new Vector2(20, 0), new Vector2(120, 44),
+        // The level in a small pill, the cake's name beside it, and its income under both.
+        var lvNode = Ui.Image("Level", go.Transform, "pill", new Vector2(-128, 28), new Vector2(58, 42));
+        lvNode.RaycastTarget = false;
+        cell.speedTxt = Ui.Text("SpeedTxt", lvNode.Transform, "1", 28, new Vector2(0, 1), new Vector2(50, 36), TextAnchor.MiddleCenter,
+            GameFonts.Title, Color.White, 2.5f);
+        cell.nameTxt = Ui.Text("NameTxt", go.Transform, "", 26, new Vector2(-12, 28), new Vector2(158, 56), TextAnchor.MiddleLeft,
+            GameFonts.SubTitle, Ui.Chocolate);
+        cell.nameTxt.Wrap = true;
+        cell.nameTxt.LineSpacing = 0.9f;
+        var earn = Ui.Node("Earnings", go.Transform, new Vector2(-70, -28), new Vector2(180, 44));
+        Ui.Icon("Coin", earn.Transform, "coin", new Vector2(-70, 0), 38);
+        cell.earningsTxt = Ui.Text<TrimNumberText>("EarningsTxt", earn.Transform, "0", 30, new Vector2(22, 0), new Vector2(132, 44),
             TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Caramel);
 
         var buy = Ui.Button("BuyBtn", go.Transform, "button_green", new Vector2(178, 0), new Vector2(214, 96), () => { });

@@ -83,8 +83,10 @@ internal static class Templates
         rt.SizeDelta = new Vector2(220, 60);
         // A plain text: a number text would read "+1234" as a number and drop its plus sign.
         var text = Ui.Text("CoinsText", go.Transform, "", 40, Vector2.Zero, new Vector2(220, 60),
-            TextAnchor.MiddleCenter, GameFonts.Title, Ui.Gold, 4f);
+            TextAnchor.MiddleCenter, GameFonts.Title, Ui.Gold, 3f);
         text.PerCharacter = true;
+        // Long amounts on a crowded board shrink to their cake's column (the generator sets the width).
+        text.MinFontSize = 12f;
         var a = go.AddComponent<AddCoinsAnime>();
         a.CoinsText = text;
         a.AnimeObj = go;

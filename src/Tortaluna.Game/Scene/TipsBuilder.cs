@@ -8,7 +8,8 @@ namespace Corvane.Tortaluna;
 /// <summary>Builds the tip bubble and its appear and disappear animation.</summary>
 internal static class TipsBuilder
 {
-    public static TipsManager Build(GameObject canvas)
+    /// <param name="keepClearOf">bubbles the notices must not cover, such as the tutorial's hints</param>
+    public static TipsManager Build(GameObject canvas, IEnumerable<RectTransform>? keepClearOf = null)
     {
         var tips = canvas.AddComponent<TipsManager>();
         var ui = Ui.Node("Tips", canvas.Transform, new Vector2(0, 300), new Vector2(600, 90));
@@ -27,6 +28,7 @@ internal static class TipsBuilder
         msg.AddComponent<TxtFont>().fontType = FontType.SubTitle;
 
         tips.TipsUI = ui;
+        if (keepClearOf != null) tips.keepClearOf.AddRange(keepClearOf);
         tips.backgroundTransform = ui.Rect();
         tips.messageTransform = msg.Rect();
 
@@ -41,11 +43,10 @@ internal static class TipsBuilder
         var animator = ui.AddComponent<Animator>();
         animator.AddState("Show", new AnimationClip("TipShow")
             .Track("", AnimatedProperty.Scale, (0f, 0.7f), (0.14f, 1.06f), (0.24f, 1f))
-            .Track("", AnimatedProperty.CanvasGroupAlpha, CurveInterpolation.Linear, (0f, 0f), (0.12f, 1f))
-            .Track("", AnimatedProperty.AnchoredPositionY, (0f, 300f)));
+            .Track("", AnimatedProperty.CanvasGroupAlpha, CurveInterpolation.Linear, (0f, 0f), (0.12f, 1f)));
         animator.AddState("Hide", new AnimationClip("TipHide")
-            .Track("", AnimatedProperty.CanvasGroupAlpha, CurveInterpolation.Linear, (0f, 1f), (0.6f, 0f))
-            .Track("", AnimatedProperty.AnchoredPositionY, (0f, 300f), (0.6f, 330f)));
+            .Track("", AnimatedProperty.CanvasGroupAlpha, CurveInterpolation.Linear, (0f, 1f), (0.6f, 0f)));
+        // Where it sits is the manager's: it keeps clear of the tutorial's hints, and rises as it fades.
         animator.AddTransition(null, "Show", "show", true);
         animator.AddTransition(null, "Hide", "show", false);
         tips.animator = animator;

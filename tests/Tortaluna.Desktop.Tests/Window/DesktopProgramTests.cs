@@ -189,7 +189,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void ADataFolderThatCannotBeMadeEndsWithExitCodeOneAndAClearError()
+    public void ADataFolderThatCannotBeMadeIsRefusedBeforeAnyWindowWithExitCodeTwoAndOneClearLine()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -199,8 +199,9 @@ public class DesktopProgramTests
         var run = ProgramRun.Start(display, ["--frames", "5", "--data-dir", notAFolder],
             new Dictionary<string, string?> { ["HOME"] = scratch.NullSoundHome() });
 
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("[error] The game could not start", run.Output);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"Tortaluna: the data folder {notAFolder} cannot be used: it is a file, not a folder.", run.Output);
         Assert.DoesNotContain("Unhandled exception", run.Output);
+        Assert.DoesNotContain("window", run.Output);
     }
 }

@@ -21,6 +21,9 @@ public static class DamagedFiles
         ["value not of its type"] = (p => Sql(p, OurTable + "PRAGMA user_version = 1; INSERT INTO prefs VALUES ('coins', 1, 'many');"), "integer row holds text"),
         ["integer out of range"] = (p => Sql(p, OurTable + "PRAGMA user_version = 1; INSERT INTO prefs VALUES ('coins', 1, 1099511627776);"), "1099511627776"),
         // A number would be turned into text by the column's affinity; a blob stays what it is.
+        // Bytes 44..47 of the header hold the schema format number, 1 to 4; SQLite refuses any other
+        // with "unsupported file format".
+        ["unknown file format in the header"] = (p => PatchHeader(p, 47, 9), "file format"),
         ["key not text"] = (p => Sql(p, OurTable + "PRAGMA user_version = 1; INSERT INTO prefs VALUES (X'0102', 1, 250);"), "no text key"),
     };
 
@@ -40,6 +43,13 @@ public static class DamagedFiles
         for (int i = 0; i < 300; i++) store.SetString($"level{i}.prices", string.Join(",", Enumerable.Range(i, 48)));
         store.Save();
         return path;
+    }
+
+    public static void PatchHeader(string path, int offset, byte value)
+    {
+        var bytes = File.ReadAllBytes(MakeRealStore(path + ".src"));
+        bytes[offset] = value;
+        File.WriteAllBytes(path, bytes);
     }
 
     private static void Truncate(string path, Func<int, int> newLength)

@@ -7,8 +7,14 @@ public class MemoryPreferenceStoreTests
     private sealed class GatheringStore : MemoryPreferenceStore
     {
         public bool Pending => HasChanges;
-        public (bool ClearAll, List<KeyValuePair<string, PreferenceValue?>> Changes) Take() => TakeChanges();
-        public void Restore(bool clearAll, List<KeyValuePair<string, PreferenceValue?>> changes) => RestoreChanges(clearAll, changes);
+        /// <summary>What a commit would write; a commit that succeeds then forgets it.</summary>
+        public (bool ClearAll, List<KeyValuePair<string, PreferenceValue?>> Changes) Peek() => (ClearAllPending, Changes.ToList());
+        public (bool ClearAll, List<KeyValuePair<string, PreferenceValue?>> Changes) Take()
+        {
+            var taken = Peek();
+            ChangesWritten();
+            return taken;
+        }
     }
 
     public static TheoryData<string> NoChangeCases => new() { "same int", "same float", "same string", "delete missing key" };
@@ -68,15 +74,14 @@ public class MemoryPreferenceStoreTests
     }
 
     [Fact]
-    public void Restored_changes_do_not_overwrite_newer_ones()
+    public void Changes_kept_by_a_failed_commit_give_way_to_newer_ones()
     {
         var store = new GatheringStore();
         store.SetInt("a", 1);
         store.SetInt("b", 1);
-        var failed = store.Take();
+        store.Peek(); // a commit that failed: nothing is forgotten
         store.SetInt("a", 2);
 
-        store.Restore(failed.ClearAll, failed.Changes);
         var (_, changes) = store.Take();
 
         Assert.Equal(new[] { ("a", (PreferenceValue?)PreferenceValue.Of(2)), ("b", PreferenceValue.Of(1)) },

@@ -35,7 +35,7 @@ public class SqlitePreferenceStoreDamageTests : IDisposable
             var error = Assert.Single(log.Errors);
             Assert.Contains(path, error);
             Assert.Contains(store.MovedAsideTo, error);
-            Assert.Contains(problem, error);
+            Assert.True(error.Contains(problem), error);
             Assert.StartsWith(path + ".damaged-", store.MovedAsideTo);
 
             store.SetInt("coins", 3);
@@ -131,5 +131,124 @@ public class SqlitePreferenceStoreDamageTests : IDisposable
 
         Assert.Single(log.Errors);
         Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Root, "*", SearchOption.AllDirectories).Order());
+    }
+}
+
+/// <summary>Folders where SQLite keeps its journals, and a folder that cannot be written.</summary>
+public sealed class SqlitePreferenceStoreUnusableTests : IDisposable
+{
+    private readonly StoreFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-journal")]
+    [InlineData("-shm")]
+    public void A_folder_in_a_journals_place_is_moved_aside_and_the_saved_values_stay(string suffix)
+    {
+        var path = _folder.File();
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            store.SetInt("coins", 250);
+            store.Save();
+        }
+        Directory.CreateDirectory(path + suffix);
+        File.WriteAllText(Path.Combine(path + suffix, "inside.txt"), "kept");
+        using var log = new LogCapture();
+
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(250, store.GetInt("coins"));
+            store.SetInt("coins", 300);
+            store.Save();
+        }
+
+        var moved = Assert.Single(Directory.GetDirectories(_folder.Root, "prefs.db" + suffix + ".damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(moved, "inside.txt")));
+        Assert.Contains(log.Errors, e => e.Contains(moved));
+        using var again = SqlitePreferenceStore.Open(path);
+        Assert.Equal(300, again.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_read_but_not_written_is_moved_aside_and_its_values_carried_into_a_new_one()
+    {
+        // Byte 18 of the header is the format's write version: above 2, SQLite opens the file read-only,
+        // as it does a file whose permissions forbid writing.
+        var path = _folder.File();
+        DamagedFiles.PatchHeader(path, 18, 3);
+        var expected = DirectDatabase.Rows(path + ".src").Count;
+        using var log = new LogCapture();
+
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.NotNull(store.MovedAsideTo);
+            Assert.Equal(expected, store.Keys.Count);
+            store.SetInt("coins", 9);
+            store.Save();
+        }
+
+        using var again = SqlitePreferenceStore.Open(path);
+        Assert.Null(again.MovedAsideTo);
+        Assert.Equal(9, again.GetInt("coins"));
+        Assert.Equal(expected + 1, again.Keys.Count);
+    }
+
+    [SkippableFact]
+    public void A_folder_that_cannot_be_written_leaves_the_store_in_memory_with_the_reason()
+    {
+        using var readOnly = ReadOnlyMount.Of(_folder.Root);
+        Skip.If(readOnly == null, "a read-only bind mount needs root and mount");
+        using var log = new LogCapture();
+
+        using var store = SqlitePreferenceStore.Open(Path.Combine(readOnly.Path, "prefs.db"));
+
+        Assert.False(store.IsPersistent);
+        Assert.False(string.IsNullOrEmpty(store.Problem));
+        Assert.Contains(log.Errors, e => e.Contains("will not be saved"));
+    }
+}
+
+/// <summary>A read-only view of a folder through a bind mount, where the test may make one.</summary>
+internal sealed class ReadOnlyMount : IDisposable
+{
+    public string Path { get; }
+
+    private ReadOnlyMount(string path) => Path = path;
+
+    public static ReadOnlyMount? Of(string folder)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return null;
+        var target = folder + "-ro";
+        Directory.CreateDirectory(target);
+        if (Run("mount", "--bind", folder, target) != 0) return null;
+        if (Run("mount", "-o", "remount,bind,ro", target) != 0)
+        {
+            Run("umount", target);
+            return null;
+        }
+        return new ReadOnlyMount(target);
+    }
+
+    public void Dispose()
+    {
+        Run("umount", Path);
+        try { Directory.Delete(Path); } catch (IOException) { }
+    }
+
+    private static int Run(string file, params string[] args)
+    {
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception) { return -1; }
     }
 }

@@ -54,6 +54,30 @@ public class SqlitePreferenceStoreRoundTripTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ValueCases))]
+    public void A_text_written_from_characters_survives_close_and_reopen_and_reads_back_as_written(string caseName)
+    {
+        var (value, storageClass) = Values[caseName];
+        if (value.Type != PreferenceType.String) return;
+        var path = _folder.File();
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            var buffer = new CharBuffer().Append(value.Text);
+            store.SetString("k", buffer.Span);
+            Assert.Equal(value.Text, store.GetString("k"));
+            store.Commit();
+            // The same characters again are no change; a plain string equal to them neither.
+            store.SetString("k", buffer.Span);
+            store.SetString("k", value.Text!);
+            Assert.Equal(1L, store.TransactionsWritten);
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(path);
+        Assert.Equal(value.Text, reopened.GetString("k"));
+        Assert.Equal(storageClass, DirectDatabase.Rows(path)["k"].StorageClass);
+    }
+
+    [Theory]
+    [MemberData(nameof(ValueCases))]
     public void A_value_is_kept_in_its_own_storage_class(string caseName)
     {
         var (value, storageClass) = Values[caseName];

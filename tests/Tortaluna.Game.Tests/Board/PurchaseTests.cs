@@ -95,14 +95,12 @@ public class PurchaseTests
     public void With_four_plates_the_first_auto_save_comes_on_the_121st_tick_and_then_every_tick()
     {
         using var f = new GameFixture(ready: false);
-        var prefs = f.Game.Preferences;
         f.Game.StepSeconds(120.5);
-        Assert.False(prefs.HasKey("coins"));
+        Assert.Equal(0, f.Data.FullSaves);
         f.Game.StepSeconds(1);
-        Assert.True(prefs.HasKey("coins"));
-        var first = prefs.GetString("leavingTime");
+        Assert.Equal(1, f.Data.FullSaves);
         f.Game.StepSeconds(1);
-        Assert.NotEqual(first, prefs.GetString("leavingTime"));
+        Assert.Equal(2, f.Data.FullSaves);
     }
 
     [Fact]

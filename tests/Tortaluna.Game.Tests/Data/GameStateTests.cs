@@ -28,7 +28,7 @@ public class GameStateTests
     {
         using var f = new GameFixture();
         f.Data.shopBuffLv = buff;
-        f.Data.speedUpTime = f.Data.GetCurrentTime() + (boost ? 100 : -1);
+        f.Data.speedUpTime = f.Data.GetBoostTime() + (boost ? 100 : -1);
         Assert.Equal(expected, f.Data.CoinRatio());
     }
 

@@ -11,7 +11,7 @@ public class SpeedUpPSTests
 
     private static void StartBoost(GameFixture f, double seconds)
     {
-        f.Data.speedUpTime = f.Data.GetCurrentTime() + seconds;
+        f.Data.speedUpTime = f.Data.GetBoostTime() + seconds;
         MainManager.instance!.ActiveSpeedUpObj();
         f.Game.Step(2);
     }

@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
@@ -15,6 +16,7 @@ public class BonusItemTests
     private static GameFixture WithGems(int gems) => GameFixture.WithSave(p =>
     {
         p.SetInt("guide", 5);
+        p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0))); // today's reward taken: no dialog over the HUD
         p.SetInt("gems", gems);
         p.SetString("cakeString", "1,0,0,0");
     });

@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
@@ -30,6 +31,7 @@ public class CakeInfoTests
         using var f = GameFixture.WithSave(p =>
         {
             p.SetInt("guide", 5);
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0))); // today's reward taken: no dialog over the HUD
             p.SetInt("lastUnlock", lastUnlock);
             p.SetInt("playerLevel", 7);
             p.SetString("total_coins", "123456789012.5");

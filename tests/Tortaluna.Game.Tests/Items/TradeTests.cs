@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
@@ -16,6 +17,7 @@ public class TradeTests
         GameFixture.WithSave(p =>
         {
             p.SetInt("guide", 5);
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0))); // today's reward taken: no dialog over the HUD
             p.SetInt("plate", 6);
             p.SetString("cakeString", "0,0,0,0,0,0");
             p.SetString("boxString", "0,0,0,0,0,0");

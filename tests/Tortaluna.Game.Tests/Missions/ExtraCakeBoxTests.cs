@@ -1,3 +1,4 @@
+using UniversalPlugins.DialyReward;
 using Corvane.Tortaluna;
 using UniversalPlugins.CommonToolComponents;
 
@@ -16,6 +17,7 @@ public class ExtraCakeBoxTests
     private static GameFixture Player(int expHave = 0, int expLevel = 0, int gems = 0, string cakes = "1,1,2,2", int lastUnlock = 12,
         string? needs = null) => GameFixture.WithSave(p =>
     {
+        p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0))); // today's reward taken: no dialog over the HUD
         p.SetInt("lastUnlock", lastUnlock);
         p.SetInt("expHave", expHave);
         p.SetInt("expLevel", expLevel);

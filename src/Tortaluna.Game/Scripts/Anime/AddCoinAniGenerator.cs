@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
+using Tortaluna.Engine.UI;
 
 namespace Corvane.Tortaluna;
 
@@ -15,12 +16,41 @@ public sealed class AddCoinAniGenerator : Component
     public int _curAddCoinAniObjIndex;
     public readonly Vector2 _hidePos = new(1000000f, 1000000f);
 
-    private static readonly Vector3 Big = new(1.25f, 1.25f, 0), Normal = new(1f, 1f, 0);
+    private const float PeakScale = 1.25f;
+    private static readonly Vector3 Big = new(PeakScale, PeakScale, 0), Normal = new(1f, 1f, 0);
+    /// <summary>Widest a popup's text box gets, in canvas units; long amounts shrink their type to fit it.</summary>
+    public const float MaxPopupWidth = 220f;
+    /// <summary>Room kept between the popups of two neighbouring cakes, in canvas units.</summary>
+    private const float ColumnGap = 8f;
+    private Canvas? _canvas;
 
     protected override void Awake()
     {
         instance = this;
+        _canvas = holder?.GetComponent<Canvas>() ?? GameObject.GetComponent<Canvas>();
         InitSpritePool(16);
+    }
+
+    /// <summary>The width of a popup's text box: its cake's column (the plate spacing) at the popup's largest
+    /// scale, so neighbouring popups never meet, and never wider than <see cref="MaxPopupWidth"/>.</summary>
+    public float PopupWidth()
+    {
+        var units = _canvas?.UnitsPerCanvasUnit ?? 0f;
+        if (units <= 0) return MaxPopupWidth;
+        var column = PlateManager.Spacing * (PlateManager.instance?.Transform.LossyScale.X ?? 1f) / units;
+        return MathF.Min(MaxPopupWidth, (column - ColumnGap) / PeakScale);
+    }
+
+    /// <summary>Moves a popup's path sideways and down just enough that the popup, at its largest, stays inside the window.</summary>
+    private Vector2 KeepInside(Vector2 p, float width, float height)
+    {
+        if (_canvas == null) return p;
+        var units = _canvas.UnitsPerCanvasUnit;
+        var size = _canvas.Rect.SizeDelta;
+        var centre = _canvas.Transform.Position;
+        var halfX = MathF.Max(0, (size.X - width * PeakScale) / 2f) * units;
+        var top = centre.Y + (size.Y - height * PeakScale) / 2f * units;
+        return new Vector2(Math.Clamp(p.X, centre.X - halfX, centre.X + halfX), MathF.Min(p.Y, top));
     }
 
     public void InitSpritePool(int size)
@@ -52,6 +82,18 @@ public sealed class AddCoinAniGenerator : Component
         _curAddCoinAniObjIndex = (_curAddCoinAniObjIndex + 1) % _spritePool.Count;
         var anime = go.GetComponent<AddCoinsAnime>();
         anime?.SetNum(coinCount);
+        var width = PopupWidth();
+        var height = 60f;
+        if (anime?.CoinsText != null)
+        {
+            var box = anime.CoinsText.RectTransform;
+            height = box.SizeDelta.Y;
+            box.SizeDelta = new Vector2(width, height);
+            if (go.Transform is RectTransform root) root.SizeDelta = new Vector2(width, height);
+        }
+        var lift = destPos - startPos;
+        destPos = KeepInside(destPos, width, height);
+        startPos = destPos - lift;
         var t = go.Transform;
         t.Position = new Vector3(startPos, 0);
         var up = t.DOScale(Big, 0.1f);

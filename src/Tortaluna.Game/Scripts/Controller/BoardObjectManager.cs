@@ -33,6 +33,9 @@ public sealed class BoardObjectManager : Component
         cake.ResetElement();
         if (scaleUp) cake.CakeShowAni();
         else cake.ElementPlayAni();
+        // Every way a cake reaches a plate (a purchase, a box opening, a merge) passes here, so the
+        // earnings shown follow the board in the same frame.
+        MainUIManager.instance?.ResetEarningSpeedText();
         return cake;
     }
 

@@ -142,11 +142,13 @@ public sealed class MainManager : Component
     {
         SpeedUpObj?.SetActive(true);
         Music.instance?.ReSetBGM();
+        MainUIManager.instance?.ResetEarningSpeedText();
     }
 
     public void InActiveSpeedUpObj()
     {
         SpeedUpObj?.SetActive(false);
         Music.instance?.ReSetBGM();
+        MainUIManager.instance?.ResetEarningSpeedText();
     }
 }

@@ -27,7 +27,8 @@ public sealed class SpeedCtrlManager : Component
     {
         var data = GameDataManager.instance;
         if (data == null) return;
-        var now = data.GetCurrentTime();
+        // The boost clock: the frames' real time, which no change of the wall clock moves.
+        var now = data.GetBoostTime();
         FollowGameTime(data, now);
         var on = now < data.speedUpTime;
         var hud = MainUIManager.instance;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Tortaluna.Engine;
 
 namespace Corvane.Tortaluna;
@@ -9,63 +8,117 @@ public sealed partial class GameDataManager
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Reads every key into its field; values that do not read fall back to their default with a warning.</summary>
+    /// <summary>Reads every key into its field. A value that does not read falls back to its default, and
+    /// one outside what the game can reach is brought into range, each with a warning naming the key.</summary>
     public void LoadData()
     {
         guide = TourManager.ResumeStage(PlayerPrefs.GetInt("guide", 0));
         plate = PlayerPrefs.GetInt("plate", 4);
         if (plate < 1)
         {
-            Log.Warning($"Saved plate count {plate} is not usable; the board starts with 4 plates.");
+            Log.Warning($"Saved \"plate\" = {plate} is not usable; the board starts with 4 plates.");
             plate = 4;
         }
-        gems = PlayerPrefs.GetInt("gems", 0);
-        coins = ReadDouble("coins", 5000);
-        total_coins = ReadDouble("total_coins", 0);
+        plate = Bounded("plate", plate, 1, MaxPlates);
+        gems = Bounded("gems", PlayerPrefs.GetInt("gems", 0), 0, int.MaxValue);
+        coins = ReadBalance("coins", 5000);
+        total_coins = ReadBalance("total_coins", 0);
         cakeString = PlayerPrefs.GetString("cakeString", "0,0,0,0");
         boxString = PlayerPrefs.GetString("boxString", "0,0,0,0");
         coinsPriceString = PlayerPrefs.GetString("coinsPriceString", "");
         gemsPriceString = PlayerPrefs.GetString("gemsPriceString", "");
-        lastUnlock = PlayerPrefs.GetInt("lastUnlock", 1);
+        lastUnlock = Bounded("lastUnlock", PlayerPrefs.GetInt("lastUnlock", 1), 1, Math.Max(1, CakeTable.Count));
         shopBuffLv = PlayerPrefs.GetInt("shopBuffLv", 1);
         if (shopBuffLv < 1 || shopBuffLv > BuffLvEffect.Length)
         {
-            Log.Warning($"Saved buff level {shopBuffLv} is out of range; using 1.");
+            Log.Warning($"Saved \"shopBuffLv\" = {shopBuffLv} is out of range; using 1.");
             shopBuffLv = 1;
         }
-        playerLevel = PlayerPrefs.GetInt("playerLevel", 1);
-        levelExp = PlayerPrefs.GetInt("levelExp", 0);
+        playerLevel = Bounded("playerLevel", PlayerPrefs.GetInt("playerLevel", 1), 1, MaxPlayerLevel);
         // Saves from before this key existed had every bonus claimed.
-        levelBonusClaimed = Math.Min(playerLevel, PlayerPrefs.GetInt("levelBonusClaimed", playerLevel));
+        levelBonusClaimed = Bounded("levelBonusClaimed", PlayerPrefs.GetInt("levelBonusClaimed", playerLevel), 1, playerLevel);
+        if (playerLevel - levelBonusClaimed > MaxUnclaimedBonuses)
+        {
+            // Levels come one at a time and each bonus window is claimed before the next: a long
+            // backlog is damage, and replaying it would open a window per level.
+            Log.Warning($"Saved \"levelBonusClaimed\" = {levelBonusClaimed} leaves {playerLevel - levelBonusClaimed} level bonuses " +
+                        $"open at level {playerLevel}; only the last {MaxUnclaimedBonuses} are offered again.");
+            levelBonusClaimed = playerLevel - MaxUnclaimedBonuses;
+        }
         levelTargetExp = PlayerPrefs.GetInt("levelTargetExp", 10);
         if (levelTargetExp < 1)
         {
-            Log.Warning($"Saved experience target {levelTargetExp} is not usable; using 10.");
+            Log.Warning($"Saved \"levelTargetExp\" = {levelTargetExp} is not usable; using 10.");
             levelTargetExp = 10;
         }
-        speedUpSec = ReadDouble("speedUpSec", 0);
+        levelExp = Bounded("levelExp", PlayerPrefs.GetInt("levelExp", 0), 0, levelTargetExp);
+        speedUpSec = Bounded("speedUpSec", ReadDouble("speedUpSec", 0), 0, double.MaxValue);
         leavingTime = ReadDouble("leavingTime", 0);
         extraBoxExpString = PlayerPrefs.GetString("extraBoxExpString", "");
-        expLevel = PlayerPrefs.GetInt("expLevel", 0);
-        expHave = PlayerPrefs.GetInt("expHave", 0);
-        bounsCount = PlayerPrefs.GetInt("bounsCount", 0);
+        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Max(0, CakeTable.Count));
+        expHave = Bounded("expHave", PlayerPrefs.GetInt("expHave", 0), 0, int.MaxValue);
+        bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, int.MaxValue);
+        // The trade manager checks the offer against its own table.
         tradeNum = PlayerPrefs.GetInt("tradeNum", 1000);
-        tradeCount = PlayerPrefs.GetInt("tradeCount", 0);
+        tradeCount = Bounded("tradeCount", PlayerPrefs.GetInt("tradeCount", 0), 0, int.MaxValue);
         lastDay = PlayerPrefs.GetString("lastDay", "");
-        gemsSpeedCount = PlayerPrefs.GetInt("gemsSpeedCount", 0);
+        gemsSpeedCount = Bounded("gemsSpeedCount", PlayerPrefs.GetInt("gemsSpeedCount", 0), 0, 1_000_000);
         dailyRewardTime = PlayerPrefs.GetString("dailyRewardTime", "");
-        dailyRewardCount = Math.Min(7, PlayerPrefs.GetInt("dailyRewardCount", 0));
+        dailyRewardCount = Math.Min(7, Bounded("dailyRewardCount", PlayerPrefs.GetInt("dailyRewardCount", 0), 0, int.MaxValue));
         // A boost never runs while the game is closed: the stored seconds resume later in start-up.
-        speedUpTime = GetCurrentTime();
+        _boostEpoch = GetCurrentTime() - Time.RealtimeSinceStartup;
+        speedUpTime = GetBoostTime();
+    }
+
+    /// <summary>The most plates a board can have: the four a player starts with and one for each plate
+    /// the level-up bonuses pay.</summary>
+    public static int MaxPlates
+    {
+        get
+        {
+            var rows = ConfigManager.instance?.LevelUpBonusList;
+            if (rows == null || rows.Count == 0) return 16;
+            int n = 4;
+            foreach (var row in rows) n += Math.Max(0, row.plate);
+            return n;
+        }
+    }
+
+    /// <summary>The highest player level: levels stop where the bonus table ends.</summary>
+    public static int MaxPlayerLevel => Math.Max(1, ConfigManager.instance?.LevelUpBonusList.Count ?? 1);
+
+    /// <summary>Level bonuses a start offers again at most; more than this open at once is damage.</summary>
+    public const int MaxUnclaimedBonuses = 3;
+
+    /// <summary>The largest balance the game writes out: the number display's last suffix holds up to
+    /// 999 of its units, and no play reaches beyond that.</summary>
+    public const double MaxBalance = 9.99e92;
+
+    private static int Bounded(string key, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        var bounded = Math.Clamp(value, min, max);
+        Log.Warning($"Saved \"{key}\" = {value.ToString(Inv)} is outside {min.ToString(Inv)}..{max.ToString(Inv)}; using {bounded.ToString(Inv)}.");
+        return bounded;
+    }
+
+    private static double Bounded(string key, double value, double min, double max)
+    {
+        if (value >= min && value <= max) return value;
+        var bounded = Math.Clamp(value, min, max);
+        Log.Warning($"Saved \"{key}\" = {value.ToString("R", Inv)} is out of range; using {bounded.ToString("R", Inv)}.");
+        return bounded;
     }
 
     private static double ReadDouble(string key, double fallback)
     {
         var s = PlayerPrefs.GetString(key, fallback.ToString("R", Inv));
         if (double.TryParse(s, NumberStyles.Float, Inv, out var v) && double.IsFinite(v)) return v;
-        Log.Warning($"Saved \"{key}\" = \"{s}\" is not a number; using {fallback.ToString(Inv)}.");
+        Log.Warning($"Saved \"{key}\" = \"{Shortened(s)}\" is not a number; using {fallback.ToString(Inv)}.");
         return fallback;
     }
+
+    private static double ReadBalance(string key, double fallback) => Bounded(key, ReadDouble(key, fallback), 0, MaxBalance);
 
     public void AnalysisAllPlayerData()
     {
@@ -83,16 +136,30 @@ public sealed partial class GameDataManager
     {
         list.Clear();
         if (text.Length == 0) return;
-        foreach (var piece in text.Split(','))
+        int max = MaxPlates;
+        var rest = text.AsSpan();
+        while (true)
         {
+            int comma = rest.IndexOf(',');
+            var piece = comma < 0 ? rest : rest[..comma];
+            if (list.Count == max)
+            {
+                // A board cannot have more plates than the bonuses pay for; the rest is never read.
+                Log.Warning($"Saved \"{key}\" has more than {max} entries, more plates than a board can have; the rest is left out.");
+                return;
+            }
             if (int.TryParse(piece, NumberStyles.Integer, Inv, out var v) && v >= 0) list.Add(v);
             else
             {
-                Log.Warning($"Saved \"{key}\" holds \"{piece}\", not a level; that plate starts empty.");
+                Log.Warning($"Saved \"{key}\" holds \"{Shortened(piece)}\", not a level; that plate starts empty.");
                 list.Add(0);
             }
+            if (comma < 0) return;
+            rest = rest[(comma + 1)..];
         }
     }
+
+    private static string Shortened(ReadOnlySpan<char> text) => text.Length <= 40 ? new string(text) : string.Concat(text[..37], "...");
 
     public void InitCoinsPriceList()
     {
@@ -131,7 +198,8 @@ public sealed partial class GameDataManager
     {
         list.Clear();
         var table = CakeTable;
-        var pieces = text.Split(',');
+        // Past the table's length nothing is read, so nothing more is split.
+        var pieces = table.Count > 0 ? text.Split(',', table.Count + 1) : text.Split(',');
         for (int i = 0; i < pieces.Length; i++)
         {
             if (table.Count > 0 && i >= table.Count) break;
@@ -139,42 +207,73 @@ public sealed partial class GameDataManager
             if (v.HasValue) list.Add(v.Value);
             else
             {
-                Log.Warning($"Saved \"{key}\" entry {i} = \"{pieces[i]}\" is not usable; using the table's starting value.");
+                Log.Warning($"Saved \"{key}\" entry {i} = \"{Shortened(pieces[i])}\" is not usable; using the table's starting value.");
                 if (i < table.Count) list.Add(fromTable(table[i]));
             }
         }
         if (table.Count > 0 && pieces.Length != table.Count)
-            Log.Warning($"Saved \"{key}\" has {pieces.Length} entries for {table.Count} cake levels; missing ones start from the table.");
+            Log.Warning($"Saved \"{key}\" has {(pieces.Length > table.Count ? "more" : pieces.Length.ToString(Inv))} entries for {table.Count} cake levels; missing ones start from the table.");
         for (int i = list.Count; i < table.Count; i++) list.Add(fromTable(table[i]));
     }
 
-    public void SaveCoinsPriceData() => coinsPriceString = Join(coinsPriceList);
-    public void SaveGemsPriceData() => gemsPriceString = Join(gemsPriceList);
-    public void SaveExtarBoxExpData() => extraBoxExpString = Join(extraBoxExpList);
+    public void SaveCoinsPriceData() => coinsPriceString = Joined(coinsPriceList, ref _savedPrices, coinsPriceString);
+    public void SaveGemsPriceData() => gemsPriceString = Joined(gemsPriceList, ref _savedGemPrices, gemsPriceString);
+    public void SaveExtarBoxExpData() => extraBoxExpString = Joined(extraBoxExpList, ref _savedBoxExp, extraBoxExpString);
 
-    // Coin prices keep every digit ("R"); integers are plain decimals.
-    private string Join(List<double> list) => Join(list, "R");
-    private string Join(List<int> list) => Join(list, null);
+    // The lists as they were last joined: a list that has not changed since keeps its string without
+    // being formatted again, which is what almost every frame finds.
+    private double[] _savedPrices = [];
+    private int[] _savedGemPrices = [];
+    private int[] _savedBoxExp = [];
+    private readonly CharBuffer _join = new(1024);
+    private readonly CharBuffer _cakes = new(64);
+    private readonly CharBuffer _boxes = new(64);
+    private readonly CharBuffer _number = new(32);
 
-    private string Join<T>(List<T> list, string? format) where T : IFormattable
+    private string Joined(List<double> list, ref double[] saved, string current)
     {
-        _sb.Clear();
+        if (Same(list, ref saved) && current.Length > 0) return current;
+        _join.Clear();
         for (int i = 0; i < list.Count; i++)
         {
-            if (i > 0) _sb.Append(',');
-            _sb.Append(list[i].ToString(format, Inv));
+            if (i > 0) _join.Append(',');
+            _join.Append(list[i]); // every digit, so prices read back exactly
         }
-        return _sb.ToString();
+        return _join.Matches(current) ? current : _join.ToString();
     }
 
-    /// <summary>Captures the board into the save encoding (called after every change on the board).</summary>
+    private string Joined(List<int> list, ref int[] saved, string current)
+    {
+        if (Same(list, ref saved) && current.Length > 0) return current;
+        _join.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (i > 0) _join.Append(',');
+            _join.Append(list[i]);
+        }
+        return _join.Matches(current) ? current : _join.ToString();
+    }
+
+    /// <summary>Whether the list equals the copy from the last call; the copy is then brought up to date.</summary>
+    private static bool Same<T>(List<T> list, ref T[] saved) where T : IEquatable<T>
+    {
+        bool same = saved.Length == list.Count;
+        for (int i = 0; same && i < list.Count; i++) same = list[i].Equals(saved[i]);
+        if (same) return true;
+        if (saved.Length != list.Count) saved = new T[list.Count];
+        list.CopyTo(saved);
+        return false;
+    }
+
+    /// <summary>Captures the board into the save encoding (called after every change on the board, and by
+    /// every frame's state write). A board that has not changed keeps its strings: nothing is allocated.</summary>
     public void SaveCakeAndBoxData()
     {
         cakeList.Clear();
         boxList.Clear();
+        _cakes.Clear();
+        _boxes.Clear();
         var plates = PlateManager.instance?.platesList;
-        var cakes = new StringBuilder(64);
-        var boxes = new StringBuilder(64);
         if (plates != null)
         {
             for (int i = 0; i < plates.Count; i++)
@@ -188,13 +287,13 @@ public sealed partial class GameDataManager
                 else if (p.reservedLevel > 0) cake = p.reservedLevel; // a merge is about to land here
                 cakeList.Add(cake);
                 boxList.Add(box);
-                if (i > 0) { cakes.Append(','); boxes.Append(','); }
-                cakes.Append(cake.ToString(Inv));
-                boxes.Append(box.ToString(Inv));
+                if (i > 0) { _cakes.Append(','); _boxes.Append(','); }
+                _cakes.Append(cake);
+                _boxes.Append(box);
             }
         }
-        cakeString = cakes.ToString();
-        boxString = boxes.ToString();
+        if (!_cakes.Matches(cakeString)) cakeString = _cakes.ToString();
+        if (!_boxes.Matches(boxString)) boxString = _boxes.ToString();
     }
 
     /// <summary>Set once start-up has put the saved board back on the plates. Until then the fields hold
@@ -202,6 +301,7 @@ public sealed partial class GameDataManager
     /// player's game with a new one; nothing can have been played yet, so there is nothing to keep.</summary>
     public bool StateRestored { get; private set; }
 
+    /// <summary>The full save: every key the state write covers, with the leaving time stamped now.</summary>
     public void SaveData()
     {
         if (!StateRestored)
@@ -209,20 +309,41 @@ public sealed partial class GameDataManager
             Log.Warning("The game is not saved: it ended before the saved game was restored, which stays as it was.");
             return;
         }
+        WriteState(stampLeavingTime: true);
+        FullSaves++;
+    }
+
+    /// <summary>Full saves made this session (the auto-save, quitting, the windows that save).</summary>
+    public int FullSaves { get; private set; }
+
+    // The clock of the last leaving-time write; the stamp is renewed once a second between full saves.
+    private double _leavingStamped = double.NaN;
+
+    /// <summary>Puts the state into the store. It runs at the end of every frame (the store commits
+    /// what changed in one transaction, so the file always holds one whole frame), from every full
+    /// save, and it allocates nothing when nothing changed.</summary>
+    private void WriteState(bool stampLeavingTime)
+    {
+        if (!StateRestored) return;
         SaveCoinsPriceData();
         SaveGemsPriceData();
         SaveExtarBoxExpData();
         SaveCakeAndBoxData();
-        PlayerPrefs.SetString("coins", coins.ToString("R", Inv));
-        PlayerPrefs.SetString("total_coins", total_coins.ToString("R", Inv));
+        WriteNumber("coins", coins);
+        WriteNumber("total_coins", total_coins);
         PlayerPrefs.SetString("cakeString", cakeString);
         PlayerPrefs.SetString("boxString", boxString);
         PlayerPrefs.SetString("coinsPriceString", coinsPriceString);
         PlayerPrefs.SetString("gemsPriceString", gemsPriceString);
         PlayerPrefs.SetInt("lastUnlock", lastUnlock);
         PlayerPrefs.SetInt("levelExp", levelExp);
-        PlayerPrefs.SetString("speedUpSec", speedUpSec.ToString("R", Inv));
-        PlayerPrefs.SetString("leavingTime", GetCurrentTime().ToString("R", Inv));
+        WriteNumber("speedUpSec", speedUpSec);
+        var now = GetCurrentTime();
+        if (stampLeavingTime || !(Math.Abs(now - _leavingStamped) < 1.0))
+        {
+            WriteNumber("leavingTime", now);
+            _leavingStamped = now;
+        }
         PlayerPrefs.SetString("extraBoxExpString", extraBoxExpString);
         PlayerPrefs.SetInt("expLevel", expLevel);
         PlayerPrefs.SetInt("expHave", expHave);
@@ -232,7 +353,16 @@ public sealed partial class GameDataManager
         PlayerPrefs.SetInt("gemsSpeedCount", gemsSpeedCount);
         PlayerPrefs.SetString("dailyRewardTime", dailyRewardTime);
         PlayerPrefs.SetInt("dailyRewardCount", dailyRewardCount);
+        StateWritten?.Invoke();
     }
+
+    /// <summary>Runs after every state write (each frame and each full save) so features with their own
+    /// saved fields write them in the same transaction: subscribe once, write with the PlayerPrefs
+    /// setters (the span setter for numbers kept as text), and allocate nothing when nothing changed.</summary>
+    public event Action? StateWritten;
+
+    /// <summary>A double stored as text, in the invariant round-trip form, without allocating.</summary>
+    public void WriteNumber(string key, double value) => PlayerPrefs.SetString(key, _number.Clear().Append(value).Span);
 
     /// <summary>Creates the plates and puts the saved cakes and boxes back on them.</summary>
     public void LoadAllCakes()

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Function;
 using UniversalPlugins.Loading;
 using UniversalPlugins.DialyReward;
 using UniversalPlugins.Logging;
@@ -59,7 +60,6 @@ public sealed partial class GameDataManager : Component
     public string _baseAppVersion = "";
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private readonly StringBuilder _sb = new(256);
 
     public GameDataManager()
     {
@@ -72,11 +72,30 @@ public sealed partial class GameDataManager : Component
         BuffLvEffect = [1.0f, 1.1f, 1.2f, 1.5f, 2.0f, 3.0f];
     }
 
-    protected override void Awake() => instance = this;
+    private Action? _writeFrameState;
+
+    protected override void Awake()
+    {
+        instance = this;
+        World.AddStateWriter(_writeFrameState = () => WriteState(stampLeavingTime: false));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_writeFrameState != null) World.RemoveStateWriter(_writeFrameState);
+        if (instance == this) instance = null;
+    }
 
     protected override void Start() => StartCoroutine(StartupRoutine());
 
     protected override void OnApplicationQuit() => SaveData();
+
+    /// <summary>Going away (a minimised window) saves the whole state with the leave time, as a quit
+    /// does, so a game that is closed or killed while away loses nothing.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
 
     private static List<EditCakesData> CakeTable => ConfigManager.instance?.cakeDataList ?? new List<EditCakesData>();
 
@@ -153,7 +172,28 @@ public sealed partial class GameDataManager : Component
 
     // ---- Speed boost -------------------------------------------------------------------
 
-    public bool IsSpeedX2() => GetCurrentTime() < speedUpTime;
+    public bool IsSpeedX2() => GetBoostTime() < speedUpTime;
+
+    // The wall clock's reading at the moment the frames' real time was zero; set when the state loads.
+    private double _boostEpoch = double.NaN;
+
+    /// <summary>The clock a running boost is measured on: the wall clock as it read when the saved state
+    /// loaded, carried on by the real time of the frames since. Setting the computer's clock back (a
+    /// daylight-saving fall-back) or forward while the game runs neither lengthens, shortens nor starts a
+    /// boost; <see cref="speedUpTime"/> is a moment on this clock. Every comparison with
+    /// <see cref="speedUpTime"/> must use it, never <see cref="GetCurrentTime"/>.</summary>
+    public double GetBoostTime()
+    {
+        if (double.IsNaN(_boostEpoch)) return GetCurrentTime();
+        return _boostEpoch + Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>Seconds of boost left (0 when none), on the boost clock.</summary>
+    public double BoostSecondsLeft()
+    {
+        var left = speedUpTime - GetBoostTime();
+        return left > 0 ? left : 0;
+    }
 
     public void AddSpeedUpTime(double addNum) => speedUpTime += addNum;
 
@@ -325,8 +365,22 @@ public sealed partial class GameDataManager : Component
         while (!_networkChecked) yield return null;
         if (loading != null) yield return loading.WaitFinished();
 
+        // The player must know when nothing of this session will be kept.
+        if (World.Preferences is SqlitePreferenceStore { IsPersistent: false }) StartCoroutine(TellProgressCannotBeSaved());
+
         // 13: the A/B-test result, waited for on its own.
         StartCoroutine(WaitABTest());
+    }
+
+    /// <summary>Tells the player, in two short tips (what, then why), that nothing of this session can be kept.</summary>
+    private IEnumerator TellProgressCannotBeSaved()
+    {
+        var store = (SqlitePreferenceStore)World.Preferences;
+        Log.Error($"Progress cannot be saved in this session: {store.Path} could not be opened for writing ({store.Problem}).");
+        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailable, 4);
+        // The bubble takes a moment to fade; a tip asked for while it shows would wait and be dropped.
+        yield return new WaitForSeconds(5f);
+        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailableWhy, 4);
     }
 
     /// <summary>Lets the update check run once the remote values are in, then waits at most 2 s for the A/B tests.</summary>

@@ -29,6 +29,8 @@ public sealed class Recover : Component
         Obj.Transform.LocalRotationZ = 0;
         if (!waitList.Contains(Obj)) waitList.Add(Obj);
         Distribution();
+        // A cake leaving the board (sold, merged away) no longer earns.
+        if (Obj.GetComponent<Element>() != null) MainUIManager.instance?.ResetEarningSpeedText();
     }
 
     public void Distribution()

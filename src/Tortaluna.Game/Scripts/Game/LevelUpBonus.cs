@@ -61,8 +61,30 @@ public sealed class LevelUpBonus : Component
         if (row.plate != 0) plateItem?.SetActive(true);
         if (row.coins != 0) coinsItem?.SetActive(true);
         if (row.gems != 0) gemsItem?.SetActive(true);
+        CentreBadges();
         closeBtn?.SetActive(true);
     }
+
+    /// <summary>Distance between the centres of two neighbouring reward badges.</summary>
+    public float badgeSpacing = 165f;
+
+    /// <summary>Spreads the shown badges evenly about the window's middle, so a row without a plate (or
+    /// without coins) is still centred.</summary>
+    private void CentreBadges()
+    {
+        int shown = 0;
+        foreach (var b in Badges) if (b is { ActiveSelf: true }) shown++;
+        int i = 0;
+        foreach (var b in Badges)
+        {
+            if (b is not { ActiveSelf: true } || b.Transform is not RectTransform rt) continue;
+            rt.AnchoredPosition = new Vector2((i - (shown - 1) / 2f) * badgeSpacing, rt.AnchoredPosition.Y);
+            i++;
+        }
+    }
+
+    private GameObject?[] Badges => _badges ??= new[] { plateItem, coinsItem, gemsItem };
+    private GameObject?[]? _badges;
 
     public void ClaimClick()
     {

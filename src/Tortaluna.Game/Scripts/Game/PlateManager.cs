@@ -14,7 +14,8 @@ public sealed class PlateManager : Component
     public float SystemNum;
     public double earningPerSec;
 
-    private const float Spacing = 1.8f;
+    /// <summary>Distance between the centres of neighbouring plates, in the plate manager's units.</summary>
+    public const float Spacing = 1.8f;
 
     // Camera sizes by screen shape (height / width) and plate count: the last row the screen reaches wins.
     private static readonly (float threshold, float upTo4, float upTo9, float upTo12, float more)[] CameraRows =
@@ -61,6 +62,7 @@ public sealed class PlateManager : Component
     {
         SetCameraPos(platesList.Count);
         var n = platesList.Count;
+        MainUIManager.instance?.LayOutAroundBoard(Math.Max(1, n));
         if (n == 0) return;
         for (int i = 0; i < n; i++)
             platesList[i].Transform.LocalPosition = GridPosition(i, n);

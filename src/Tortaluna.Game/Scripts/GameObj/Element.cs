@@ -119,7 +119,11 @@ public sealed class Element : Component
         var hud = MainUIManager.instance;
         if (hud?.DeleteBtnPos != null)
         {
-            if (Distance(hud.DeleteBtnPos.Transform) < 0.5f) hud.ShowDeleteImgTip();
+            if (Distance(hud.DeleteBtnPos.Transform) < 0.5f)
+            {
+                hud.ShowDeleteImgTip();
+                hud.ShowSellPreview(this);
+            }
             else hud.HideDeleteImgTip();
         }
     }
@@ -231,13 +235,20 @@ public sealed class Element : Component
         Picture.SortingOrder = usingPlate.placeID + 20;
     }
 
+    /// <summary>What selling the cake pays: half the current coin price of its level.</summary>
+    public double SellValue()
+    {
+        var data = GameDataManager.instance;
+        return data != null && level >= 1 && level - 1 < data.coinsPriceList.Count ? data.coinsPriceList[level - 1] * 0.5 : 0;
+    }
+
     /// <summary>Sells the cake for half the current coin price of its level.</summary>
     public void DismantleCake()
     {
         var data = GameDataManager.instance;
         Sound.instance?.PlayGetCoinSound();
         Recover.instance?.SetInPool(GameObject);
-        if (data != null && level - 1 < data.coinsPriceList.Count) data.AddCoins(data.coinsPriceList[level - 1] * 0.5);
+        if (data != null) data.AddCoins(SellValue());
         FlyAniManager.instance?.CreateItem(FlyAniManager.SoldCoins, 5);
         data?.SaveCakeAndBoxData();
         MainUIManager.instance?.HideDeleteImgTip();

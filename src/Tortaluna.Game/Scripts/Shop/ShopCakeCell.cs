@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -13,6 +14,8 @@ public sealed class ShopCakeCell : Component
     public UIText? price;
     public UIText? speedTxt;
     public UIText? earningsTxt;
+    /// <summary>The cake's name, from its table row's name key; it follows the language.</summary>
+    public UIText? nameTxt;
     public Sprite? activeCake, inactiveCake;
     public Sprite? greenBtn, lockBtn;
     public Sprite? coinSprite, gemSprite;
@@ -21,11 +24,29 @@ public sealed class ShopCakeCell : Component
     public Color color02 = new(0.35f, 0.3f, 0.3f, 1f);
 
     private Action? _click;
+    private Action? _fitName;
+    private LocalizedKey? _nameKey;
 
     protected override void Awake()
     {
         _click = SetBtnInt;
+        _fitName = FitName;
         buyBtn?.OnClick.AddListener(_click);
+    }
+
+    protected override void OnEnable()
+    {
+        LocalizationService.LanguageChanged += _fitName;
+        FitName();
+    }
+
+    protected override void OnDisable() => LocalizationService.LanguageChanged -= _fitName;
+
+    /// <summary>A name of several words wraps onto two lines; a name of one word (every Thai or Chinese name)
+    /// stays on one line and shrinks instead, since a break inside a word would split it.</summary>
+    private void FitName()
+    {
+        if (nameTxt != null && _nameKey != null) nameTxt.Wrap = _nameKey.Text.IndexOf(' ') >= 0;
     }
 
     public void UpdateCakeCells(bool visible)
@@ -55,6 +76,16 @@ public sealed class ShopCakeCell : Component
     {
         if (speedTxt != null) speedTxt.Text = NumberText.Integer(cakeLevel);
         if (earningsTxt != null) earningsTxt.Text = NumberText.Integer(earnings);
+    }
+
+    /// <summary>Shows the name of the cake whose text key is <paramref name="nameKey"/> (the table's name).</summary>
+    public void SetName(string nameKey)
+    {
+        if (nameTxt == null) return;
+        var label = nameTxt.GameObject.GetComponent<LocalizedLabel>() ?? nameTxt.GameObject.AddComponent<LocalizedLabel>();
+        label.key = _nameKey = new LocalizedKey(nameKey);
+        label.Refresh();
+        FitName();
     }
 
     public void SetBtnInt()

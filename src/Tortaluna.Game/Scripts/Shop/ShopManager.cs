@@ -2,6 +2,7 @@ using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -17,6 +18,8 @@ public sealed class ShopManager : Component
     public AnimationPlayer? windowAnime;
     public GameObject? itemsUI;
     public UIText? itemsText;
+    /// <summary>The upgrade's current level, and its earnings factor now and at the next level.</summary>
+    public UIText? buffLevelTxt, buffFactorTxt;
     public GameObject? rubyBtn;
     public string[] detailTxts = new string[5];
     public List<ShopCakeCell> shopCakeList = new();
@@ -117,6 +120,7 @@ public sealed class ShopManager : Component
         cell.UpdateCakeCells(index < Data!.lastUnlock - 1);
         cell.earnings = row.earnings;
         cell.SetTxtNum();
+        cell.SetName(row.ParkName);
         shopCakeList.Add(cell);
     }
 
@@ -147,7 +151,25 @@ public sealed class ShopManager : Component
         }
         if (data.shopBuffLv == shopBuffList.Length + 1) Buy_Buff_UI_Hide();
         SetBuffTxt();
+        ShowBuffFactor();
     }
+
+    /// <summary>Writes the upgrade's level and its factor now and next ("×1.2 → ×1.5"); the factor alone at the last level.
+    /// Formatted from keys, so a language change calls it again.</summary>
+    public void ShowBuffFactor()
+    {
+        var data = Data;
+        if (data == null) return;
+        var effects = data.BuffLvEffect;
+        var lv = Math.Clamp(data.shopBuffLv, 1, effects.Length);
+        var now = Factor(effects[lv - 1]);
+        // Left-to-right marks keep "×1.2 → ×1.5" in reading order inside right-to-left sentences too.
+        var text = lv < effects.Length ? "\u200E" + now + " \u2192 " + Factor(effects[lv]) + "\u200E" : now;
+        if (buffFactorTxt != null) buffFactorTxt.Text = R3.strings.TxtBuffFactor.Format(text);
+        if (buffLevelTxt != null) buffLevelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(lv));
+    }
+
+    private static string Factor(float f) => "\u00d7" + f.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture);
 
     private void Buy_Buff_UI_Hide() => itemsUI?.SetActive(false);
 
@@ -160,7 +182,10 @@ public sealed class ShopManager : Component
 
     private void Set_Buff_Lv_Text(string value)
     {
-        if (itemsText != null) itemsText.Text = value;
+        if (itemsText == null) return;
+        // From now on the text is the level's description, no longer the bound upgrade line.
+        if (itemsText.GameObject.GetComponent<LocalizedLabel>() is { } label) label.key = null;
+        itemsText.Text = value;
     }
 
     private void UpdateString()

@@ -37,7 +37,11 @@ public sealed class MainUIManager : Component
     public int FreeRubyBtnShowNum;
     private float SystemNum;
 
-    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+    /// <summary>The side buttons by their slot (<see cref="HudLayout.Slot"/>); placed with the board at every layout.</summary>
+    public readonly Dictionary<string, RectTransform> sideButtons = new();
+    /// <summary>The last layout of the board and the side buttons.</summary>
+    public HudLayout.Result? layout;
+
     private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
     private Action? _shopPulse1, _shopPulse2;
 
@@ -91,12 +95,18 @@ public sealed class MainUIManager : Component
 
     public void ResetGemsTxt()
     {
-        if (Data != null && diamondsTxt != null) diamondsTxt.Text = NumberText.Integer(Data.gems);
+        if (Data != null && diamondsTxt != null) SetInteger(diamondsTxt, Data.gems);
     }
 
     public void ResetLevelTxt()
     {
-        if (Data != null && LevelTxt != null) LevelTxt.Text = NumberText.Integer(Data.playerLevel);
+        if (Data != null && LevelTxt != null) SetInteger(LevelTxt, Data.playerLevel);
+    }
+
+    private static void SetInteger(UIText text, int value)
+    {
+        Span<char> chars = stackalloc char[16];
+        text.SetCharacters(chars[..NumberText.WriteInteger(value, chars)]);
     }
 
     public void ResetCakeCostTxt()
@@ -111,9 +121,21 @@ public sealed class MainUIManager : Component
         var plates = PlateManager.instance;
         if (data == null || plates == null) return;
         var e = plates.GetEarnNum() * data.CoinRatio();
-        var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
-        if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
-        if (BakingInfo.instance?.EarningText is { } info) info.Text = text;
+        var info = BakingInfo.instance?.EarningText;
+        Span<char> digits = stackalloc char[NumberText.BufferLength];
+        Span<char> chars = stackalloc char[NumberText.BufferLength + 64];
+        int n = NumberText.WriteWholeNumber(e, digits);
+        int len = n < 0 ? -1 : NumberText.WriteFormat(R3.strings.TxtNumSecond.Text, digits[..n], chars);
+        if (len < 0)
+        {
+            // A translation with a pattern of its own kind: formatted as a string.
+            var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
+            if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
+            if (info != null) info.Text = text;
+            return;
+        }
+        earningPerSecTxt?.SetCharacters(chars[..len]);
+        info?.SetCharacters(chars[..len]);
     }
 
     public void UpdateButtonState(bool showTime)
@@ -127,30 +149,24 @@ public sealed class MainUIManager : Component
     {
         var data = Data;
         if (data == null) return;
-        float r = (float)(data.speedUpTime - data.GetCurrentTime());
+        float r = (float)(data.speedUpTime - data.GetBoostTime());
         if (!(r > 0)) r = 0;
-        if (speedTimeTxt != null) speedTimeTxt.Text = BoostClockText(r);
+        if (speedTimeTxt != null) SetBoostClock(speedTimeTxt, r);
         data.speedUpSec = r;
     }
 
     /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
     public static string BoostClockText(float seconds)
     {
-        if (!(seconds > 0)) return ClockTexts[0];
-        if (seconds >= TimeSpan.MaxValue.TotalSeconds) seconds = 0;
-        var span = TimeSpan.FromSeconds(seconds);
-        return ClockTexts[span.Minutes * 60 + span.Seconds];
+        Span<char> chars = stackalloc char[5];
+        return new string(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
-    // Every "mm:ss" the countdown can show, made once: the countdown changes every second and must not allocate.
-    private static string[]? _clockTexts;
-    private static string[] ClockTexts => _clockTexts ??= BuildClockTexts();
-
-    private static string[] BuildClockTexts()
+    /// <summary>Shows <see cref="BoostClockText"/> without making it: the countdown changes every second.</summary>
+    public static void SetBoostClock(UIText text, float seconds)
     {
-        var texts = new string[3600];
-        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(Inv, "{0:D2}:{1:D2}", i / 60, i % 60);
-        return texts;
+        Span<char> chars = stackalloc char[5];
+        text.SetCharacters(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
     // ---- Show and hide --------------------------------------------------------------------
@@ -169,7 +185,32 @@ public sealed class MainUIManager : Component
     public void HideMissionPoint() => missionTipsImg?.SetActive(false);
     public void HideFreeRubiesBtn() => FreeGemsBtn?.SetActive(false);
     public void ShowDeleteImgTip() => deleteTipImg?.SetActive(true);
-    public void HideDeleteImgTip() => deleteTipImg?.SetActive(false);
+    public void HideDeleteImgTip()
+    {
+        deleteTipImg?.SetActive(false);
+        sellPreview?.SetActive(false);
+        _previewed = null;
+    }
+
+    /// <summary>Shown above the sell button while a cake is held over it: the cake and the coins it fetches.</summary>
+    public GameObject? sellPreview;
+    public Image? sellPreviewCake;
+    public UIText? sellPreviewCoins;
+    private Element? _previewed;
+    private double _previewedValue = -1;
+
+    public void ShowSellPreview(Element cake)
+    {
+        if (sellPreview == null) return;
+        sellPreview.SetActive(true);
+        var value = cake.SellValue();
+        // Written only when the cake or its price changes: the drag calls this every frame.
+        if (ReferenceEquals(cake, _previewed) && value == _previewedValue) return;
+        _previewed = cake;
+        _previewedValue = value;
+        if (sellPreviewCake != null) sellPreviewCake.Sprite = cake.Picture?.Sprite;
+        SetCoins(sellPreviewCoins, value);
+    }
 
     // ---- Button handlers ------------------------------------------------------------------
 
@@ -251,6 +292,52 @@ public sealed class MainUIManager : Component
         if (SystemNum < threshold) return;
         if (CoinUI != null) CoinUI.AnchoredPosition = new Vector2(balancePos.X, balancePos.Y);
         if (BottomBtns != null) BottomBtns.AnchoredPosition = new Vector2(bottomBtnsPos.X, bottomBtnsPos.Y);
+    }
+
+    /// <summary>Gives a side button its slot; it is placed now and at every later layout.</summary>
+    public void PlaceSideButton(string slot, RectTransform button)
+    {
+        sideButtons[slot] = button;
+        if (layout != null) ApplySlot(slot, button);
+    }
+
+    /// <summary>Places the board between the balance bar and the bottom row, and the side buttons where the
+    /// board leaves room, for the current screen and <paramref name="plates"/> plates. Runs after the camera
+    /// has been fitted, so the canvas scale is the one the board is seen at.</summary>
+    public void LayOutAroundBoard(int plates)
+    {
+        var canvas = GameObject.GetComponent<Canvas>();
+        var board = PlateManager.instance;
+        if (canvas == null || board == null || CoinUI == null || BottomBtns == null) return;
+        canvas.Refresh();
+        var cam = board.mainCamera ?? Camera.Main;
+        var camY = cam?.Transform.Position.Y ?? 0f;
+        var clothTop = float.MaxValue;
+        if (cam != null && background?.Sprite is { } picture && canvas.UnitsPerCanvasUnit > 0)
+            clothTop = (BackgroundFitter.ClothTopY(cam, picture.WorldSize, Screen.Width, Screen.Height) - camY) / canvas.UnitsPerCanvasUnit;
+        var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, camY,
+            plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY, clothTop);
+        layout = HudLayout.Compute(input);
+        var p = board.Transform.Position;
+        board.Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
+        foreach (var (slot, button) in sideButtons) ApplySlot(slot, button);
+    }
+
+    /// <summary>The room's picture behind the board; the board stands on its tablecloth where it fits.</summary>
+    public SpriteRenderer? background;
+
+    /// <summary>The bottom row's buttons sit this far below <see cref="BottomBtns"/>' own position.</summary>
+    public float RowOffsetY;
+
+    private void ApplySlot(string slot, RectTransform button)
+    {
+        if (layout == null || !layout.Slots.TryGetValue(slot, out var place)) return;
+        // Slots are measured from the canvas's centre; a control scales so that its longer side fills the slot.
+        button.SetAnchor(new Vector2(0.5f, 0.5f));
+        button.AnchoredPosition = place.Position;
+        var side = MathF.Max(button.SizeDelta.X, button.SizeDelta.Y);
+        var k = place.Size / (side > 0 ? side : HudLayout.Button);
+        button.LocalScale = new Vector3(k, k, 1);
     }
 
     public void BtnCtrl()

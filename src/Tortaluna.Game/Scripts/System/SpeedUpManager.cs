@@ -45,7 +45,7 @@ public sealed class SpeedUpManager : Component
     /// <summary>Seconds of boost left, in single precision as the displays use it; 0 when none.</summary>
     public static float Remaining(GameDataManager data)
     {
-        float r = (float)(data.speedUpTime - data.GetCurrentTime());
+        float r = (float)(data.speedUpTime - data.GetBoostTime());
         return r > 0 ? r : 0;
     }
 
@@ -118,7 +118,7 @@ public sealed class SpeedUpManager : Component
         var data = Data;
         if (data == null) return;
         if (!(Num > 0) || !double.IsFinite(Num)) Num = 0;
-        var now = data.GetCurrentTime();
+        var now = data.GetBoostTime();
         data.speedUpTime = Remaining(data) + Num + now;
         // Kept current here too, so a save before the clock's next step already carries the new time.
         data.speedUpSec = Remaining(data);
@@ -157,10 +157,9 @@ public sealed class SpeedUpManager : Component
             if (BarImg != null) BarImg.Color = Clear;
             Time_Stop();
         }
-        var text = MainUIManager.BoostClockText(r);
-        if (timer != null) timer.Text = text;
+        if (timer != null) MainUIManager.SetBoostClock(timer, r);
         var hud = MainUIManager.instance;
-        if (hud?.speedTimeTxt != null) hud.speedTimeTxt.Text = text;
+        if (hud?.speedTimeTxt != null) MainUIManager.SetBoostClock(hud.speedTimeTxt, r);
         if (timeSlider != null) timeSlider.Value = Math.Min(r, SliderSeconds) / SliderSeconds;
     }
 

@@ -50,7 +50,11 @@ public sealed class ADManager : Component
     // Read when yielded, so loops running side by side may share it.
     private readonly WaitForSecondsRealtime _preloadWait = new(0f);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        _main = new MainThreadHop(World.MainThread);
+    }
 
     /// <summary>Start-up step 2: identifiers, the interstitial threshold and the choice of network.</summary>
     public void InitAdsSetting()
@@ -364,21 +368,38 @@ public sealed class ADManager : Component
     public void PlayRewardVideoByID(int videoID)
     {
         rewardVideoType = videoID;
-        ShowRAD(GetVideoReward);
+        ShowRAD(videoID);
     }
 
-    private void ShowRAD(Action action)
+    /// <summary>One rewarded show: the mode it was asked for, and whether its reward was paid.</summary>
+    private sealed class RewardedShow(int mode)
+    {
+        public readonly int Mode = mode;
+        public bool Paid;
+    }
+
+    private void ShowRAD(int mode)
     {
         if (!IsRADReady()) return;
-        if (!usingAdmob) MaxManager.Instance?.ShowRADP(action);
-        else AdmobManager.ShowRAD(_ => action());
+        // Each show pays the mode it was asked for, once, on the main thread: a second request while
+        // the first video is on screen, a network that calls back twice or from another thread, change nothing.
+        var show = new RewardedShow(mode);
+        _main ??= new MainThreadHop(World.MainThread);
+        var main = _main;
+        void Earned() => main.Run(() => GetVideoReward(show));
+        if (!usingAdmob) MaxManager.Instance?.ShowRADP(Earned);
+        else AdmobManager.ShowRAD(_ => Earned());
     }
 
-    /// <summary>The network reported the reward earned (on the main thread): pay it.</summary>
-    private void GetVideoReward()
+    private MainThreadHop? _main;
+
+    /// <summary>The network reported the reward earned: pay it, unless this show was paid already.</summary>
+    private void GetVideoReward(RewardedShow show)
     {
-        VideoRewardManager.instance?.Reward(rewardVideoType);
-        DataManager.instance?.DataUpload("RewardVideo-" + rewardVideoType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (show.Paid) return;
+        show.Paid = true;
+        VideoRewardManager.instance?.Reward(show.Mode);
+        DataManager.instance?.DataUpload("RewardVideo-" + show.Mode.ToString(System.Globalization.CultureInfo.InvariantCulture));
         EnsureChecking();
     }
 

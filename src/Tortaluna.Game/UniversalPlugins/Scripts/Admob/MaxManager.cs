@@ -28,7 +28,8 @@ public sealed class MaxManager : Component
     public string _sdkKey = "";
     public bool _inited;
 
-    private Action? _radAction;
+    // Every rewarded show keeps its own reward action until its reward comes.
+    private readonly PendingRewardedShows _radShows = new();
     private readonly List<string> _iadIDList = new(), _radIDList = new();
     private readonly Dictionary<string, int> _iadDict = new(StringComparer.Ordinal), _radDict = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoadADResult> _iadStatusDict = new(StringComparer.Ordinal), _radStatusDict = new(StringComparer.Ordinal);
@@ -57,12 +58,12 @@ public sealed class MaxManager : Component
         var r = s.Rewarded;
         r.OnAdLoadedEvent += (u, info) => _main.Post(() => OnRewardedLoaded(u, info));
         r.OnAdLoadFailedEvent += (u, _) => _main.Post(() => SetStatus(_radStatusDict, u, LoadADResult.Fail));
-        r.OnAdDisplayedEvent += (_, _) => { };
+        r.OnAdDisplayedEvent += (u, info) => _main.Post(() => _radShows.Displayed(u, info));
         r.OnAdClickedEvent += (_, _) => { };
-        r.OnAdHiddenEvent += (u, _) => _main.Post(() => ReloadRewarded(u));
-        r.OnAdDisplayFailedEvent += (u, _, _) => _main.Post(() => ReloadRewarded(u));
+        r.OnAdHiddenEvent += (u, info) => _main.Post(() => { _radShows.Ended(u, info); ReloadRewarded(u); });
+        r.OnAdDisplayFailedEvent += (u, _, info) => _main.Post(() => { _radShows.Ended(u, info); ReloadRewarded(u); });
         r.OnAdRevenuePaidEvent += (u, info) => _main.Post(() => OnAdRevenuePaid(u, info));
-        r.OnAdReceivedRewardEvent += (u, reward, _) => _main.Post(() => OnRewardReceived(reward));
+        r.OnAdReceivedRewardEvent += (u, reward, info) => _main.Post(() => OnRewardReceived(u, reward, info));
     }
 
     // ---- Called by the facade ---------------------------------------------------------------
@@ -145,7 +146,7 @@ public sealed class MaxManager : Component
         int pri = 0;
         var unit = _radQueue.Dequeue(ref pri)!;
         var index = -pri;
-        _radAction = action;
+        _radShows.Started(unit, action);
         sdk.ShowRewardedAd(unit);
         ReportShow("ShowRADMaxIndex", index);
         return true;
@@ -288,14 +289,14 @@ public sealed class MaxManager : Component
         if (status.ContainsKey(unit)) status[unit] = value;
     }
 
-    private void OnRewardReceived(MaxReward reward)
+    private void OnRewardReceived(string unit, MaxReward reward, MaxAdInfo? info)
     {
         SLogger.Warning("Rewarded user: " + reward.Amount + " " + reward.Label);
-        var action = _radAction;
-        if (action == null) return;
-        _radAction = null;
-        action();
+        _radShows.Rewarded(unit, info)?.Invoke();
     }
+
+    /// <summary>Rewarded shows still waiting for their reward (or closed without one, kept a while).</summary>
+    internal int PendingRewardedShows => _radShows.Count;
 
     private void OnAdRevenuePaid(string unit, MaxAdInfo info) =>
         analytics?.LogEvent("ad_impression",

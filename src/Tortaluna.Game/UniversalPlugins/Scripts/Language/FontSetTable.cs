@@ -8,6 +8,9 @@ namespace UniversalPlugins.Localization;
 /// fallback chain of files under fonts/. A row that cannot be read is skipped with a warning; a
 /// kind the table lacks falls back to the built-in chain for the base set and to the base font
 /// for the other sets, so every text always has a font.
+/// Two optional columns tune a script's set: <c>scale</c> (its glyphs are drawn this much larger) and
+/// <c>baseline</c> (its baselines move down by this fraction of the size). Every set takes the base set's
+/// line box, so a text fits and centres in its box the same way in every script.
 /// </summary>
 public sealed class FontSetTable
 {
@@ -21,6 +24,7 @@ public sealed class FontSetTable
     };
 
     private readonly Dictionary<(FontScript set, FontType kind), Font> _fonts = new();
+    private readonly Dictionary<(FontScript set, FontType kind), (float scale, float baseline)> _tuning = new();
 
     public Font? Get(FontScript set, FontType kind) => _fonts.TryGetValue((set, kind), out var f) ? f : null;
 
@@ -31,6 +35,7 @@ public sealed class FontSetTable
         if (asset == null) Log.Warning($"{TableName}.tsv is missing; the built-in base fonts are used for every script.");
         else table.Parse(asset.Text, store);
         table.FillGaps(store);
+        table.ShareLineBoxes();
         return table;
     }
 
@@ -54,7 +59,11 @@ public sealed class FontSetTable
                 continue;
             }
             var font = store.LoadFont($"{set}/{kind}", files);
-            if (font != null) _fonts[(set, kind)] = font;
+            if (font == null) continue;
+            _fonts[(set, kind)] = font;
+            var scale = cols.Length > 3 ? Number(cols[3], 1f, i) : 1f;
+            var baseline = cols.Length > 4 ? Number(cols[4], 0f, i) : 0f;
+            _tuning[(set, kind)] = (scale, baseline);
         }
     }
 
@@ -74,6 +83,26 @@ public sealed class FontSetTable
                 Log.Warning($"{TableName}.tsv has no {set} {kind} font; the base font stands in.");
                 _fonts[(set, kind)] = baseFont;
             }
+        }
+    }
+
+    private static float Number(string s, float fallback, int line)
+    {
+        if (s.Trim().Length == 0) return fallback;
+        if (float.TryParse(s.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+            && float.IsFinite(v)) return v;
+        Log.Warning($"{TableName}.tsv line {line + 1}: '{s}' is not a number; {fallback} is used.");
+        return fallback;
+    }
+
+    /// <summary>Gives every script's font the base font's line box of its kind, with the script's tuning.</summary>
+    private void ShareLineBoxes()
+    {
+        foreach (var ((set, kind), font) in _fonts.ToList())
+        {
+            if (set == FontScript.Base || Get(FontScript.Base, kind) is not { } baseFont || ReferenceEquals(font, baseFont)) continue;
+            var (scale, baseline) = _tuning.TryGetValue((set, kind), out var t) ? t : (1f, 0f);
+            _fonts[(set, kind)] = font.Adjusted(baseFont, scale, baseline);
         }
     }
 

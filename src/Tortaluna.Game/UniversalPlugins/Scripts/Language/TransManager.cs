@@ -97,6 +97,7 @@ public sealed class TransManager : Component
         if (World.Current is not { } world) return;
         foreach (var label in world.FindAll<LocalizedLabel>(includeInactive: true)) label.Refresh();
         MainUIManager.instance?.ResetEarningSpeedText();
+        ShopManager.instance?.ShowBuffFactor();
     }
 
     public void UIShow()

@@ -1,0 +1,59 @@
+using Corvane.Tortaluna;
+using Corvane.Tortaluna.Hosting;
+using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
+
+namespace Tortaluna.Game.Tests.Data;
+
+public class UnsavableStoreTests
+{
+    [Fact]
+    public void A_store_that_cannot_be_opened_for_writing_is_told_in_the_window_and_in_the_log()
+    {
+        var dir = GameFixture.NewFolder();
+        // Something else's folder where the file belongs: the store cannot be used and leaves it alone.
+        Directory.CreateDirectory(Path.Combine(dir, GameSession.PreferencesFileName));
+        using var f = new GameFixture(dir);
+        f.Game.StepSeconds(1);
+
+        Assert.NotNull(f.Game.Session.SaveProblem);
+        Assert.Equal(R3.strings.TipSaveUnavailable.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        f.Game.StepSeconds(5);
+        Assert.Equal(R3.strings.TipSaveUnavailableWhy.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.Contains(f.LogLines, l => l.level == LogLevel.Error && l.text.StartsWith("Progress cannot be saved"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_usable_store_shows_no_such_notice()
+    {
+        using var f = new GameFixture();
+        f.Game.StepSeconds(1);
+        Assert.Null(f.Game.Session.SaveProblem);
+        Assert.NotEqual(R3.strings.TipSaveUnavailable.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+    }
+}
+
+public class SaveNoticeFitTests
+{
+    [Fact]
+    public void Both_notices_fit_the_screen_in_every_language()
+    {
+        using var f = new GameFixture();
+        var tips = UniversalPlugins.Function.TipsManager.instance!;
+        var tooWide = new List<string>();
+        foreach (var language in UniversalPlugins.Localization.LanguageNames.All)
+        {
+            UniversalPlugins.Localization.TransManager.instance!.ChangeLanguage(language.ToString());
+            foreach (var key in new[] { R3.strings.TipSaveUnavailable, R3.strings.TipSaveUnavailableWhy })
+            {
+                tips.SetMessage(key.Text);
+                var width = tips.backgroundTransform!.SizeDelta.X;
+                var font = tips.messageTransform!.GameObject.GetComponent<UIText>()!.FontSize;
+                Assert.True(width > 200, $"{language}: the tip was not measured ({width})");
+                if (width > 700 || font < 24) tooWide.Add($"{language} {key.Key}: {width:0} wide at {font:0}");
+            }
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+    }
+}

@@ -1,0 +1,79 @@
+using Corvane.Tortaluna;
+using UniversalPlugins.Localization;
+
+namespace Tortaluna.Game.Tests.Shop;
+
+/// <summary>What a shop row and the upgrade say: the cake's name beside its level, the upgrade's level and factors.</summary>
+public class ShopRowTextTests
+{
+    [Theory]
+    [InlineData("English", 12, "Strawberry Cake")]
+    [InlineData("German", 12, "Erdbeertorte")]
+    [InlineData("Japanese", 48, "王冠のケーキ")]
+    [InlineData("Arabic", 1, "كب كيك")]
+    public void Every_row_names_its_cake_beside_its_level(string language, int level, string name)
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 48); p.SetString("userlanguage", language); });
+        var rows = ShopManager.instance!.shopCakeList;
+        Assert.Equal(48, rows.Count);
+        var row = rows[level - 1];
+        Assert.Equal(level.ToString(), row.speedTxt!.Text);
+        Assert.Equal(name, row.nameTxt!.Text);
+        // Every row has its own name, in the table's order.
+        Assert.Equal(48, rows.Select(r => r.nameTxt!.Text).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Thai")]
+    [InlineData("Chinese")]
+    [InlineData("Japanese")]
+    public void A_one_word_name_is_never_broken_inside_the_word(string language)
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 48); p.SetString("userlanguage", language); });
+        ShopManager.instance!.UIShow();
+        f.Game.Step();
+        foreach (var row in ShopManager.instance.shopCakeList)
+        {
+            var layout = row.nameTxt!.CurrentLayout()!;
+            Assert.True(layout.LineCount == 1, $"{language} \"{row.nameTxt.Text}\" is broken over {layout.LineCount} lines");
+            Assert.True(row.nameTxt.DrawnSize.X <= row.nameTxt.RectTransform.Rect.Width + 0.5f);
+        }
+    }
+
+    [Fact]
+    public void Names_follow_a_change_of_language()
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt("lastUnlock", 3));
+        var row = ShopManager.instance!.shopCakeList[2];
+        Assert.Equal("Donut", row.nameTxt!.Text);
+        TransManager.instance!.ChangeLanguage("French");
+        Assert.Equal("Beignet", row.nameTxt.Text);
+        Assert.Equal("Revenus \u200E×1.0 → ×1.1\u200E", ShopManager.instance.buffFactorTxt!.Text);
+    }
+
+    [Theory]
+    [InlineData(1, "Level 1", "Income \u200E×1.0 → ×1.1\u200E")]
+    [InlineData(3, "Level 3", "Income \u200E×1.2 → ×1.5\u200E")]
+    [InlineData(5, "Level 5", "Income \u200E×2.0 → ×3.0\u200E")]
+    public void The_upgrade_shows_its_level_and_the_factor_now_and_next(int buffLevel, string level, string factor)
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt("shopBuffLv", buffLevel));
+        Assert.Equal(level, ShopManager.instance!.buffLevelTxt!.Text);
+        Assert.Equal(factor, ShopManager.instance.buffFactorTxt!.Text);
+    }
+
+    [Fact]
+    public void Buying_an_upgrade_moves_the_factors_on_and_the_line_gives_way_to_its_description()
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt("gems", 100));
+        var shop = ShopManager.instance!;
+        Assert.Equal(R3.strings.TxtShopUpgrade.Text, shop.itemsText!.Text);
+        shop.BuyBuff(2);
+        Assert.Equal("Level 2", shop.buffLevelTxt!.Text);
+        Assert.Equal("Income \u200E×1.1 → ×1.2\u200E", shop.buffFactorTxt!.Text);
+        Assert.Equal(R3.strings.TxtAirline1.Text, shop.itemsText.Text);
+        // A change of language keeps the description (it is not the bound upgrade line any more).
+        TransManager.instance!.ChangeLanguage("German");
+        Assert.NotEqual(R3.strings.TxtShopUpgrade.Text, shop.itemsText.Text);
+    }
+}

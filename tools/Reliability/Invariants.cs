@@ -1,0 +1,42 @@
+using Corvane.Tortaluna;
+
+namespace Tortaluna.Reliability;
+
+/// <summary>What must hold in every frame of any game, however it was played or whatever its store held.</summary>
+public static class Invariants
+{
+    /// <summary>Every broken invariant, described; empty when all hold.</summary>
+    public static List<string> Broken()
+    {
+        var problems = new List<string>();
+        var d = GameDataManager.instance;
+        var pm = PlateManager.instance;
+        var table = ConfigManager.instance?.cakeDataList.Count ?? 0;
+        if (d == null || pm == null) { problems.Add("the game's managers are missing"); return problems; }
+        if (!double.IsFinite(d.coins) || d.coins < 0) problems.Add($"coins {d.coins}");
+        if (!double.IsFinite(d.total_coins) || d.total_coins < 0) problems.Add($"total coins {d.total_coins}");
+        if (d.gems < 0) problems.Add($"gems {d.gems}");
+        if (d.plate < 1 || d.plate > GameDataManager.MaxPlates) problems.Add($"plate count {d.plate}");
+        if (d.StateRestored && pm.platesList.Count != d.plate) problems.Add($"{pm.platesList.Count} plates on the board for a plate count of {d.plate}");
+        if (d.playerLevel < 1 || d.playerLevel > GameDataManager.MaxPlayerLevel) problems.Add($"player level {d.playerLevel}");
+        if (d.levelBonusClaimed > d.playerLevel) problems.Add($"bonus claimed for level {d.levelBonusClaimed} above level {d.playerLevel}");
+        if (d.lastUnlock < 1 || (table > 0 && d.lastUnlock > table)) problems.Add($"last unlock {d.lastUnlock}");
+        if (d.levelExp < 0) problems.Add($"experience {d.levelExp}");
+        if (d.StateRestored && table > 0)
+        {
+            if (d.coinsPriceList.Count != table) problems.Add($"{d.coinsPriceList.Count} coin prices for {table} levels");
+            if (d.coinsPriceList.Any(p => !double.IsFinite(p) || p < 0)) problems.Add("a coin price is not a finite, non-negative number");
+            if (d.gemsPriceList.Any(p => p < 0)) problems.Add("a gem price is negative");
+        }
+        for (int i = 0; i < pm.platesList.Count; i++)
+        {
+            var p = pm.platesList[i];
+            var cake = p.GetCake();
+            if (cake != null && (cake.level < 1 || cake.level > Math.Max(1, table))) problems.Add($"cake of level {cake.level} on plate {i}");
+            if (cake != null && p.GetBox() != null) problems.Add($"plate {i} holds a cake and a box");
+        }
+        var boost = d.BoostSecondsLeft();
+        if (!double.IsFinite(boost) || boost < 0) problems.Add($"boost seconds left {boost}");
+        return problems;
+    }
+}

@@ -1,0 +1,104 @@
+using Corvane.Tortaluna;
+using Corvane.Tortaluna.Hosting;
+using Raylib_cs;
+using Tortaluna.Desktop.Audio;
+using Tortaluna.Desktop.Hosting;
+using Tortaluna.Desktop.Input;
+using Tortaluna.Desktop.Rendering;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Screens;
+
+/// <summary>
+/// Draws the documentation screenshots: each scene seeds a save, starts the real game in a window,
+/// puts it into a state by calling the game as a player's presses would, and writes one PNG.
+/// Usage: dotnet run --project tools/Screens -- OUTDIR [scene ...]   (under xvfb-run when there is no display)
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length < 1)
+        {
+            Console.Error.WriteLine("Usage: Tortaluna.Screens OUTDIR [scene ...]; scenes: " + string.Join(", ", Scenes.All.Keys));
+            return 2;
+        }
+        var outDir = args[0];
+        Directory.CreateDirectory(outDir);
+        var names = args.Length > 1 ? args.Skip(1).ToArray() : Scenes.All.Keys.ToArray();
+        int failed = 0;
+        foreach (var name in names)
+        {
+            if (!Scenes.All.TryGetValue(name, out var scene)) { Console.Error.WriteLine($"No scene '{name}'."); failed++; continue; }
+            if (!Shoot(scene, Path.Combine(outDir, name + ".png"))) failed++;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static bool Shoot(Scene scene, string path)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "tortaluna-screens-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(dataDir, GameSession.PreferencesFileName)))
+        {
+            scene.Seed(store);
+            store.Save();
+        }
+        if (!DesktopOptions.TryParse(new[] { "--size", $"{scene.Width}x{scene.Height}", "--window", $"{scene.Width}x{scene.Height}", "--no-vsync" },
+                out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return false;
+        }
+        var assets = ResourceStore.FindDefaultRoot();
+        if (!DesktopWindow.Open(options, assets)) return false;
+        var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
+        var audio = new RaylibAudio();
+        bool ok;
+        try
+        {
+            var session = GameSession.Start(new GameSessionOptions
+            {
+                ScreenWidth = options.LogicalWidth,
+                ScreenHeight = options.LogicalHeight,
+                DataDirectory = dataDir,
+                AssetsRoot = assets,
+                Render = render,
+                Audio = audio,
+                Input = new RaylibInput(render),
+                Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0)),
+            });
+            for (int i = 0; i < 90; i++) Frame(render, session);
+            scene.Act?.Invoke();
+            for (int i = 0; i < scene.FramesAfter; i++) Frame(render, session);
+            foreach (var (act, frames) in scene.Then)
+            {
+                act();
+                for (int i = 0; i < frames; i++) Frame(render, session);
+            }
+            render.UpdateLayout();
+            Raylib.BeginDrawing();
+            session.World.Draw();
+            ok = ScreenCapture.Save(path);
+            Raylib.EndDrawing();
+            session.Quit();
+        }
+        finally
+        {
+            audio.Dispose();
+            render.Dispose();
+            DesktopWindow.Close();
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+        Console.WriteLine(ok ? $"wrote {path}" : $"could not write {path}");
+        return ok;
+    }
+
+    private static void Frame(RaylibRenderBackend render, GameSession session)
+    {
+        render.UpdateLayout();
+        Raylib.BeginDrawing();
+        session.Frame(1.0 / 60.0);
+        Raylib.EndDrawing();
+    }
+}

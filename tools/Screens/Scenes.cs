@@ -1,0 +1,84 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using UniversalPlugins.Function;
+
+namespace Tortaluna.Screens;
+
+/// <summary>One screenshot: the save it starts from, what it does once the game is up, the screen shape.</summary>
+public sealed record Scene(Action<IPreferenceStore> Seed, Action? Act = null, int FramesAfter = 60, int Width = 540, int Height = 960)
+{
+    /// <summary>Further steps after <see cref="Act"/>: each runs, then the game runs its frames.</summary>
+    public (Action act, int frames)[] Then { get; init; } = [];
+}
+
+public static class Scenes
+{
+    /// <summary>A late player: a full 4 × 4 board of high cakes, every level up to 44 reached.</summary>
+    private static void Late(IPreferenceStore p, string language = "English")
+    {
+        p.SetInt("guide", 5);
+        p.SetInt("plate", 16);
+        p.SetInt("lastUnlock", 44);
+        p.SetInt("playerLevel", 30);
+        p.SetInt("levelBonusClaimed", 30);
+        p.SetInt("levelTargetExp", 1 << 30);
+        p.SetInt("gems", 1250);
+        p.SetString("coins", "98765432109876");
+        p.SetInt("shopBuffLv", 3);
+        p.SetString("cakeString", "44,43,43,42,41,41,40,40,39,38,38,37,36,35,34,33");
+        p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0");
+        p.SetString("dailyRewardTime", "2099-01-01");
+        p.SetString("userlanguage", language);
+        p.SetInt("AutoShowRate", 1);
+    }
+
+    private static void NewPlayer(IPreferenceStore p) { }
+
+    private static void Shop() => ShopManager.instance?.UIShow();
+
+    private static void GemOnlyLevelUp()
+    {
+        // The shipped table has no gem-only row; the window is shown with one as a later table may hold.
+        var rows = ConfigManager.instance!.LevelUpBonusList;
+        rows[18] = new BonusData { plate = 0, gems = 45, coins = 0 };
+        LevelUpBonus.instance?.Show_Level_Up_Bonus(20);
+    }
+
+    /// <summary>Holds the cake of the last plate over the sell button, as a finger dragging it there would.</summary>
+    private static void HoldOverSell()
+    {
+        var hud = MainUIManager.instance!;
+        var plates = PlateManager.instance!.platesList;
+        var cake = plates[^1].GetCake()!;
+        var p = hud.DeleteBtnPos!.Transform.Position;
+        cake.Transform.Position = new Vector3(p.X, p.Y, 0);
+        if (cake.Picture != null) cake.Picture.SortingOrder = 100;
+        hud.ShowDeleteImgTip();
+        hud.ShowSellPreview(cake);
+    }
+
+    public static readonly Dictionary<string, Scene> All = new()
+    {
+        ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
+        ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
+        ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
+        ["shop-arabic"] = new Scene(p => Late(p, "Arabic"), Shop),
+        ["shop-hindi"] = new Scene(p => Late(p, "Hindi"), Shop),
+        ["shop-thai"] = new Scene(p => Late(p, "Thai"), Shop),
+        ["shop-english"] = new Scene(p => Late(p), Shop),
+        ["level-up-gems"] = new Scene(p => Late(p), GemOnlyLevelUp, FramesAfter: 90),
+        ["level-up-thai"] = new Scene(p => Late(p, "Thai"), GemOnlyLevelUp, FramesAfter: 90),
+        ["tutorial-tip"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 80), (() => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), 30)],
+        },
+        ["sell-preview"] = new Scene(p => { Late(p); p.SetInt("plate", 9); p.SetString("cakeString", "30,29,28,27,26,25,24,23,22"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0"); },
+            HoldOverSell, FramesAfter: 2),
+        ["five-plates"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 5); p.SetInt("lastUnlock", 6); p.SetString("cakeString", "3,3,2,1,0"); p.SetString("boxString", "0,0,0,0,0"); }, FramesAfter: 30),
+        ["twelve-plates"] = new Scene(p => { Late(p); p.SetInt("plate", 12); p.SetString("cakeString", "40,39,38,37,36,35,34,33,32,31,30,29"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0"); }, FramesAfter: 100),
+        ["hud-trade-offer"] = new Scene(p => Late(p), () => MainUIManager.instance?.ShowTradeBtn(), FramesAfter: 30),
+        ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
+            () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
+        ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
+    };
+}
