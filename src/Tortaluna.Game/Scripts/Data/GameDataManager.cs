@@ -236,7 +236,8 @@ public sealed partial class GameDataManager : Component
 
     public void CheckAndCleanLocalStorage()
     {
-        var saved = PlayerPrefs.GetString("SavedVersion", "None");
+        // A version is a short text; a longer one is damage and is stamped again.
+        var saved = StoredValue.ReadText("SavedVersion", "None", 64);
         if (saved == "None")
         {
             saved = Application.Version;

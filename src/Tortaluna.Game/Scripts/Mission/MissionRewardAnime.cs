@@ -63,7 +63,8 @@ public sealed class MissionRewardAnime : Component
 
     // ---- Gems owed ----------------------------------------------------------------------------
 
-    private static readonly OwedGems Owed = new(OwedKey, "mission reward");
+    // A show owes its step's gems, twice with the video; a few shows' worth is the most that can pile up.
+    private static readonly OwedGems Owed = new(OwedKey, "mission reward", 10 * 2 * MissionData.missionGems.Max());
 
     /// <summary>Pays every gem claimed but not added yet (a show that a quit or a kill cut short).</summary>
     public void PayOwed() => Owed.PayAll();

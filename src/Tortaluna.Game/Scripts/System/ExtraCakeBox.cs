@@ -133,21 +133,16 @@ public sealed class ExtraCakeBox : Component
         Set_Extra_Cake_Box_Window();
     }
 
-    /// <summary>A damaged save may hold a box level past the table or points past the need.</summary>
+    /// <summary>A damaged save may hold a box level past what play reaches or points past the need.</summary>
     private void ClampLevel(GameDataManager data)
     {
         var rows = Table.Count;
-        if (rows > 0 && (data.expLevel < 0 || data.expLevel >= rows))
-        {
-            var fixedLevel = Math.Clamp(data.expLevel, 0, rows - 1);
-            Log.Warning($"Saved \"expLevel\" = {data.expLevel} is not a cake level; using {fixedLevel}.");
-            data.expLevel = fixedLevel;
-        }
+        // An upgrade is offered only while the box is more than seven levels below the best cake, so it
+        // never passes that point: a higher level would fill the box with cakes the player has never made.
+        if (rows > 0) data.expLevel = StoredValue.Bounded("expLevel", data.expLevel, 0, Math.Clamp(data.lastUnlock - 7, 0, rows - 1));
         if (data.expHave < 0 || data.expHave > Need)
         {
-            var fixedPoints = Math.Clamp(data.expHave, 0, Need);
-            Log.Warning($"Saved \"expHave\" = {data.expHave} is outside 0-{Need}; using {fixedPoints}.");
-            data.expHave = fixedPoints;
+            data.expHave = StoredValue.Bounded("expHave", data.expHave, 0, Need);
         }
     }
 

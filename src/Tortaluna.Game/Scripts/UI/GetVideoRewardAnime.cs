@@ -39,7 +39,8 @@ public sealed class GetVideoRewardAnime : Component
     private Coroutine _waiting;
     private string? _tip;
 
-    private static readonly OwedGems Owed = new(OwedKey, "free-gems video");
+    // Rewards that arrive together each owe their gems; a hundred at once is more than any burst.
+    private static readonly OwedGems Owed = new(OwedKey, "free-gems video", 100 * FreeGems);
 
     protected override void Awake()
     {

@@ -37,7 +37,8 @@ public sealed class RateUsManager : Component
 
     protected override void Start()
     {
-        num = PlayerPrefs.GetInt(AutoShowRateKey, 0);
+        // 1 once the prompt has opened by itself.
+        num = StoredValue.ReadFlag(AutoShowRateKey, false) ? 1 : 0;
         Link = "market://details?id=" + ProjectConfig.GoogleAppID + "&reviewId=0";
     }
 
