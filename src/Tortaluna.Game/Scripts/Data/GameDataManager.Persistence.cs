@@ -57,7 +57,9 @@ public sealed partial class GameDataManager
         // A leaving time ahead of the clock pays nothing either way; bounded, it cannot hold back later checks.
         leavingTime = Bounded("leavingTime", ReadDouble("leavingTime", 0), 0, Math.Max(0, GetCurrentTime()));
         extraBoxExpString = PlayerPrefs.GetString("extraBoxExpString", "");
-        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Max(0, CakeTable.Count));
+        // An upgrade is offered only while the box is more than seven levels below the best cake, so the box
+        // never passes that point: a higher level would fill it with cakes the player has never made.
+        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Clamp(lastUnlock - 7, 0, Math.Max(0, CakeTable.Count - 1)));
         expHave = Bounded("expHave", PlayerPrefs.GetInt("expHave", 0), 0, int.MaxValue);
         // Both counts restart once they reach their board-sized threshold.
         bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, BounsItemManager.TicksPerPlate * plate);

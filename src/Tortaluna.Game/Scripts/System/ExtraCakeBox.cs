@@ -133,13 +133,11 @@ public sealed class ExtraCakeBox : Component
         Set_Extra_Cake_Box_Window();
     }
 
-    /// <summary>A damaged save may hold a box level past what play reaches or points past the need.</summary>
+    /// <summary>A damaged save may hold points past the need of the box's level.</summary>
     private void ClampLevel(GameDataManager data)
     {
-        var rows = Table.Count;
-        // An upgrade is offered only while the box is more than seven levels below the best cake, so it
-        // never passes that point: a higher level would fill the box with cakes the player has never made.
-        if (rows > 0) data.expLevel = StoredValue.Bounded("expLevel", data.expLevel, 0, Math.Clamp(data.lastUnlock - 7, 0, rows - 1));
+        // The level was bounded with the rest of the save; the points need the level's table entry.
+        if (data.expLevel < 0 || data.expLevel >= Table.Count) return;
         if (data.expHave < 0 || data.expHave > Need)
         {
             data.expHave = StoredValue.Bounded("expHave", data.expHave, 0, Need);

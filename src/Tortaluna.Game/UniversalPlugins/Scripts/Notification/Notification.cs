@@ -69,7 +69,11 @@ public sealed class Notification : Component
         // Only the names a quit gives its reminders are handed to the service manager; anything else in
         // the key is damage, and a list longer than one quit's reminders is not read at all.
         var stored = StoredValue.ReadText(UnitsKey, "", MaxUnits * (UnitPrefix.Length + 2));
-        if (stored.Length == 0) return;
+        if (stored.Length == 0)
+        {
+            if (PlayerPrefs.HasKey(UnitsKey)) PlayerPrefs.DeleteKey(UnitsKey);
+            return;
+        }
         var units = stored.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(IsUnitName).Distinct(StringComparer.Ordinal).ToArray();
         reminders?.CancelAfterQuit(units);
