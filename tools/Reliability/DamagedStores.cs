@@ -3,6 +3,7 @@ using System.Globalization;
 using Corvane.Tortaluna;
 using Corvane.Tortaluna.Hosting;
 using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
 
 namespace Tortaluna.Reliability;
 
@@ -12,12 +13,15 @@ namespace Tortaluna.Reliability;
 /// </summary>
 public sealed class DamagedStores
 {
-    public sealed record Result(int Stores, int FileDamage, int AbsurdValues, int Failures, double SlowestStartSeconds, List<string> Problems);
+    public sealed record Result(int Stores, int FileDamage, int AbsurdValues, int Failures, double SlowestStartSeconds, int WindowsClosed, List<string> Problems);
 
     public int Count { get; init; } = 50;
     public int Seed { get; init; } = 1;
     public double StartLimitSeconds { get; init; } = 2.0;
     public TextWriter Out { get; init; } = TextWriter.Null;
+
+    // The wall clock of every start.
+    private static readonly DateTime Start = new(2026, 3, 14, 10, 0, 0);
 
     private static readonly string[] TextKeys = { "coins", "total_coins", "cakeString", "boxString", "coinsPriceString", "gemsPriceString", "extraBoxExpString", "speedUpSec", "leavingTime", "lastDay", "dailyRewardTime", "SavedVersion", "userlanguage", "reminderUnits" };
     private static readonly string[] IntKeys =
@@ -34,6 +38,7 @@ public sealed class DamagedStores
     {
         var random = new Random(Seed);
         int fileDamage = 0, absurd = 0, failures = 0;
+        _windowsClosed = 0;
         double slowest = 0;
         var problems = new List<string>();
         var errors = new List<string>();
@@ -67,8 +72,10 @@ public sealed class DamagedStores
         {
             Log.RemoveSink(sink);
         }
-        return new Result(Count, fileDamage, absurd, failures, slowest, problems);
+        return new Result(Count, fileDamage, absurd, failures, slowest, _windowsClosed, problems);
     }
+
+    private int _windowsClosed;
 
     private static bool IsException(string text) => text.Contains("Exception", StringComparison.Ordinal) && text.Contains("   at ", StringComparison.Ordinal);
 
@@ -76,7 +83,7 @@ public sealed class DamagedStores
     {
         var clock = Stopwatch.StartNew();
         var savedGems = SavedGems(dir, damagedFile);
-        using var game = HeadlessGame.Start(dir, new DateTime(2026, 3, 14, 10, 0, 0));
+        using var game = HeadlessGame.Start(dir, Start);
         for (int frame = 0; frame < 600 && GameDataManager.instance?.StateRestored != true; frame++) game.Step();
         seconds = clock.Elapsed.TotalSeconds;
         if (GameDataManager.instance?.StateRestored != true) return "the saved game was never restored";
@@ -112,24 +119,46 @@ public sealed class DamagedStores
     }
 
     /// <summary>Once the overlay is gone, every window that start-up opened must close by the back key or its close button.</summary>
-    private static string? CloseEveryWindow(HeadlessGame game)
+    private string? CloseEveryWindow(HeadlessGame game)
     {
         for (int frame = 0; frame < 900 && Invariants.LoadingShown(); frame++) game.Step();
         if (Invariants.LoadingShown()) return "the loading overlay stayed up";
-        for (int round = 0; round < 40; round++)
+        // A window may open again at once (the level bonuses left open come one after another), so each is
+        // given a few rounds; one that is still on top after them cannot be closed.
+        var rounds = new Dictionary<string, int>();
+        for (int round = 0; round < 60; round++)
         {
             var top = UIManager.instance?.TopmostOpenWindow();
             if (top == null) return null;
             var (owner, ui) = top.Value;
             if (owner is "LoadingManager" or "NetworkCheckSystem") { game.Step(); continue; }
+            rounds[owner] = rounds.GetValueOrDefault(owner) + 1;
+            if (rounds[owner] > 2 * GameDataManager.MaxUnclaimedBonuses + 2) return $"the window {owner} does not close";
             game.Input.BackPressed = true;
             game.Step();
             game.Input.BackPressed = false;
             game.StepSeconds(1);
-            if (ui.ActiveInHierarchy && UIManager.instance?.TopmostOpenWindow()?.owner == owner)
-                return $"the window {owner} does not close";
+            // A window that asks for an answer ignores the back key; one of its own buttons must close it.
+            if (StillOnTop(ui, owner)) CloseByAButton(game, ui, owner);
+            if (!StillOnTop(ui, owner)) _windowsClosed++;
         }
         return "windows kept opening: " + UIManager.instance?.TopmostOpenWindow()?.owner;
+    }
+
+    private static bool StillOnTop(GameObject ui, string owner) => ui.ActiveInHierarchy && UIManager.instance?.TopmostOpenWindow()?.owner == owner;
+
+    private static bool CloseByAButton(HeadlessGame game, GameObject ui, string owner)
+    {
+        var buttons = new List<Button>();
+        ui.GetComponentsInChildren(buttons, includeInactive: false);
+        foreach (var b in buttons.OrderBy(b => b.GameObject.Name is "CloseBtn" or "ClaimBtn" ? 0 : 1))
+        {
+            if (!b.Interactable || !b.IsActiveAndEnabled) continue;
+            b.Click();
+            game.StepSeconds(1);
+            if (!StillOnTop(ui, owner)) return true;
+        }
+        return false;
     }
 
     // ---- Damaged files ------------------------------------------------------------------------
@@ -195,6 +224,21 @@ public sealed class DamagedStores
     {
         using var store = SqlitePreferenceStore.Open(path);
         var written = new List<string>();
+        // Half the stores are a returning player's, so the windows of a return (offline earnings, the daily
+        // reward, level bonuses, offers left open) open over the absurd values.
+        if (random.Next(2) == 0)
+        {
+            store.SetInt("guide", TourManager.Finished);
+            store.SetInt("plate", 6);
+            store.SetInt("lastUnlock", 14);
+            store.SetInt("playerLevel", 4);
+            store.SetString("cakeString", "9,8,8,3,0,0");
+            store.SetString("boxString", "0,0,0,0,0,0");
+            store.SetString("leavingTime", (Start.AddHours(-5) - DateTime.UnixEpoch).TotalSeconds.ToString("R", CultureInfo.InvariantCulture));
+            store.SetString("dailyRewardTime", Start.AddDays(-1).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+            store.SetInt("dailyRewardCount", 3);
+            store.SetInt("AutoShowRate", 1);
+        }
         int count = random.Next(1, 8);
         for (int n = 0; n < count; n++)
         {
