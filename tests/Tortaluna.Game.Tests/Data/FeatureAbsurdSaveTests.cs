@@ -35,6 +35,8 @@ public class FeatureAbsurdSaveTests
         { "missionRewardOwed", p => p.SetInt("missionRewardOwed", int.MaxValue), (g, d) => d.gems == MissionRewardAnime.MostOwed },
         { "videoRewardOwed", p => p.SetInt("videoRewardOwed", int.MaxValue), (g, d) => d.gems == GetVideoRewardAnime.MostOwed },
         { "missionRewardOwed", p => p.SetInt("missionRewardOwed", -9), (g, d) => d.gems == 0 },
+        // Owed gems paid onto a balance at the top of its range keep it there.
+        { "videoRewardOwed", p => { p.SetInt("gems", int.MaxValue); p.SetInt("videoRewardOwed", int.MaxValue); }, (g, d) => d.gems == int.MaxValue },
         // Missions stay within their tables.
         { "missionLv0", p => p.SetInt("missionLv0", 99), (g, d) => MissionData.GetLevel(0) == MissionData.MaxLevel },
         { "missionRLv3", p => p.SetInt("missionRLv3", -4), (g, d) => MissionData.GetRewardLevel(3) == 0 },
@@ -68,5 +70,24 @@ public class FeatureAbsurdSaveTests
         f.Game.Press("MainCanvas/BottomBtns/Row/BuyBtn");
         f.Game.StepSeconds(2);
         Assert.True(f.Data.gems >= 0 && double.IsFinite(f.Data.coins) && f.Data.coins >= 0);
+    }
+
+    [Fact]
+    public void Level_bonuses_offered_again_on_a_full_board_add_no_plate_beyond_the_most_a_board_has()
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            // The first levels' bonuses pay a plate each.
+            p.SetInt("plate", 90000);
+            p.SetInt("playerLevel", 4);
+            p.SetInt("levelBonusClaimed", int.MinValue);
+        });
+        for (int i = 0; i < 10; i++)
+        {
+            f.Game.StepSeconds(1.5);
+            if (!f.Game.Press("LevelUpCanvas/Window/Panel/ClaimBtn")) break;
+        }
+        Assert.Equal(GameDataManager.MaxPlates, f.Data.plate);
+        Assert.Equal(GameDataManager.MaxPlates, PlateManager.instance!.platesList.Count);
     }
 }

@@ -117,7 +117,8 @@ public sealed partial class GameDataManager : Component
 
     public void AddGems(int Count)
     {
-        gems += Count;
+        // A balance at the top of its range (a damaged save) stays there rather than wrapping negative.
+        gems = (int)Math.Clamp((long)gems + Count, 0, int.MaxValue);
         MainUIManager.instance?.ResetGemsTxt();
         SaveGems();
     }
