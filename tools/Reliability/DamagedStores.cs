@@ -23,7 +23,7 @@ public sealed class DamagedStores
     // The wall clock of every start.
     private static readonly DateTime Start = new(2026, 3, 14, 10, 0, 0);
 
-    private static readonly string[] TextKeys = { "coins", "total_coins", "cakeString", "boxString", "coinsPriceString", "gemsPriceString", "extraBoxExpString", "speedUpSec", "leavingTime", "lastDay", "dailyRewardTime", "SavedVersion", "userlanguage", "reminderUnits" };
+    private static readonly string[] TextKeys = { "coins", "total_coins", "cakeString", "boxString", "coinsPriceString", "gemsPriceString", "extraBoxExpString", "speedUpSec", "leavingTime", "lastDay", "dailyRewardTime", "SavedVersion", "userlanguage", "reminderUnits", "offlinePending" };
     private static readonly string[] IntKeys =
     {
         "plate", "gems", "guide", "lastUnlock", "shopBuffLv", "playerLevel", "levelExp", "levelTargetExp", "levelBonusClaimed", "expLevel", "expHave",

@@ -20,6 +20,8 @@ public class FeatureAbsurdSaveTests
         // A boost of centuries, a leaving time ahead by decades.
         { "speedUpSec", p => p.SetString("speedUpSec", "1e200"), (g, d) => d.BoostSecondsLeft() <= GameDataManager.MaxBoostSeconds },
         { "leavingTime", p => p.SetString("leavingTime", "1e15"), (g, d) => d.leavingTime <= d.GetCurrentTime() },
+        // An offline offer left open by a killed game pays no more than a balance can hold.
+        { "offlinePending", p => p.SetString("offlinePending", "1.7e308"), (g, d) => OfflineEarning.PendingOffer == GameDataManager.MaxBalance },
         // Offer counters restart at their board-sized threshold.
         { "bounsCount", p => p.SetInt("bounsCount", int.MaxValue), (g, d) => d.bounsCount <= BounsItemManager.TicksPerPlate * d.plate },
         { "tradeCount", p => p.SetInt("tradeCount", int.MaxValue), (g, d) => d.tradeCount <= TradeManager.TicksPerPlate * d.plate },

@@ -28,6 +28,9 @@ public sealed class UIManager : Component
     /// <summary>A dialog's owner announces its root object; until then that dialog cannot be open.</summary>
     public void RegisterWindow(string owner, GameObject uiObj) => _windows[owner] = uiObj;
 
+    /// <summary>The owners of every dialog announced so far.</summary>
+    public IEnumerable<string> RegisteredWindows => _windows.Keys;
+
     public void InitAllUI()
     {
         SystemNum = (float)Screen.Height / Screen.Width;

@@ -35,7 +35,12 @@ public sealed class DailyRewardManager : Component
     /// <summary>How far ahead of the clock a stored claim may lie and still count (a clock set back).</summary>
     public const int MaxDaysAhead = 366;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // Registered for the back key only: the window is in neither blocking table, so it blocks nothing.
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(DailyRewardManager), UIObj);
+    }
 
     private static GameDataManager? Data => GameDataManager.instance;
 
