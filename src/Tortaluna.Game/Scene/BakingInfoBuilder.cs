@@ -59,10 +59,15 @@ internal static class BakingInfoBuilder
     {
         var strip = Ui.Image(name, body, "panel_inner", new Vector2(0, y), new Vector2(540, 70));
         strip.RaycastTarget = false;
-        Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
+        var labelText = Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
             GameFonts.SubTitle, Ui.Chocolate);
         var value = Ui.Node("Value", strip.Transform, new Vector2(140, 0), new Vector2(230, 60));
-        Ui.Text<T>("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);
+        var shown = Ui.Text<T>("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);
+        var fit = strip.GameObject.AddComponent<StatRowFit>();
+        fit.label = labelText;
+        fit.value = shown;
+        fit.left = -255f;
+        fit.right = 255f;
         return value;
     }
 }

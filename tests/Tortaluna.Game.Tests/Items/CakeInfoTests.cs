@@ -63,6 +63,38 @@ public class CakeInfoTests
         Assert.False(Window(f).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Arabic")]
+    [InlineData("German")]
+    [InlineData("Russian")]
+    [InlineData("Hindi")]
+    [InlineData("English")]
+    public void A_long_row_label_takes_the_room_its_short_value_leaves_and_keeps_its_size(string language)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetInt("guide", 5);
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
+            p.SetString("userlanguage", language);
+            p.SetString("total_coins", "756848389");
+        });
+        Open(f);
+        f.Game.Step(2);
+        foreach (var row in new[] { "Total", "Earning" })
+        {
+            var label = f.Game.Get($"{Panel}/{row}/Label").GetComponent<UIText>()!;
+            var value = f.Game.Get($"{Panel}/{row}/Value/Txt").GetComponent<UIText>()!;
+            // Drawn at its own size when the strip has room for it beside the value.
+            var room = 510f - value.DrawnSize.X - 16f;
+            if (label.PreferredWidth <= room) Assert.Equal(label.PreferredWidth, label.DrawnSize.X, 1f);
+            // And never into the value: the label's right edge stays left of where the value's text begins.
+            var labelRight = label.RectTransform.AnchoredPosition.X + label.DrawnSize.X - label.RectTransform.SizeDelta.X / 2f;
+            var valueLeft = 140f + 115f - value.DrawnSize.X;
+            Assert.True(labelRight < valueLeft, $"{row}: the label ends at {labelRight}, the value begins at {valueLeft}");
+        }
+        Assert.Equal("756.8M", f.Game.TextAt(Panel + "/Total/Value/Txt"));
+    }
+
     [Fact]
     public void Share_copies_the_text_with_the_store_link_and_writes_a_picture_of_the_window()
     {
