@@ -41,10 +41,10 @@ public sealed class OfflineEarning : Component
         if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(OfflineEarning), UIObj);
     }
 
-    // The window has no close control: the back key claims, so backing out never loses the coins.
+    // The window has no close control, only its claims: the back key takes the plain claim.
     protected override void Update()
     {
-        if (!Input.BackPressed || Input.BackConsumed || !HasOffer) return;
+        if (!HasOffer || !BackKey.IsFor(nameof(OfflineEarning))) return;
         Input.ConsumeBack();
         ClaimClick();
     }

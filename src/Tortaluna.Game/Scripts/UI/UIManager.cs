@@ -139,6 +139,9 @@ public sealed class UIManager : Component
 
     private IEnumerator IEShowBonus()
     {
+        // A level-up comes in the middle of what earned it: a merge to a new level opens its
+        // presentation just after, so the first look waits a frame and finds it open.
+        yield return null;
         while (_pendingBonus.Count > 0)
         {
             while (blockPopup() || IsOpen("LevelUpBonus")) yield return _bonusRetry;

@@ -58,14 +58,6 @@ public sealed class HouseAdCard : Component, IAdPresenter
     {
         var p = _showing;
         if (p == null) return;
-        // The card is not a registered dialog: left alone, the back key would quit the game from
-        // under it. It answers the key as its close button does.
-        if (Input.BackPressed && !Input.BackConsumed)
-        {
-            Input.ConsumeBack();
-            CloseClick();
-            return;
-        }
         if (_left <= 0) return;
         _left -= Time.UnscaledDeltaTime;
         if (_left <= 0)
