@@ -82,6 +82,12 @@ public sealed class MissionRewardAnime : Component
         StartAnime();
     }
 
+    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    public void WriteTexts()
+    {
+        if (detail2Txt != null) detail2Txt.Text = R3.strings.TxtMissionRewardAnimeDetail2.Format(NumberText.Integer(rewardNum));
+    }
+
     public void StartAnime()
     {
         // A show still running is cut short: what it owes is paid first.
@@ -91,7 +97,7 @@ public sealed class MissionRewardAnime : Component
 
         foreach (var go in new[] { title, videoZone, btnZone, mainSlider?.GameObject, detailTxt1, detailTxt2, detailTxt3, detailTxt4 })
             go?.SetActive(false);
-        if (detail2Txt != null) detail2Txt.Text = R3.strings.TxtMissionRewardAnimeDetail2.Format(NumberText.Integer(rewardNum));
+        WriteTexts();
         SetBar(0f, 0, rewardNum);
         gotNum = 0;
         UIManager.instance?.ShowThisUI(GameObject);

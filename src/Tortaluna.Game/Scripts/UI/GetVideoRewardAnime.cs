@@ -28,6 +28,8 @@ public sealed class GetVideoRewardAnime : Component
     public GameObject? title;
     public GameObject? detailTxt1, detailTxt2;
     public UIText? rewardCountTxt;
+    /// <summary>Where the title shows, present from the opening on: tips keep clear of it.</summary>
+    public RectTransform? titleSpace;
     public GameObject? coinIcon, gemIcon, speedIcon, itemsIcon, pointIcon;
     public GameObject? rewardImg;
     public GameObject? lightImg;
