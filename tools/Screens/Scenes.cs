@@ -80,5 +80,17 @@ public static class Scenes
         ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
             () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
+        ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
+        ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
+        ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),
+        ["tutorial-buy-german"] = new Scene(p => p.SetString("userlanguage", "German"), FramesAfter: 30),
+        ["tutorial-merge"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 90)],
+        },
+        ["tutorial-merge-square"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80, Width: 800, Height: 800)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 90)],
+        },
     };
 }
