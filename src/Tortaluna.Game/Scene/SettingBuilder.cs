@@ -70,6 +70,10 @@ internal static class SettingBuilder
             () => settings.OpenUmp());
         ump.SetActive(false);
         settings.BtnUmp = ump;
+        settings.panel = frame.Panel.Rect();
+        settings.title = frame.Title.Rect();
+        settings.close = frame.Close?.GameObject.Rect();
+        settings.FitPanel();
         return settings;
     }
 

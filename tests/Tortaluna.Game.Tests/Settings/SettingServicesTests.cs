@@ -134,6 +134,34 @@ public class SettingServicesTests
         Assert.False(g.Platform.MobileAds.PersonalizedAdsAllowed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_panel_fits_its_buttons_with_no_empty_band_under_them(bool privacyRequired)
+    {
+        using var f = new GameFixture(platform: p => p.MobileAds.PrivacyOptionsRequirementStatus =
+            privacyRequired ? PrivacyOptionsRequirementStatus.Required : PrivacyOptionsRequirementStatus.NotRequired);
+        OpenSettings(f);
+        var panel = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get(Panel).Transform);
+        var units = f.Game.Get("SettingCanvas").GetComponent<Tortaluna.Engine.UI.Canvas>()!.UnitsPerCanvasUnit;
+        float lowest = float.MaxValue, highest = float.MinValue;
+        foreach (var name in new[] { "MusicBtn", "LanguageBtn", "RateBtn", "ShareBtn", "Links", "UmpBtn" })
+        {
+            var go = f.Game.Get(Panel + "/" + name);
+            if (!go.ActiveSelf) continue;
+            var r = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)go.Transform);
+            Assert.True(r.minY >= panel.minY && r.maxY <= panel.maxY && r.minX >= panel.minX && r.maxX <= panel.maxX, $"{name} leaves the panel");
+            lowest = MathF.Min(lowest, r.minY);
+            highest = MathF.Max(highest, r.maxY);
+        }
+        Assert.Equal(privacyRequired, f.Game.Get(Panel + "/UmpBtn").ActiveSelf);
+        // The room under the last row is about the room over the first one, not a blank band.
+        var below = (lowest - panel.minY) / units;
+        var above = (panel.maxY - highest) / units;
+        Assert.InRange(below, 20f, 100f);
+        Assert.InRange(above, 20f, 100f);
+    }
+
     [Fact]
     public void Closing_the_language_window_asks_for_an_interstitial()
     {

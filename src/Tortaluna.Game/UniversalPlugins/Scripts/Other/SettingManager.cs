@@ -24,6 +24,11 @@ public sealed class SettingManager : Component
     public Sprite? soundon, soundoff, musicon, musicoff, noticeon, noticeoff;
     /// <summary>The privacy-choices button, shown only while the advertising partners require it.</summary>
     public GameObject? BtnUmp;
+    /// <summary>The window's panel, its title ribbon and close button: without the privacy button the panel is
+    /// <see cref="ShortHeight"/> high and the rest moves down with it, so no empty band is left under the links.</summary>
+    public RectTransform? panel, title, close;
+    public float FullHeight = 800f, ShortHeight = 672f;
+    private readonly List<(Transform t, Vector3 home)> _content = new();
     /// <summary>The maker's pages: more games, three social networks, the community chat (from the publisher settings).</summary>
     public string moreUrl = "", facebookUrl = "", twitterUrl = "", tiktokUrl = "", discordUrl = "";
 
@@ -110,8 +115,28 @@ public sealed class SettingManager : Component
         TransManager.instance?.UIShow();
     }
 
-    public void ShowUmpBtn() => BtnUmp?.SetActive(true);
-    public void HideUmpBtn() => BtnUmp?.SetActive(false);
+    public void ShowUmpBtn() { BtnUmp?.SetActive(true); FitPanel(); }
+    public void HideUmpBtn() { BtnUmp?.SetActive(false); FitPanel(); }
+
+    /// <summary>Sizes the panel to what it shows: the privacy button's row only while that button is shown.</summary>
+    public void FitPanel()
+    {
+        if (panel == null) return;
+        if (_content.Count == 0)
+            for (int i = 0; i < panel.ChildCount; i++)
+            {
+                var child = panel.GetChild(i);
+                if (child != title && child != close) _content.Add((child, child.LocalPosition));
+            }
+        var full = BtnUmp?.ActiveSelf == true;
+        var h = full ? FullHeight : ShortHeight;
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, h);
+        if (title != null) title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, h / 2f + 6f);
+        if (close != null) close.AnchoredPosition = new Vector2(close.AnchoredPosition.X, h / 2f - 18f);
+        // The content keeps its distance from the top edge.
+        var shift = (FullHeight - h) / 2f;
+        foreach (var (t, home) in _content) t.LocalPosition = new Vector3(home.X, home.Y - shift, home.Z);
+    }
 
     /// <summary>The privacy button: asks the advertising facade, then shows the game's own consent form.</summary>
     public void OpenUmp()
