@@ -61,4 +61,18 @@ public class MissionTextFitTests
         var sizes = titles.Select(t => t.CurrentLayout()!.Size).Distinct().ToList();
         Assert.True(sizes.Count == 1, $"{language}: " + string.Join(", ", titles.Select(t => $"\"{t.Text}\" {t.CurrentLayout()!.Size:F1}")));
     }
+
+    [Theory]
+    [InlineData(Language.Thai, false)]
+    [InlineData(Language.Japanese, false)]
+    [InlineData(Language.English, true)]
+    public void The_upgrade_button_wraps_only_between_words(Language language, bool wraps)
+    {
+        using var f = GameFixture.WithSave(p => p.SetString(TransManager.LanguageKey, language.ToString()));
+        ExtraCakeBox.instance!.UIShow();
+        f.Game.StepSeconds(0.5);
+        var label = f.Game.Get("ExtraBoxCanvas/Window/Panel/BtnUp/Label").GetComponent<UIText>()!;
+        Assert.Equal(wraps, label.Wrap);
+        if (!wraps) Assert.Equal(1, label.CurrentLayout()!.LineCount);
+    }
 }
