@@ -122,6 +122,15 @@ public static class Scenes
         ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
             () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
+        ["daily-reward"] = new Scene(p =>
+        {
+            Late(p);
+            p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 13, 9, 0, 0)));
+        }, () =>
+        {
+            // Three days already taken, as a returning player's window shows them.
+            foreach (var item in UniversalPlugins.DialyReward.DailyRewardManager.instance!.itemsList.Take(3)) { item.coverImg?.SetActive(true); item.getedImg?.SetActive(true); }
+        }, FramesAfter: 30),
         ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
         ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
         ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),
