@@ -131,6 +131,7 @@ public static class Scenes
             // Three days already taken, as a returning player's window shows them.
             foreach (var item in UniversalPlugins.DialyReward.DailyRewardManager.instance!.itemsList.Take(3)) { item.coverImg?.SetActive(true); item.getedImg?.SetActive(true); }
         }, FramesAfter: 30),
+        ["settings-privacy"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90),
         ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
         ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
         ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),

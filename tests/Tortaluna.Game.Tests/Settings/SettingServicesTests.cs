@@ -174,7 +174,8 @@ public class SettingServicesTests
         var panel = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get(Panel).Transform);
         var units = f.Game.Get("SettingCanvas").GetComponent<Tortaluna.Engine.UI.Canvas>()!.UnitsPerCanvasUnit;
         float lowest = float.MaxValue, highest = float.MinValue;
-        foreach (var name in new[] { "MusicBtn", "LanguageBtn", "RateBtn", "ShareBtn", "Links", "UmpBtn" })
+        var rows = new List<(string name, (float minX, float minY, float maxX, float maxY) r)>();
+        foreach (var name in new[] { "MusicBtn", "LanguageBtn", "RateBtn", "Links", "UmpBtn", "ExportBtn" })
         {
             var go = f.Game.Get(Panel + "/" + name);
             if (!go.ActiveSelf) continue;
@@ -182,7 +183,11 @@ public class SettingServicesTests
             Assert.True(r.minY >= panel.minY && r.maxY <= panel.maxY && r.minX >= panel.minX && r.maxX <= panel.maxX, $"{name} leaves the panel");
             lowest = MathF.Min(lowest, r.minY);
             highest = MathF.Max(highest, r.maxY);
+            rows.Add((name, r));
         }
+        // Top to bottom, each row clear of the next.
+        for (int i = 1; i < rows.Count; i++)
+            Assert.True(rows[i].r.maxY <= rows[i - 1].r.minY, $"{rows[i].name} runs into {rows[i - 1].name}");
         Assert.Equal(privacyRequired, f.Game.Get(Panel + "/UmpBtn").ActiveSelf);
         // The room under the last row is about the room over the first one, not a blank band.
         var below = (lowest - panel.minY) / units;

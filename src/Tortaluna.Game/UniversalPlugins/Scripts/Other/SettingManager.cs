@@ -24,10 +24,11 @@ public sealed class SettingManager : Component
     public Sprite? soundon, soundoff, musicon, musicoff, noticeon, noticeoff;
     /// <summary>The privacy-choices button, shown only while the advertising partners require it.</summary>
     public GameObject? BtnUmp;
-    /// <summary>The window's panel, its title ribbon and close button: without the privacy button the panel is
-    /// <see cref="ShortHeight"/> high and the rest moves down with it, so no empty band is left under the links.</summary>
+    /// <summary>The window's panel, its title ribbon and close button: with the privacy button the panel grows
+    /// from <see cref="ShortHeight"/> to <see cref="FullHeight"/>, the rows above the button keep their distance
+    /// from the top edge and the save row stays on the bottom edge, so the button has a row of its own.</summary>
     public RectTransform? panel, title, close;
-    public float FullHeight = 800f, ShortHeight = 672f;
+    public float FullHeight = 910f, ShortHeight = 800f;
     private readonly List<(Transform t, Vector3 home)> _content = new();
     /// <summary>The maker's pages: more games, three social networks, the community chat (from the publisher settings).</summary>
     public string moreUrl = "", facebookUrl = "", twitterUrl = "", tiktokUrl = "", discordUrl = "";
@@ -118,7 +119,8 @@ public sealed class SettingManager : Component
     public void ShowUmpBtn() { BtnUmp?.SetActive(true); FitPanel(); }
     public void HideUmpBtn() { BtnUmp?.SetActive(false); FitPanel(); }
 
-    /// <summary>Sizes the panel to what it shows: the privacy button's row only while that button is shown.</summary>
+    /// <summary>Sizes the panel to what it shows: the privacy button's row only while that button is shown.
+    /// Children added after the first call (the save row, anchored to the bottom edge) are not moved.</summary>
     public void FitPanel()
     {
         if (panel == null) return;
@@ -133,9 +135,9 @@ public sealed class SettingManager : Component
         panel.SizeDelta = new Vector2(panel.SizeDelta.X, h);
         if (title != null) title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, h / 2f + 6f);
         if (close != null) close.AnchoredPosition = new Vector2(close.AnchoredPosition.X, h / 2f - 18f);
-        // The content keeps its distance from the top edge.
-        var shift = (FullHeight - h) / 2f;
-        foreach (var (t, home) in _content) t.LocalPosition = new Vector3(home.X, home.Y - shift, home.Z);
+        // The content keeps its distance from the top edge (built for the short panel).
+        var shift = (h - ShortHeight) / 2f;
+        foreach (var (t, home) in _content) t.LocalPosition = new Vector3(home.X, home.Y + shift, home.Z);
     }
 
     /// <summary>The privacy button: asks the advertising facade, then shows the game's own consent form.</summary>
