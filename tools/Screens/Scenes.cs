@@ -132,6 +132,7 @@ public static class Scenes
             foreach (var item in UniversalPlugins.DialyReward.DailyRewardManager.instance!.itemsList.Take(3)) { item.coverImg?.SetActive(true); item.getedImg?.SetActive(true); }
         }, FramesAfter: 30),
         ["settings-privacy"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90),
+        ["settings-privacy-square"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90, Width: 800, Height: 800),
         ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
         ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
         ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),

@@ -164,14 +164,19 @@ public class SettingServicesTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_panel_fits_its_buttons_with_no_empty_band_under_them(bool privacyRequired)
+    [InlineData(false, 540, 960)]
+    [InlineData(true, 540, 960)]
+    [InlineData(true, 800, 800)]
+    public void The_panel_fits_its_buttons_with_no_empty_band_under_them(bool privacyRequired, int width, int height)
     {
-        using var f = new GameFixture(platform: p => p.MobileAds.PrivacyOptionsRequirementStatus =
+        using var f = new GameFixture(width: width, height: height, platform: p => p.MobileAds.PrivacyOptionsRequirementStatus =
             privacyRequired ? PrivacyOptionsRequirementStatus.Required : PrivacyOptionsRequirementStatus.NotRequired);
         OpenSettings(f);
         var panel = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get(Panel).Transform);
+        // The window, its title ribbon included, stays on the screen.
+        var screen = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get("SettingCanvas").Transform);
+        var ribbon = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get(Panel + "/Title").Transform);
+        Assert.True(ribbon.maxY <= screen.maxY && panel.minY >= screen.minY, "the window leaves the screen");
         var units = f.Game.Get("SettingCanvas").GetComponent<Tortaluna.Engine.UI.Canvas>()!.UnitsPerCanvasUnit;
         float lowest = float.MaxValue, highest = float.MinValue;
         var rows = new List<(string name, (float minX, float minY, float maxX, float maxY) r)>();
