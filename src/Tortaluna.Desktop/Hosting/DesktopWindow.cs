@@ -12,8 +12,21 @@ public static class DesktopWindow
     public static bool Open(DesktopOptions options, string assetsRoot)
     {
         if (!DisplayProbe.Check()) return false;
-        // Raylib's own chatter stays out of the log; its warnings and errors still show.
+        try
+        {
+            return OpenWindow(options, assetsRoot);
+        }
+        finally
+        {
+            DisplayProbe.Release();
+        }
+    }
+
+    private static bool OpenWindow(DesktopOptions options, string assetsRoot)
+    {
+        // Raylib's own chatter stays out of the log; its warnings and errors go to the log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
