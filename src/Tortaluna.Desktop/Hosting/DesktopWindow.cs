@@ -12,27 +12,18 @@ public static class DesktopWindow
     public static bool Open(DesktopOptions options, string assetsRoot)
     {
         if (!DisplayProbe.Check()) return false;
-        try
-        {
-            return OpenWindow(options, assetsRoot);
-        }
-        finally
-        {
-            DisplayProbe.Release();
-        }
-    }
-
-    private static bool OpenWindow(DesktopOptions options, string assetsRoot)
-    {
-        // Raylib's own chatter stays out of the log; its warnings and errors go to the log.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // From here raylib's messages go to the log, and its window-system failures end the program cleanly.
         RaylibLog.Install();
+        // Raylib's own chatter stays out of the log; its warnings and errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         // The monitor is known only once the window system is up, so the first size is provisional.
         var first = options.WindowSize ?? WindowSizing.Initial(options.LogicalWidth, options.LogicalHeight, 0, 0);
         Raylib.InitWindow(first.Width, first.Height, Title);
+        // Raylib holds its own connection now, so the probe's may close without the server resetting.
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
