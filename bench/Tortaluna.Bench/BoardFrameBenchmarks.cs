@@ -5,8 +5,8 @@ using Tortaluna.Engine;
 namespace Tortaluna.Bench;
 
 /// <summary>
-/// One frame of the game with a full board of 24 producing cakes: payouts, coin popups, effects
-/// and the HUD, updated and drawn (into a surface that draws nothing); with <see cref="Boost"/>, also the
+/// One frame of the game with the largest board it makes, 16 producing cakes: payouts, coin popups,
+/// effects and the HUD, updated and drawn (into a surface that draws nothing); with <see cref="Boost"/>, also the
 /// running speed boost: its clock, the HUD countdown and the boost particles on every plate.
 /// </summary>
 [MemoryDiagnoser]
@@ -21,7 +21,7 @@ public class BoardFrameBenchmarks
     [GlobalSetup]
     public void Setup() => Setup(Boost);
 
-    /// <summary>The auto-save starts after 30 board ticks per plate (twelve minutes with 24 plates) and then
+    /// <summary>The auto-save starts after 30 board ticks per plate (eight minutes with 16 plates) and then
     /// saves at every tick, so the average above includes a save every second. This counts the bytes of
     /// the frames between saves alone: <paramref name="frames"/> frames right after the warm-up, before the
     /// first auto-save.</summary>
@@ -48,17 +48,7 @@ public class BoardFrameBenchmarks
         Log.EchoToStdErr = false;
         _dir = Path.Combine(Path.GetTempPath(), "tortaluna-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
-        using (var store = SqlitePreferenceStore.Open(Path.Combine(_dir, GameSession.PreferencesFileName)))
-        {
-            store.SetInt("plate", 24);
-            store.SetInt("lastUnlock", 24);
-            store.SetString("cakeString", string.Join(",", Enumerable.Range(1, 24)));
-            store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 24)));
-            // A boost far longer than the run, resumed at start-up; today's daily reward already taken.
-            store.SetString("speedUpSec", boost ? "1000000" : "0");
-            store.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(DateTime.Now));
-            store.Save();
-        }
+        FullBoardSave.Write(_dir, boost);
         _session = GameSession.Start(new GameSessionOptions
         {
             DataDirectory = _dir,
@@ -70,7 +60,7 @@ public class BoardFrameBenchmarks
         for (int i = 0; i < 600; i++) Frame();
     }
 
-    [Benchmark(Description = "one frame, 24 producing cakes (Boost: the speed boost running)")]
+    [Benchmark(Description = "one frame, 16 producing cakes (Boost: the speed boost running)")]
     public void Frame() => _session.Frame(1.0 / 60.0);
 
     [GlobalCleanup]

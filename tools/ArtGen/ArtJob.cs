@@ -30,6 +30,8 @@ public static class ArtJob
         {
             ContactSheet.Write(art.Written, Path.Combine(docs, "contact_sheet.png"));
         }
+        // The atlas always takes in every picture now in the folder, from any generator.
+        AtlasPacker.Write(output);
         Console.WriteLine($"wrote {art.Written.Count} pictures to {output}");
         return 0;
     }

@@ -34,7 +34,10 @@ if (!verify)
     {
         var log = new StringWriter();
         var loop = song.Render(MusicRate, log);
-        Wav.Write(Path.Combine(dir, song.Name + ".wav"), loop, MusicRate);
+        var master = Path.Combine(dir, song.Name + ".wav");
+        Wav.Write(master, loop, MusicRate);
+        // The game plays the Vorbis copy (raylib decodes it); the master stays for measuring.
+        OggVorbis.Encode(master, Path.Combine(dir, song.Name + ".ogg"));
         lock (songs) Console.Write($"  {song.Name,-12} {loop.Length / (double)MusicRate:0.000} s   {song.Bpm} bpm, {song.Bars} bars\n{log}");
     })));
 }
@@ -105,6 +108,20 @@ bool Verify(string folder)
         if (s.Jump > s.P99Step) Fail($"{song.Name}: seam jump {s.Jump * 32768:0} steps is larger than 99 % of the steps inside the loop");
         if (s.Bend > s.P99Bend) Fail($"{song.Name}: the loop point bends off the waveform more than 99 % of the samples do");
         if (tp >= 0) Fail($"{song.Name}: true peak {tp:0.00} dBTP");
+
+        // The compressed copy the game plays: decoded, it must be as long and loop as cleanly.
+        var ogg = Path.Combine(folder, song.Name + ".ogg");
+        if (!File.Exists(ogg)) { Fail($"{ogg} missing"); continue; }
+        var d = OggVorbis.Decode(ogg);
+        var y = d.Samples;
+        var sy = Meter.Seam(y);
+        double worst = 0;
+        for (int i = 0; i < Math.Min(x.Length, y.Length); i++) worst = Math.Max(worst, Math.Abs(x[i] - y[i]));
+        Console.WriteLine($"  {song.Name + ".ogg",-16}{d.SampleRate,7}{y.Length / (double)d.SampleRate,8:0.000}{"",6}{Meter.PeakDb(y),8:0.0}{Meter.TruePeakDb(y, true),9:0.0}{Meter.RmsDb(y),8:0.0}{"",8}{"",10}{sy.Jump * 32768,8:0}{sy.MedianStep * 32768,8:0}{sy.P99Step * 32768,8:0}{sy.MaxStep * 32768,10:0}{sy.Bend * 32768,7:0}{sy.P99Bend * 32768,7:0}{new FileInfo(ogg).Length,10}");
+        Console.WriteLine($"  {"",16}largest difference from the master {worst * 32768:0} steps ({20 * Math.Log10(Math.Max(worst, 1e-9)):0.0} dBFS)");
+        if (y.Length != x.Length) Fail($"{song.Name}.ogg decodes to {y.Length} samples, the master has {x.Length}: the loop would drift");
+        if (sy.Jump > sy.P99Step) Fail($"{song.Name}.ogg: seam jump {sy.Jump * 32768:0} steps is larger than 99 % of the steps inside the loop");
+        if (sy.Bend > sy.P99Bend) Fail($"{song.Name}.ogg: the loop point bends off the waveform more than 99 % of the samples do");
     }
     Console.WriteLine("  seam = |last - first| at the loop point; median/p99/max step = |x[i+1] - x[i]| inside the loop;");
     Console.WriteLine("  bend = |first - (2 last - second last)| at the loop point, p99 = the same inside the loop (all in 16-bit steps).");

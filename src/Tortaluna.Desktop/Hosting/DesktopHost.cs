@@ -3,8 +3,11 @@ using Raylib_cs;
 using Tortaluna.Desktop.Audio;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Input;
+using Tortaluna.Desktop.Logging;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
+using Tortaluna.Platform.Files;
 
 namespace Tortaluna.Desktop.Hosting;
 
@@ -16,66 +19,105 @@ public static class DesktopHost
     /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
     public const int ExitNotSaved = 4;
 
+    private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(StateFolders.Default(), null);
+
     public static int Run(DesktopOptions options)
     {
+        var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
-        if (!DesktopWindow.Open(options, assetsRoot)) return ExitFailed;
+        double t = perf?.Now ?? 0;
+        var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
+        if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
+        perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
         try
         {
+            t = perf?.Now ?? 0;
             audio = new RaylibAudio();
+            perf?.Phase("audioDevice", t);
+            if (!options.TestPattern)
+            {
+                // The atlas pages drawn from the first frame go to the GPU now, before the game
+                // starts and while memory is lowest; their decoding began on worker threads at launch.
+                t = perf?.Now ?? 0;
+                foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
+                    if (page.Group == PicturePreload.StartGroup) render.UploadAhead(page.File);
+                perf?.Phase("atlasUpload", t);
+            }
             var backends = new HostBackends(render, new RaylibInput(render), audio);
-            return RunGame(options, backends, assetsRoot);
+            // The game may ask to start again in the same window (after a save was imported).
+            while (true)
+            {
+                var code = RunGame(options, backends, assetsRoot, keeper, perf, out var restart);
+                if (!restart || code != ExitOk)
+                {
+                    perf?.Write();
+                    return code;
+                }
+                Log.Info("The game starts again.");
+            }
         }
         finally
         {
+            keeper.Persist();
             audio?.Dispose();
             render.Dispose();
             DesktopWindow.Close();
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf, out bool restart)
     {
+        restart = false;
         IHostedRun run;
         try
         {
+            double t = perf?.Now ?? 0;
             run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot);
+            perf?.Phase("sessionStart", t, gameWork: true);
         }
         catch (Exception e)
         {
-            Log.Error($"The game could not start: {e}");
+            Log.Error("The game could not start.");
+            Crashes.Handle(e, null);
             return ExitFailed;
         }
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, keeper, perf);
         try
         {
             if (!loop.Run()) code = ExitFailed;
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error after {loop.FramesRun} frames: {e}");
+            Log.Error($"The game stopped on an error after {loop.FramesRun} frames.");
+            // Saves through the game's own quit when the state is whole.
+            Crashes.Handle(e, run);
             code = ExitFailed;
         }
 
-        try
+        // After an error the crash handler has already quit (and saved) or closed the game.
+        if (!run.World.IsDisposed)
         {
-            run.Quit();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Quitting the game failed: {e}");
-            code = ExitFailed;
+            try
+            {
+                run.Quit();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Quitting the game failed: {e}");
+                code = ExitFailed;
+            }
         }
         if (run is GameRun { SaveProblem: { } problem })
         {
             Log.Error($"This session's progress was not saved: {problem.TrimEnd('.')}.");
             if (code == ExitOk) code = ExitNotSaved;
         }
+        restart = run.World.Application.RestartRequested && !loop.StoppedBySignal;
         // The host's own summary; the game may have raised the log filter above information.
         Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
         return code;
@@ -93,7 +135,11 @@ public static class DesktopHost
             Audio = backends.Audio,
             Input = backends.Input,
             NetworkCheck = options.NetworkCheck ? true : null,
-            ConfigurePlatform = p => p.Share = backends.Share,
+            ConfigurePlatform = p =>
+            {
+                p.Share = backends.Share;
+                p.FileChooser = ZenityFileChooser.Find();
+            },
         });
         return new GameRun(session);
     }

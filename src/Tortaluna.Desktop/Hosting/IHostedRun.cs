@@ -12,4 +12,9 @@ public interface IHostedRun
     void Redraw();
     /// <summary>Quits as a player would (saving).</summary>
     void Quit();
+    /// <summary>The player can play: the saved state is on screen and input is taken.</summary>
+    bool Interactive => true;
+    /// <summary>Wall milliseconds of the last frame's update and of its drawing, for measurements.</summary>
+    double LastTickMs => 0;
+    double LastDrawMs => 0;
 }

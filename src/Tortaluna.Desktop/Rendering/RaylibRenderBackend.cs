@@ -19,12 +19,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ClipStack _clips = new();
     private readonly HashSet<GpuTexture> _live = new(256);
     private readonly List<GpuTexture> _unloadAfterFrame = new(16);
+    private readonly List<AtlasSlot> _freeAfterFrame = new(16);
+    private readonly List<DynamicAtlasPage> _textPages = new(2);
+    private readonly Dictionary<string, GpuTexture> _uploadedAhead = new(StringComparer.Ordinal);
+    /// <summary>Run-time textures up to this size share pages; larger ones get their own texture.</summary>
+    private const int SharedMaxSize = 512;
     // Raylib's drawing coordinates are screen units; render pixels differ from them on HiDPI.
     private float _deviceToCoord = 1f;
     private bool _inFrame;
     private bool _disposed;
 
     public RaylibRenderBackend(int logicalWidth, int logicalHeight) => _box = new Letterbox(logicalWidth, logicalHeight);
+
+    /// <summary>This frame's counts: quads drawn, changes of the bound texture, and batches sent
+    /// to the GPU (a new texture or a new clip starts one).</summary>
+    public int Quads { get; private set; }
+    public int TextureChanges { get; private set; }
+    public int DrawCalls { get; private set; }
+    private uint _lastTextureId;
+    private bool _batchOpen;
 
     public Letterbox Letterbox => _box;
     public float PixelScale => _box.Scale;
@@ -55,6 +68,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // The clear honours the scissor, so only the game's area takes its background colour.
         Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         _inFrame = true;
+        Quads = TextureChanges = DrawCalls = 0;
+        _lastTextureId = 0;
+        _batchOpen = false;
     }
 
     public void DrawQuad(Texture2D texture, RectF uv, ReadOnlySpan<Vector2> corners, Color tint)
@@ -62,14 +78,50 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (corners.Length < 4) return;
         byte a = ToByte(tint.A);
         if (a == 0) return;
-        var gpu = Acquire(texture);
-        if (gpu == null) return;
-
+        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Width, v1 = uv.Y + uv.Height;
+        GpuTexture? gpu;
+        if (texture.Atlas is { } page)
+        {
+            // A region of an atlas page: the engine's 0..1 range maps onto the region.
+            gpu = Acquire(page);
+            if (gpu == null) return;
+            var r = texture.AtlasRect;
+            float iw = 1f / page.Width, ih = 1f / page.Height;
+            u0 = (r.X + u0 * r.Width) * iw;
+            u1 = (r.X + u1 * r.Width) * iw;
+            v0 = (r.Y + v0 * r.Height) * ih;
+            v1 = (r.Y + v1 * r.Height) * ih;
+        }
+        else if (texture.BackendHandle is AtlasSlot slot || (slot = Share(texture)!) != null)
+        {
+            gpu = slot.Page.Gpu;
+            const float iw = 1f / DynamicAtlasPage.Size;
+            u0 = (slot.X + u0 * slot.Width) * iw;
+            u1 = (slot.X + u1 * slot.Width) * iw;
+            v0 = (slot.Y + v0 * slot.Height) * iw;
+            v1 = (slot.Y + v1 * slot.Height) * iw;
+        }
+        else
+        {
+            gpu = Acquire(texture);
+            if (gpu == null) return;
+        }
         // uv may run backwards (negative width or height) for flipped sprites: each corner simply
         // takes its own end of the range, which mirrors the picture.
-        float u0 = uv.X, v0 = uv.Y, u1 = uv.X + uv.Width, v1 = uv.Y + uv.Height;
         float s = _box.Scale * _deviceToCoord, ox = _box.OffsetX * _deviceToCoord, oy = _box.OffsetY * _deviceToCoord;
 
+        Quads++;
+        if (gpu.Id != _lastTextureId)
+        {
+            if (_lastTextureId != 0) TextureChanges++;
+            _lastTextureId = gpu.Id;
+            _batchOpen = false;
+        }
+        if (!_batchOpen)
+        {
+            DrawCalls++;
+            _batchOpen = true;
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -111,15 +163,46 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _inFrame = false;
         foreach (var g in _unloadAfterFrame) Unload(g);
         _unloadAfterFrame.Clear();
+        foreach (var s in _freeAfterFrame) s.Page.Free(s);
+        _freeAfterFrame.Clear();
     }
 
     public void Release(Texture2D texture)
     {
+        if (texture.BackendHandle is AtlasSlot slot)
+        {
+            texture.BackendHandle = null;
+            // Its place may be reused only once this frame's quads are drawn.
+            if (_inFrame) _freeAfterFrame.Add(slot);
+            else slot.Page.Free(slot);
+            return;
+        }
         if (texture.BackendHandle is not GpuTexture gpu) return;
         texture.BackendHandle = null;
         // Quads of this frame may still be waiting in the batch: unload once they are drawn.
         if (_inFrame) _unloadAfterFrame.Add(gpu);
         else Unload(gpu);
+    }
+
+    /// <summary>Copies a small run-time texture drawn at its own size into a shared page; null when it is not one, or no page has room.</summary>
+    private AtlasSlot? Share(Texture2D texture)
+    {
+        if (texture.BackendHandle != null || !texture.Shareable || texture.Pixels is not { } pixels || !texture.Smooth
+            || texture.Width <= 0 || texture.Height <= 0 || texture.Width > SharedMaxSize || texture.Height > SharedMaxSize)
+            return null;
+        AtlasSlot? slot = null;
+        foreach (var page in _textPages)
+            if ((slot = page.TryAdd(pixels, texture.Width, texture.Height)) != null) break;
+        if (slot == null && _textPages.Count < 8)
+        {
+            var page = new DynamicAtlasPage();
+            _textPages.Add(page);
+            slot = page.TryAdd(pixels, texture.Width, texture.Height);
+        }
+        if (slot == null) return null;
+        texture.BackendHandle = slot;
+        texture.DropPixels();
+        return slot;
     }
 
     private GpuTexture? Acquire(Texture2D texture)
@@ -135,13 +218,31 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return gpu.Failed ? null : gpu;
     }
 
+    /// <summary>Uploads a picture file before anything draws it (the atlas pages, while the game
+    /// has not started yet and memory is at its lowest); its texture is used once one is drawn.</summary>
+    public void UploadAhead(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (_uploadedAhead.ContainsKey(full)) return;
+        var gpu = UploadFile(new GpuTexture(), full, full);
+        if (gpu.Failed) return;
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        ApplyFilter(gpu, true);
+        _live.Add(gpu);
+        _uploadedAhead[full] = gpu;
+    }
+
     private GpuTexture Upload(Texture2D texture)
     {
+        if (texture.FilePath != null && _uploadedAhead.Remove(Path.GetFullPath(texture.FilePath), out var ahead))
+        {
+            if (ahead.Smooth != texture.Smooth) ApplyFilter(ahead, texture.Smooth);
+            return ahead;
+        }
         var gpu = new GpuTexture();
         if (texture.FilePath != null)
         {
-            gpu.Texture = File.Exists(texture.FilePath) ? Raylib.LoadTexture(texture.FilePath) : default;
-            if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not load the picture {texture.FilePath} for {texture.Name}.");
+            if (UploadFile(gpu, texture.FilePath, texture.Name).Failed) return gpu;
         }
         else if (texture.Pixels is { } pixels && texture.Width > 0 && texture.Height > 0)
         {
@@ -168,6 +269,32 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
         ApplyFilter(gpu, texture.Smooth);
         _live.Add(gpu);
+        return gpu;
+    }
+
+    /// <summary>Decodes (or takes the preloaded decoding of) a picture file and uploads it with its mipmaps.</summary>
+    private static GpuTexture UploadFile(GpuTexture gpu, string path, string name)
+    {
+        if (!File.Exists(path)) return Fail(gpu, $"Could not load the picture {path} for {name}: the file is missing.");
+        try
+        {
+            // Decoded, with its mipmaps, on a worker thread (ahead of time when it was preloaded).
+            using var picture = PicturePreload.Take(path);
+            uint id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
+            gpu.Texture = new Raylib_cs.Texture2D
+            {
+                Id = id,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = picture.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            return Fail(gpu, $"Could not load the picture {path} for {name}: {e.Message}");
+        }
+        if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not upload the picture {path} for {name}.");
         return gpu;
     }
 
@@ -201,6 +328,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void ApplyScissor(PixelRect r)
     {
+        _batchOpen = false;
         // BeginScissorMode takes screen units and flushes the batch drawn under the previous clip.
         var f = _deviceToCoord;
         if (f == 1f) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
@@ -222,5 +350,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.UnloadTexture(g.Texture);
         }
         _live.Clear();
+        foreach (var p in _textPages) p.Dispose();
+        _textPages.Clear();
     }
 }

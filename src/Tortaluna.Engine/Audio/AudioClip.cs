@@ -25,7 +25,37 @@ public sealed class AudioClip
         float length = 0;
         int rate = 0, channels = 0;
         if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) ReadWavHeader(path, out length, out rate, out channels);
+        else if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) TryReadOggVorbisHeader(path, out length, out rate, out channels);
         return new AudioClip(name, path, length, rate, channels);
+    }
+
+    /// <summary>Rate and channels from the Vorbis identification header of the first page; the length
+    /// from the granule position (the sample count) of the last page. A file that is missing or not
+    /// Ogg Vorbis gives zeros: the sound device reports it when it is played.</summary>
+    private static void TryReadOggVorbisHeader(string path, out float length, out int rate, out int channels)
+    {
+        length = 0; rate = 0; channels = 0;
+        if (!File.Exists(path)) return;
+        using var f = File.OpenRead(path);
+        Span<byte> first = stackalloc byte[27 + 255 + 16];
+        int n = f.ReadAtLeast(first, first.Length, throwOnEndOfStream: false);
+        if (n < 28 || !first[..4].SequenceEqual("OggS"u8)) return;
+        int packet = 27 + first[26];
+        if (n < packet + 16 || first[packet] != 1 || !first.Slice(packet + 1, 6).SequenceEqual("vorbis"u8)) return;
+        channels = first[packet + 11];
+        rate = BitConverter.ToInt32(first.Slice(packet + 12, 4));
+        // The last page starts within its maximum size (27 + 255 + 255 * 255 bytes) of the end.
+        long tail = Math.Min(f.Length, 27 + 255 + 255 * 255);
+        var end = new byte[tail];
+        f.Position = f.Length - tail;
+        f.ReadExactly(end);
+        for (int i = end.Length - 27; i >= 0; i--)
+        {
+            if (end[i] != (byte)'O' || end[i + 1] != (byte)'g' || end[i + 2] != (byte)'g' || end[i + 3] != (byte)'S') continue;
+            long granule = BitConverter.ToInt64(end, i + 6);
+            if (rate > 0 && granule > 0) length = (float)(granule / (double)rate);
+            return;
+        }
     }
 
     private static void ReadWavHeader(string path, out float length, out int rate, out int channels)

@@ -7,24 +7,38 @@ namespace Tortaluna.Engine;
 public sealed class SimulatedAudioBackend : IAudioBackend
 {
     private readonly List<Voice> _voices = new();
+    private readonly List<Voice> _active = new();
 
     public bool Available => true;
 
-    /// <summary>Every voice ever started, oldest first.</summary>
+    /// <summary>Keep every voice ever started in <see cref="Started"/> (for tests). When false,
+    /// finished voices are let go, so a long run keeps only what sounds.</summary>
+    public bool KeepHistory { get; set; } = true;
+
+    /// <summary>Every voice ever started, oldest first (empty unless <see cref="KeepHistory"/>).</summary>
     public IReadOnlyList<IAudioVoice> Started => _voices;
 
-    public IEnumerable<IAudioVoice> Playing => _voices.Where(v => v.IsPlaying);
+    public IEnumerable<IAudioVoice> Playing => _active.Where(v => v.IsPlaying);
 
     public IAudioVoice? Play(AudioClip clip, bool loop, float volume)
     {
         var v = new Voice(clip, loop, volume);
-        _voices.Add(v);
+        if (KeepHistory) _voices.Add(v);
+        _active.Add(v);
         return v;
     }
 
+    /// <summary>Advances the voices still sounding and releases the ones that have finished.</summary>
     public void Update(float realDeltaTime)
     {
-        foreach (var v in _voices) v.Advance(realDeltaTime);
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var v = _active[i];
+            v.Advance(realDeltaTime);
+            if (v.IsPlaying) _active[kept++] = v;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
     }
 
     private sealed class Voice(AudioClip clip, bool loop, float volume) : IAudioVoice
@@ -38,8 +52,9 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         public float Time => Loop && Clip.Length > 0 ? _time % Clip.Length : _time;
         public bool IsPlaying => !_stopped && (Loop || _time < Math.Max(Clip.Length, 0.01f));
         public void Stop() => _stopped = true;
-        public void Advance(float dt) { if (!_stopped) _time += dt; }
-        public override string ToString() => $"{Clip.Name} vol {Volume:0.##}{(Loop ? " loop" : "")}{(IsPlaying ? "" : " done")}";
+        public bool Paused { get; set; }
+        public void Advance(float dt) { if (!_stopped && !Paused) _time += dt; }
+        public override string ToString() => $"{Clip.Name} vol {Volume:0.##}{(Loop ? " loop" : "")}{(Paused ? " paused" : "")}{(IsPlaying ? "" : " done")}";
     }
 }
 

@@ -34,16 +34,38 @@ internal sealed class WorldDrawing(World world)
         ctx.Setup(backend, cam, world.Screen);
         backend.BeginFrame(cam?.BackgroundColor ?? Color.Black);
 
-        _sorted.Clear();
-        foreach (var r in world.Renderers)
-            if (r.IsActiveAndEnabled && !UnderCanvas(r.Transform)) _sorted.Add(r);
-        StableSort.Sort(_sorted, ByRenderOrder);
-        foreach (var r in _sorted) SafeDraw(r, ctx);
-
         SortedRootCanvases();
-        foreach (var c in _canvasOrder) DrawNode(c.GameObject, ctx, 1f, c.ScaleFactor);
+        // Under a screen cover the world layer and the lower canvases are hidden: they are not drawn.
+        int first = -1;
+        for (int i = _canvasOrder.Count - 1; i >= 0 && first < 0; i--)
+            if (Covers(_canvasOrder[i])) first = i;
+        if (first < 0)
+        {
+            first = 0;
+            _sorted.Clear();
+            foreach (var r in world.Renderers)
+                if (r.IsActiveAndEnabled && !UnderCanvas(r.Transform)) _sorted.Add(r);
+            StableSort.Sort(_sorted, ByRenderOrder);
+            foreach (var r in _sorted) SafeDraw(r, ctx);
+        }
+
+        for (int i = first; i < _canvasOrder.Count; i++) DrawNode(_canvasOrder[i].GameObject, ctx, 1f, _canvasOrder[i].ScaleFactor);
 
         backend.EndFrame();
+    }
+
+    /// <summary>The canvas's screen cover is shown and fully opaque (its colour and every group above it).</summary>
+    private static bool Covers(Canvas canvas)
+    {
+        var g = canvas.ScreenCover;
+        if (g == null || !g.IsActiveAndEnabled || g.Color.A < 0.999f) return false;
+        for (var t = g.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup cg && cg.Alpha < 0.999f) return false;
+        }
+        return true;
     }
 
     private static void SafeDraw(Renderer r, RenderContext ctx)

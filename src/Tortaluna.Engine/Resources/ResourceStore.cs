@@ -9,6 +9,10 @@ namespace Tortaluna.Engine;
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private TextureAtlas? _atlas;
+
+    /// <summary>The packed pictures (read on first use).</summary>
+    public TextureAtlas Atlas => _atlas ??= TextureAtlas.Load(Root);
 
     public string Root { get; }
 
@@ -32,6 +36,7 @@ public sealed class ResourceStore
 
     public Texture2D? LoadTexture(string name) => Get("tex:" + name, () =>
     {
+        if (name.StartsWith("textures/", StringComparison.Ordinal) && Atlas.Find(name["textures/".Length..]) is { } packed) return packed;
         var p = Find(name, ".png");
         return p == null ? null : Texture2D.FromFile(name, p);
     });
@@ -55,7 +60,8 @@ public sealed class ResourceStore
 
     public AudioClip? LoadAudio(string name) => Get("snd:" + name, () =>
     {
-        var p = Find(name, ".wav", ".ogg", ".mp3", ".qoa");
+        // A compressed copy wins over the master it was made from (the music: SoundGen writes both).
+        var p = Find(name, ".ogg", ".wav", ".mp3", ".qoa");
         return p == null ? null : AudioClip.FromFile(name, p);
     });
 

@@ -43,7 +43,9 @@ public static class TextRasterizer
             CopyStraightAlpha(bitmap, rgba);
         }
         var bounds = new RectF(left / ppu, top / ppu, width / ppu, height / ppu);
-        return new RasterizedText(Texture2D.FromPixels(TextureName(layout), width, height, rgba), bounds);
+        var texture = Texture2D.FromPixels(TextureName(layout), width, height, rgba);
+        texture.Shareable = true;
+        return new RasterizedText(texture, bounds);
     }
 
     private static void Draw(SKCanvas canvas, SKTextBlob blob, in TextEffect effect, float outlinePixels, Vector2 shadowPixels)
@@ -155,8 +157,12 @@ public static class TextRasterizer
         return fitted;
     }
 
-    private static RasterizedText Empty(TextLayout layout) =>
-        new(Texture2D.FromPixels(TextureName(layout), 1, 1, new byte[4]), new RectF(0, 0, 0, 0));
+    private static RasterizedText Empty(TextLayout layout)
+    {
+        var texture = Texture2D.FromPixels(TextureName(layout), 1, 1, new byte[4]);
+        texture.Shareable = true;
+        return new RasterizedText(texture, new RectF(0, 0, 0, 0));
+    }
 
     private static string TextureName(TextLayout layout) =>
         layout.Text.Length <= 24 ? "text:" + layout.Text : "text:" + layout.Text[..24];

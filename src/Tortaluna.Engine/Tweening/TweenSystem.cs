@@ -5,8 +5,17 @@ public sealed class TweenSystem
 {
     private readonly List<Tween> _active = new(256);
     private readonly List<Tween> _pending = new(64);
-    private readonly Stack<Tween> _pool = new(256);
+    private readonly Stack<Tween> _pool = new(PooledAtStart);
     private bool _dirty;
+
+    /// <summary>Tweens made with the system: a board that pays from every plate at once reaches its most
+    /// tweens at a time long after start-up, and each one more would then be made in steady play.</summary>
+    public const int PooledAtStart = 256;
+
+    public TweenSystem()
+    {
+        for (int i = 0; i < PooledAtStart; i++) _pool.Push(new Tween());
+    }
 
     internal static TweenSystem? Current => World.Current?.Tweens;
 

@@ -8,6 +8,9 @@ namespace Tortaluna.Engine.UI;
 public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
+    /// <summary>An opaque graphic of this canvas that covers the whole screen (a loading cover): while it
+    /// is shown fully opaque, nothing beneath this canvas is drawn, since none of it could be seen.</summary>
+    public Graphic? ScreenCover { get; set; }
     /// <summary>The camera the canvas covers; the main camera when null.</summary>
     public Camera? WorldCamera { get; set; }
 

@@ -8,13 +8,33 @@ namespace Tortaluna.Engine.UI;
 /// </summary>
 public class UIText : Graphic
 {
-    private string _text = "";
+    // What the widget shows: the string, or, after SetCharacters, the first _length characters of
+    // _chars, with _text null until someone asks for it as a string.
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _length;
 
     /// <summary>What the widget shows. Subclasses may reformat what is set.</summary>
     public virtual string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _length);
         set => _text = value ?? "";
+    }
+
+    /// <summary>The characters shown, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>Shows <paramref name="chars"/> (copied into the widget's own storage), the same as setting
+    /// them as <see cref="Text"/> but without a new string: a counter that writes its value into a
+    /// reused buffer allocates nothing, drawn per character. Returns false when they are already shown.</summary>
+    public bool SetCharacters(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Characters)) return false;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _text = null;
+        return true;
     }
 
     /// <summary>The font; the world's default font when null.</summary>
@@ -41,7 +61,7 @@ public class UIText : Graphic
 
     public UIText() => RaycastTarget = false;
 
-    private bool UsesPerCharacter(string s)
+    private bool UsesPerCharacter(ReadOnlySpan<char> s)
     {
         if (!PerCharacter || s.Length == 0) return false;
         foreach (var c in s)
@@ -49,7 +69,7 @@ public class UIText : Graphic
         return true;
     }
 
-    private float PerCharacterWidth(string s, Font f, float size)
+    private float PerCharacterWidth(ReadOnlySpan<char> s, Font f, float size)
     {
         float w = 0;
         foreach (var c in s) w += World.Text.GetLayout(Ascii[c], f, size).Width;
@@ -66,10 +86,9 @@ public class UIText : Graphic
         get
         {
             var f = EffectiveFont;
-            if (f == null || _text.Length == 0) return 0f;
-            var s = Text;
-            if (UsesPerCharacter(s)) return PerCharacterWidth(s, f, FontSize);
-            return World.Text.GetLayout(s, f, FontSize, 0f, LineSpacing, HAlign).Width;
+            if (f == null || Characters.Length == 0) return 0f;
+            if (UsesPerCharacter(Characters)) return PerCharacterWidth(Characters, f, FontSize);
+            return World.Text.GetLayout(Text, f, FontSize, 0f, LineSpacing, HAlign).Width;
         }
     }
 
@@ -78,7 +97,7 @@ public class UIText : Graphic
         get
         {
             var f = EffectiveFont;
-            if (f == null || _text.Length == 0) return 0f;
+            if (f == null || Characters.Length == 0) return 0f;
             var maxW = Wrap ? RectTransform.Rect.Width : 0f;
             return World.Text.GetLayout(Text, f, FontSize, maxW, LineSpacing, HAlign).Height;
         }
@@ -91,7 +110,7 @@ public class UIText : Graphic
         get
         {
             var f = EffectiveFont;
-            var s = Text;
+            var s = Characters;
             if (f == null || s.Length == 0) return Vector2.Zero;
             if (UsesPerCharacter(s))
             {
@@ -103,7 +122,7 @@ public class UIText : Graphic
         }
     }
 
-    private float FittedPerCharacterSize(string s, Font font, out float width)
+    private float FittedPerCharacterSize(ReadOnlySpan<char> s, Font font, out float width)
     {
         var size = FontSize;
         width = PerCharacterWidth(s, font, size);
@@ -138,20 +157,48 @@ public class UIText : Graphic
         return layout;
     }
 
+    // Raster density in device pixels, rounded so that small scale changes reuse the cache.
+    private static float RasterDensity(float canvasPixelsPerUnit, float pixelScale) =>
+        MathF.Round(canvasPixelsPerUnit * pixelScale * 8f) / 8f;
+
+    private TextEffect Effect => new(Color.WithAlpha(1f), OutlineWidth, OutlineColor, ShadowOffset, ShadowColor);
+
+    /// <summary>Shapes and rasterises the text now, at the density its canvas draws it at, so that a text
+    /// set long before it is first shown (the name on a button that appears minutes later) costs
+    /// nothing on that frame.</summary>
+    public void Prepare()
+    {
+        var backend = World.Render;
+        var f = EffectiveFont;
+        if (backend == null || f == null || Characters.Length == 0) return;
+        Canvas? root = null;
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) root = canvas;
+        if (root == null) return;
+        var ppu = RasterDensity(root.ScaleFactor, backend.PixelScale);
+        if (ppu <= 0) return;
+        var effect = Effect;
+        if (UsesPerCharacter(Characters))
+        {
+            PrepareCharacters(f, FontSize, ppu, effect, all: true);
+            foreach (var c in Characters) World.Text.GetRaster(World.Text.GetLayout(Ascii[c], f, FontSize), ppu, effect);
+            return;
+        }
+        if (CurrentLayout() is { } layout) World.Text.GetRaster(layout, ppu, effect);
+    }
+
     internal override void Draw(RenderContext ctx, float alpha, float canvasPixelsPerUnit)
     {
         var c = Color;
         var a = c.A * alpha;
         if (a <= 0.001f) return;
-        // Raster density in device pixels, rounded so that small scale changes reuse the cache.
-        var ppu = MathF.Round(canvasPixelsPerUnit * ctx.Backend.PixelScale * 8f) / 8f;
+        var ppu = RasterDensity(canvasPixelsPerUnit, ctx.Backend.PixelScale);
         if (ppu <= 0) return;
-        var effect = new TextEffect(c.WithAlpha(1f), OutlineWidth, OutlineColor, ShadowOffset, ShadowColor);
+        var effect = Effect;
         var tint = new Color(1, 1, 1, a);
-        var s = Text;
-        if (UsesPerCharacter(s) && EffectiveFont is { } font)
+        if (UsesPerCharacter(Characters) && EffectiveFont is { } font)
         {
-            DrawPerCharacter(ctx, s, font, ppu, effect, tint);
+            DrawPerCharacter(ctx, Characters, font, ppu, effect, tint);
             return;
         }
         var layout = CurrentLayout();
@@ -167,10 +214,50 @@ public class UIText : Graphic
         ctx.DrawTexture(raster.Texture, new RectF(0, 0, 1, 1), local, Transform.LocalToWorld, tint);
     }
 
-    private void DrawPerCharacter(RenderContext ctx, string s, Font font, float ppu, in TextEffect effect, Color tint)
+    /// <summary>Characters a per-character text makes ready at each size it is drawn at (one a frame from
+    /// its first draw), besides those it shows: a counter or countdown reaches a digit it has not shown
+    /// yet long after its first frame (a countdown from 46:39 first shows an 8 two minutes in), and that
+    /// picture would be made then, in the middle of steady play.</summary>
+    public string PreparedCharacters
+    {
+        get => _preparedCharacters;
+        set
+        {
+            _preparedCharacters = value ?? "";
+            _preparedCount = 0;
+        }
+    }
+
+    private string _preparedCharacters = "0123456789";
+
+    private (Font Font, float Size, float Ppu, TextEffect Effect) _prepared;
+    private int _preparedCount;
+
+    // One character a frame while drawing, so that the first frame (start-up) does not pay for them all;
+    // every one at once when asked to prepare.
+    private void PrepareCharacters(Font font, float size, float ppu, in TextEffect effect, bool all = false)
+    {
+        var key = (font, size, ppu, effect);
+        if (key != _prepared)
+        {
+            _prepared = key;
+            _preparedCount = 0;
+        }
+        var chars = PreparedCharacters;
+        while (_preparedCount < chars.Length)
+        {
+            var c = chars[_preparedCount++];
+            if (c <= ' ' || c >= 127) continue;
+            World.Text.GetRaster(World.Text.GetLayout(Ascii[c], font, size), ppu, effect);
+            if (!all) return;
+        }
+    }
+
+    private void DrawPerCharacter(RenderContext ctx, ReadOnlySpan<char> s, Font font, float ppu, in TextEffect effect, Color tint)
     {
         var rect = RectTransform.Rect;
         var size = FittedPerCharacterSize(s, font, out var width);
+        PrepareCharacters(font, size, ppu, effect);
         var height = World.Text.GetLayout(Ascii[s[0]], font, size).Height;
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
         var x = rect.X + col switch { 0 => 0f, 1 => (rect.Width - width) * 0.5f, _ => rect.Width - width };

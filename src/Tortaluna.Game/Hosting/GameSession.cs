@@ -60,22 +60,43 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, dataDir, platform);
     }
 
+    /// <summary>The saved state is restored and on the board, and the loading overlay is gone: the player can play.</summary>
+    public bool IsInteractive =>
+        GameDataManager.instance?.StateRestored == true && UniversalPlugins.Loading.LoadingManager.instance?.IsShowing != true;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> and draws it.</summary>
     public void Frame(double deltaSeconds)
     {
-        World.Tick(deltaSeconds);
-        Platform.Tick(World.Time.RealtimeSinceStartup);
-        World.Draw();
+        Tick(deltaSeconds);
+        Draw();
     }
 
-    /// <summary>Quits as a player would: the game saves, then the store is closed.</summary>
+    /// <summary>The update half of <see cref="Frame"/>: the world and the outside services.</summary>
+    public void Tick(double deltaSeconds)
+    {
+        World.Tick(deltaSeconds);
+        Platform.Tick(World.Time.RealtimeSinceStartup);
+    }
+
+    /// <summary>The drawing half of <see cref="Frame"/>.</summary>
+    public void Draw() => World.Draw();
+
+    /// <summary>True when the game asked to be started again (after replacing its save).</summary>
+    public bool RestartRequested => World.Application.RestartRequested;
+
+    /// <summary>Quits as a player would: the game saves, then the store is closed; then the work the game
+    /// left for after the quit runs.</summary>
     public void Quit()
     {
         World.SendQuit();
         // Lets the services' last writes (the analytics record) reach the disk.
         Platform.Flush();
+        var after = World.Application.AfterQuit;
         Platform.Shutdown();
         World.Dispose();
+        if (after == null) return;
+        try { after(); }
+        catch (Exception e) { Log.Error($"The work after the quit failed: {e}"); }
     }
 
     public void Dispose()

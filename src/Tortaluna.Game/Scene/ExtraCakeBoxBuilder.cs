@@ -60,6 +60,8 @@ internal static class ExtraCakeBoxBuilder
         Ui.Icon("Star", bar.Transform, "star", new Vector2(-(ExtraCakeBox.BarWidth / 2 + 10), 0), 70);
         box.progressTxt = Ui.Text("ProgressTxt", bar.Transform, "0/0", 32, Vector2.Zero, new Vector2(360, 46),
             font: GameFonts.Title, outline: 3f);
+        // The points change at every payout while the window is open: drawn from each digit's picture.
+        box.progressTxt.PerCharacter = true;
 
         var reward = Ui.Button("RewardBtn", main, "button_green", new Vector2(-120, -255), new Vector2(250, 108), () => box.GetReward());
         Ui.Label("Label", reward.Transform, R3.strings.BtnClaim, 40, new Vector2(0, 4), new Vector2(220, 64), font: GameFonts.Title, outline: 4f);

@@ -19,6 +19,8 @@ internal static class LoadingBuilder
         cover.Rect().SizeDelta = new Vector2(1200, 1600);
         var coverImg = cover.AddComponent<Image>();
         coverImg.Color = Color.FromHex("#F6D9B8");
+        // While the cover is up, the board and the interface beneath it are not drawn.
+        canvas.GetComponent<Canvas>()!.ScreenCover = coverImg;
 
         var icon = Ui.Node("Icon", window.Transform, new Vector2(0, 160), new Vector2(300, 300));
         var iconImg = icon.AddComponent<Image>();

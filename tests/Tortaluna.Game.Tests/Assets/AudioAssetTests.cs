@@ -183,4 +183,22 @@ public class AudioAssetTests
             throw new Xunit.Sdk.XunitException($"{path}: no data chunk");
         }
     }
+
+    /// <summary>The game plays the music's Vorbis copy; the engine must read the master's rate,
+    /// channels and length from it, or the simulated device and the voices' clocks would be wrong.</summary>
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Music_has_a_vorbis_copy_of_the_masters_length_that_the_game_loads(string name, int bpm)
+    {
+        _ = bpm;
+        var wav = WavFile.Read(PathOf(name));
+        var ogg = Path.ChangeExtension(PathOf(name), ".ogg");
+        var clip = AudioClip.FromFile(name, ogg);
+        Assert.Equal((wav.SampleRate, 1), (clip.SampleRate, clip.Channels));
+        Assert.Equal(wav.Samples.Length / (double)wav.SampleRate, clip.Length, 4);
+        Assert.True(new FileInfo(ogg).Length * 4 < new FileInfo(PathOf(name)).Length, "the copy is hardly smaller than the master");
+        var loaded = new ResourceStore(ResourceStore.FindDefaultRoot()).LoadAudio("audio/" + name);
+        Assert.EndsWith(".ogg", loaded!.FilePath);
+    }
+
 }

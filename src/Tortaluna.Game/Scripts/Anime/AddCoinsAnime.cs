@@ -17,6 +17,8 @@ public sealed class AddCoinsAnime : Component
 
     public void SetNum(double num)
     {
-        if (CoinsText != null) CoinsText.Text = NumberText.PlusAmount(num);
+        if (CoinsText == null) return;
+        Span<char> chars = stackalloc char[NumberText.BufferLength];
+        CoinsText.SetCharacters(chars[..NumberText.WritePlusAmount(num, chars)]);
     }
 }

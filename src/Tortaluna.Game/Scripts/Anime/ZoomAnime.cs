@@ -10,27 +10,25 @@ public sealed class ZoomAnime : Component
     private static readonly Vector3 Bounced = new(1.1f, 1.1f, 1f);
     private static readonly Vector3 Rebounced = new(1.05f, 1.05f, 1f);
 
-    // The chain's steps, made once: the pulse runs for as long as the button is shown.
-    private Action? _step2, _step3, _step4, _step5, _step6, _again;
+    // The chain's steps, made with the component: the pulse runs for as long as the button is shown,
+    // and a button first shown in the middle of play makes nothing then.
+    private readonly Action _step2, _step3, _step4, _step5, _step6, _again;
+
+    public ZoomAnime()
+    {
+        _again = AniZoom;
+        _step6 = () => Transform.DOScale(Vector3.One, 0.1f).SetDelay(0.5f).OnComplete(_again);
+        _step5 = () => Transform.DOScale(Vector3.One, 0.1f).OnComplete(_step6);
+        _step4 = () => Transform.DOScale(Rebounced, 0.1f).OnComplete(_step5);
+        _step3 = () => Transform.DOScale(Squashed, 0.1f).OnComplete(_step4);
+        _step2 = () => Transform.DOScale(Bounced, 0.1f).OnComplete(_step3);
+    }
 
     protected override void OnEnable() => AniZoom();
 
     public void AniZoom()
     {
-        _step2 ??= MakeChain();
         Transform.DOKill();
         Transform.DOScale(Squashed, 0.1f).SetDelay(0.15f).OnComplete(_step2);
-    }
-
-    // In a method of its own: the captured transform would otherwise cost a closure on every cycle.
-    private Action MakeChain()
-    {
-        var t = Transform;
-        _again = AniZoom;
-        _step6 = () => t.DOScale(Vector3.One, 0.1f).SetDelay(0.5f).OnComplete(_again);
-        _step5 = () => t.DOScale(Vector3.One, 0.1f).OnComplete(_step6);
-        _step4 = () => t.DOScale(Rebounced, 0.1f).OnComplete(_step5);
-        _step3 = () => t.DOScale(Squashed, 0.1f).OnComplete(_step4);
-        return () => t.DOScale(Bounced, 0.1f).OnComplete(_step3);
     }
 }

@@ -2,13 +2,24 @@ using System.Globalization;
 
 namespace Corvane.Tortaluna;
 
-/// <summary>How the game writes numbers into texts.</summary>
+/// <summary>How the game writes numbers into texts. The Write methods put the same characters as the
+/// string methods into a caller's buffer, so that counters changing every second make no strings;
+/// each returns the length written, or -1 when the buffer is too short.</summary>
 public static class NumberText
 {
+    /// <summary>Room for any double written with "F0" (309 digits and a sign) and a few characters more.</summary>
+    public const int BufferLength = 352;
+
     /// <summary>A coin amount as a whole number ("F0": no decimals, no grouping), which number texts abbreviate.</summary>
     public static string WholeNumber(double value) => value.ToString("F0", CultureInfo.InvariantCulture);
 
+    public static int WriteWholeNumber(double value, Span<char> into) =>
+        value.TryFormat(into, out var n, "F0", CultureInfo.InvariantCulture) ? n : -1;
+
     public static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static int WriteInteger(int value, Span<char> into) =>
+        value.TryFormat(into, out var n, default, CultureInfo.InvariantCulture) ? n : -1;
 
     private static readonly Dictionary<double, string> PlusCache = new();
 
@@ -21,5 +32,51 @@ public static class NumberText
         if (PlusCache.Count > 512) PlusCache.Clear();
         PlusCache[value] = s;
         return s;
+    }
+
+    public static int WritePlusAmount(double value, Span<char> into)
+    {
+        if (into.Length == 0) return -1;
+        into[0] = '+';
+        var n = WriteWholeNumber(value, into[1..]);
+        return n < 0 ? -1 : n + 1;
+    }
+
+    /// <summary>Minutes and seconds, two digits each ("mm:ss"); hours are not shown, and nothing left,
+    /// a negative or an unreadable time shows 00:00.</summary>
+    public static int WriteClock(float seconds, Span<char> into)
+    {
+        if (into.Length < 5) return -1;
+        int minutes = 0, secs = 0;
+        if (seconds > 0 && seconds < TimeSpan.MaxValue.TotalSeconds)
+        {
+            var span = TimeSpan.FromSeconds(seconds);
+            minutes = span.Minutes;
+            secs = span.Seconds;
+        }
+        into[0] = (char)('0' + minutes / 10);
+        into[1] = (char)('0' + minutes % 10);
+        into[2] = ':';
+        into[3] = (char)('0' + secs / 10);
+        into[4] = (char)('0' + secs % 10);
+        return 5;
+    }
+
+    /// <summary>Writes <paramref name="pattern"/> with its "{0}" replaced by <paramref name="argument"/>,
+    /// as string.Format does for a pattern whose only placeholder that is; other patterns (escaped
+    /// braces, format items, more placeholders) are left to string.Format and give -1.</summary>
+    public static int WriteFormat(string pattern, ReadOnlySpan<char> argument, Span<char> into)
+    {
+        int at = pattern.IndexOf("{0}", StringComparison.Ordinal);
+        if (at < 0) return -1;
+        var before = pattern.AsSpan(0, at);
+        var after = pattern.AsSpan(at + 3);
+        if (before.IndexOfAny('{', '}') >= 0 || after.IndexOfAny('{', '}') >= 0) return -1;
+        int length = before.Length + argument.Length + after.Length;
+        if (length > into.Length) return -1;
+        before.CopyTo(into);
+        argument.CopyTo(into[before.Length..]);
+        after.CopyTo(into[(before.Length + argument.Length)..]);
+        return length;
     }
 }

@@ -13,7 +13,7 @@ public sealed class TextWithIcon : Component
     public void UpdateIconPosition()
     {
         if (icon == null || text == null) return;
-        var x = (text.Text.Length * text.FontSize * 0.5f + 10f) * (isLeft ? -0.5f : 0.5f);
+        var x = (text.Characters.Length * text.FontSize * 0.5f + 10f) * (isLeft ? -0.5f : 0.5f);
         icon.Transform.LocalPosition = new Vector3(x, 0, 0);
     }
 }

@@ -17,12 +17,14 @@ public sealed class TrimNumberText : UIText
     // Thresholds 10^3, 10^6, ... 10^90, one per suffix.
     private static readonly double[] Thresholds = Enumerable.Range(1, Suffixes.Length).Select(i => Math.Pow(10, 3 * i)).ToArray();
 
-    private string _shown = "";
     private string _lastSet = "";
+
+    // A counter grows into the suffixes long after its first frame: their pictures are made with the digits.
+    public TrimNumberText() => PreparedCharacters = "0123456789.,KMBT";
 
     public override string Text
     {
-        get => _shown;
+        get => base.Text;
         set
         {
             value ??= "";
@@ -31,60 +33,49 @@ public sealed class TrimNumberText : UIText
             _lastSet = value;
             _lastNumber = double.NaN;
             base.Text = value;
-            _shown = value;
             UpdateText();
         }
     }
 
     private double _lastNumber = double.NaN;
 
-    /// <summary>The same as setting the whole number (format "F0") as the text, but a value whose shown
-    /// form does not change costs nothing: counters call this every payout.</summary>
+    /// <summary>The same as setting the whole number (format "F0") as the text, but without a new string
+    /// (the characters are written into a buffer the widget copies), and a value whose shown form does
+    /// not change costs nothing: counters call this every payout.</summary>
     public void SetWholeNumber(double value)
     {
         if (value.Equals(_lastNumber)) return;
         _lastNumber = value;
-        Span<char> digits = stackalloc char[64];
-        Span<char> shown = stackalloc char[64];
-        if (!value.TryFormat(digits, out var n, "F0", CultureInfo.InvariantCulture))
+        Span<char> shown = stackalloc char[NumberText.BufferLength];
+        int len = value >= 1000 ? WriteAbbreviated(value, CultureInfo.CurrentCulture, shown) : -1;
+        if (len < 0) len = NumberText.WriteWholeNumber(value, shown);
+        if (len < 0)
         {
-            Text = value.ToString("F0", CultureInfo.InvariantCulture);
+            Text = NumberText.WholeNumber(value);
             return;
         }
-        var culture = CultureInfo.CurrentCulture;
-        int len;
-        if (!(value >= 1000) || !TryAbbreviate(value, culture, shown, out len))
-        {
-            shown = digits;
-            len = n;
-        }
-        if (shown[..len].SequenceEqual(_shown.AsSpan())) return;
-        var text = new string(shown[..len]);
-        _lastSet = "\0"; // no plain text matches: a later set of the same digits as text is reformatted
-        base.Text = text;
-        _shown = text;
+        // No plain text matches: a later set of the same digits as text is reformatted.
+        if (SetCharacters(shown[..len])) _lastSet = "\0";
     }
 
-    private static bool TryAbbreviate(double value, CultureInfo culture, Span<char> into, out int length)
+    /// <summary>The short form of <paramref name="value"/> (1000 or more): one decimal in
+    /// <paramref name="culture"/> and the suffix of its power of a thousand; -1 when it does not fit.</summary>
+    public static int WriteAbbreviated(double value, CultureInfo culture, Span<char> into)
     {
-        length = 0;
         int row = Thresholds.Length - 1;
         while (row > 0 && value < Thresholds[row]) row--;
         var q = value / Thresholds[row];
-        if (!q.TryFormat(into, out var n, "0.0", culture)) return false;
+        if (!q.TryFormat(into, out var n, "0.0", culture)) return -1;
         var suffix = Suffixes[row];
-        if (n + suffix.Length > into.Length) return false;
+        if (n + suffix.Length > into.Length) return -1;
         suffix.AsSpan().CopyTo(into[n..]);
-        length = n + suffix.Length;
-        return true;
+        return n + suffix.Length;
     }
 
     public void UpdateText()
     {
-        var abbreviated = Abbreviate(_shown, CultureInfo.CurrentCulture);
-        if (abbreviated == null) return;
-        _shown = abbreviated;
-        base.Text = abbreviated;
+        var abbreviated = Abbreviate(Text, CultureInfo.CurrentCulture);
+        if (abbreviated != null) base.Text = abbreviated;
     }
 
     /// <summary>The short form of <paramref name="text"/>, or null when it stays as it is

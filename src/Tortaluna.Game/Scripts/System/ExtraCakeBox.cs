@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
@@ -50,7 +49,7 @@ public sealed class ExtraCakeBox : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || !IsOpen) return;
+        if (!IsOpen || !BackKey.IsFor(nameof(ExtraCakeBox))) return;
         Input.ConsumeBack();
         if (UIWindow != null && UIWindow.ActiveSelf) HideWindow();
         else if (UIMain != null && UIMain.ActiveSelf) HideUI();
@@ -113,7 +112,14 @@ public sealed class ExtraCakeBox : Component
         // Every payout comes here: the text and the bar are written only while they are seen (opening writes them).
         if (!IsOpen) return;
         if (progressTxt != null)
-            progressTxt.Text = (full ? need : data.expHave).ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+        {
+            // Written into a buffer: while the window is open the points change at every payout.
+            Span<char> chars = stackalloc char[24];
+            int n = NumberText.WriteInteger(full ? need : data.expHave, chars);
+            chars[n++] = '/';
+            n += NumberText.WriteInteger(need, chars[n..]);
+            progressTxt.SetCharacters(chars[..n]);
+        }
         if (progress != null)
             progress.GameObject.Rect().SizeDelta = new Vector2(full ? BarWidth : Math.Min((float)data.expHave / need, 1f) * BarWidth, BarHeight);
     }

@@ -42,7 +42,6 @@ public sealed class MainUIManager : Component
     /// <summary>The last layout of the board and the side buttons.</summary>
     public HudLayout.Result? layout;
 
-    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
     private Action? _shopPulse1, _shopPulse2;
 
@@ -96,12 +95,18 @@ public sealed class MainUIManager : Component
 
     public void ResetGemsTxt()
     {
-        if (Data != null && diamondsTxt != null) diamondsTxt.Text = NumberText.Integer(Data.gems);
+        if (Data != null && diamondsTxt != null) SetInteger(diamondsTxt, Data.gems);
     }
 
     public void ResetLevelTxt()
     {
-        if (Data != null && LevelTxt != null) LevelTxt.Text = NumberText.Integer(Data.playerLevel);
+        if (Data != null && LevelTxt != null) SetInteger(LevelTxt, Data.playerLevel);
+    }
+
+    private static void SetInteger(UIText text, int value)
+    {
+        Span<char> chars = stackalloc char[16];
+        text.SetCharacters(chars[..NumberText.WriteInteger(value, chars)]);
     }
 
     public void ResetCakeCostTxt()
@@ -116,9 +121,21 @@ public sealed class MainUIManager : Component
         var plates = PlateManager.instance;
         if (data == null || plates == null) return;
         var e = plates.GetEarnNum() * data.CoinRatio();
-        var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
-        if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
-        if (BakingInfo.instance?.EarningText is { } info) info.Text = text;
+        var info = BakingInfo.instance?.EarningText;
+        Span<char> digits = stackalloc char[NumberText.BufferLength];
+        Span<char> chars = stackalloc char[NumberText.BufferLength + 64];
+        int n = NumberText.WriteWholeNumber(e, digits);
+        int len = n < 0 ? -1 : NumberText.WriteFormat(R3.strings.TxtNumSecond.Text, digits[..n], chars);
+        if (len < 0)
+        {
+            // A translation with a pattern of its own kind: formatted as a string.
+            var text = R3.strings.TxtNumSecond.Format(NumberText.WholeNumber(e));
+            if (earningPerSecTxt != null) earningPerSecTxt.Text = text;
+            if (info != null) info.Text = text;
+            return;
+        }
+        earningPerSecTxt?.SetCharacters(chars[..len]);
+        info?.SetCharacters(chars[..len]);
     }
 
     public void UpdateButtonState(bool showTime)
@@ -134,28 +151,22 @@ public sealed class MainUIManager : Component
         if (data == null) return;
         float r = (float)(data.speedUpTime - data.GetBoostTime());
         if (!(r > 0)) r = 0;
-        if (speedTimeTxt != null) speedTimeTxt.Text = BoostClockText(r);
+        if (speedTimeTxt != null) SetBoostClock(speedTimeTxt, r);
         data.speedUpSec = r;
     }
 
     /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
     public static string BoostClockText(float seconds)
     {
-        if (!(seconds > 0)) return ClockTexts[0];
-        if (seconds >= TimeSpan.MaxValue.TotalSeconds) seconds = 0;
-        var span = TimeSpan.FromSeconds(seconds);
-        return ClockTexts[span.Minutes * 60 + span.Seconds];
+        Span<char> chars = stackalloc char[5];
+        return new string(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
-    // Every "mm:ss" the countdown can show, made once: the countdown changes every second and must not allocate.
-    private static string[]? _clockTexts;
-    private static string[] ClockTexts => _clockTexts ??= BuildClockTexts();
-
-    private static string[] BuildClockTexts()
+    /// <summary>Shows <see cref="BoostClockText"/> without making it: the countdown changes every second.</summary>
+    public static void SetBoostClock(UIText text, float seconds)
     {
-        var texts = new string[3600];
-        for (int i = 0; i < texts.Length; i++) texts[i] = string.Format(Inv, "{0:D2}:{1:D2}", i / 60, i % 60);
-        return texts;
+        Span<char> chars = stackalloc char[5];
+        text.SetCharacters(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
     // ---- Show and hide --------------------------------------------------------------------

@@ -157,10 +157,9 @@ public sealed class SpeedUpManager : Component
             if (BarImg != null) BarImg.Color = Clear;
             Time_Stop();
         }
-        var text = MainUIManager.BoostClockText(r);
-        if (timer != null) timer.Text = text;
+        if (timer != null) MainUIManager.SetBoostClock(timer, r);
         var hud = MainUIManager.instance;
-        if (hud?.speedTimeTxt != null) hud.speedTimeTxt.Text = text;
+        if (hud?.speedTimeTxt != null) MainUIManager.SetBoostClock(hud.speedTimeTxt, r);
         if (timeSlider != null) timeSlider.Value = Math.Min(r, SliderSeconds) / SliderSeconds;
     }
 

@@ -41,6 +41,8 @@ public sealed class RandomAppsManager : Component
                 uiList.Add(button);
             }
         }
+        // The icon appears at random minutes into play: its names are drawn into the cache now.
+        foreach (var button in uiList) button.text?.Prepare();
         RandomShowCtrl();
     }
 

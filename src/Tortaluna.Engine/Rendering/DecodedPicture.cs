@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// A picture file decoded to straight RGBA with its whole mipmap chain, down to 1x1, one level
+/// after the other in native memory (the layout GL uploads in one go). Free it once uploaded.
+/// </summary>
+public sealed unsafe class DecodedPicture : IDisposable
+{
+    public int Width { get; }
+    public int Height { get; }
+    public int Levels { get; }
+    public nint Data { get; private set; }
+    public long Bytes { get; }
+
+    private DecodedPicture(int width, int height, int levels, nint data, long bytes)
+    {
+        Width = width;
+        Height = height;
+        Levels = levels;
+        Data = data;
+        Bytes = bytes;
+    }
+
+    /// <summary>Decodes a PNG and builds its mipmaps; safe on any thread.</summary>
+    public static DecodedPicture Decode(string path, bool mipmaps = true)
+    {
+        using var codec = SkiaSharp.SKCodec.Create(path) ?? throw new InvalidDataException($"Not a picture: {path}");
+        int w = codec.Info.Width, h = codec.Info.Height;
+        int levels = mipmaps ? LevelCount(w, h) : 1;
+        long bytes = 0;
+        for (int i = 0, lw = w, lh = h; i < levels; i++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) bytes += (long)lw * lh * 4;
+        var data = (nint)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+            var result = codec.GetPixels(info, data);
+            if (result is not (SkiaSharp.SKCodecResult.Success or SkiaSharp.SKCodecResult.IncompleteInput))
+                throw new InvalidDataException($"Could not decode {path}: {result}");
+            byte* level = (byte*)data;
+            for (int i = 1, lw = w, lh = h; i < levels; i++)
+            {
+                int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
+                byte* next = level + (long)lw * lh * 4;
+                Halve(level, lw, lh, next, nw, nh);
+                level = next;
+                lw = nw;
+                lh = nh;
+            }
+        }
+        catch
+        {
+            NativeMemory.Free((void*)data);
+            throw;
+        }
+        return new DecodedPicture(w, h, levels, data, bytes);
+    }
+
+    public static int LevelCount(int w, int h) => 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+
+    /// <summary>One mipmap step: each pixel averages its 2x2 source block, colours weighted by their
+    /// alpha so transparent neighbours do not darken soft edges.</summary>
+    private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(y * 2, sh - 1), y1 = Math.Min(y * 2 + 1, sh - 1);
+            byte* r0 = src + (long)y0 * sw * 4, r1 = src + (long)y1 * sw * 4;
+            byte* d = dst + (long)y * dw * 4;
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(x * 2, sw - 1) * 4, x1 = Math.Min(x * 2 + 1, sw - 1) * 4;
+                int a00 = r0[x0 + 3], a01 = r0[x1 + 3], a10 = r1[x0 + 3], a11 = r1[x1 + 3];
+                int sa = a00 + a01 + a10 + a11;
+                if (sa == 0)
+                {
+                    d[0] = (byte)((r0[x0] + r0[x1] + r1[x0] + r1[x1] + 2) >> 2);
+                    d[1] = (byte)((r0[x0 + 1] + r0[x1 + 1] + r1[x0 + 1] + r1[x1 + 1] + 2) >> 2);
+                    d[2] = (byte)((r0[x0 + 2] + r0[x1 + 2] + r1[x0 + 2] + r1[x1 + 2] + 2) >> 2);
+                    d[3] = 0;
+                }
+                else
+                {
+                    int half = sa >> 1;
+                    d[0] = (byte)((r0[x0] * a00 + r0[x1] * a01 + r1[x0] * a10 + r1[x1] * a11 + half) / sa);
+                    d[1] = (byte)((r0[x0 + 1] * a00 + r0[x1 + 1] * a01 + r1[x0 + 1] * a10 + r1[x1 + 1] * a11 + half) / sa);
+                    d[2] = (byte)((r0[x0 + 2] * a00 + r0[x1 + 2] * a01 + r1[x0 + 2] * a10 + r1[x1 + 2] * a11 + half) / sa);
+                    d[3] = (byte)((sa + 2) >> 2);
+                }
+                d += 4;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Data == 0) return;
+        NativeMemory.Free((void*)Data);
+        Data = 0;
+    }
+}

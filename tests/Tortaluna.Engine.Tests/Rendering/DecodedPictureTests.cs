@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Engine.Tests.Rendering;
+
+public class DecodedPictureTests
+{
+    private static string WritePng(int w, int h, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            var (r, g, b, a) = pixel(x, y);
+            int i = (y * w + x) * 4;
+            (px[i], px[i + 1], px[i + 2], px[i + 3]) = (r, g, b, a);
+        }
+        Marshal.Copy(px, 0, bitmap.GetPixels(), px.Length);
+        var path = Path.Combine(Path.GetTempPath(), $"tortaluna-pic-{Guid.NewGuid():N}.png");
+        using (var data = bitmap.Encode(SKEncodedImageFormat.Png, 100)!) File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
+    private static byte[] Level(DecodedPicture p, int level)
+    {
+        long offset = 0;
+        int w = p.Width, h = p.Height;
+        for (int i = 0; i < level; i++)
+        {
+            offset += (long)w * h * 4;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        var bytes = new byte[w * h * 4];
+        Marshal.Copy(p.Data + (nint)offset, bytes, 0, bytes.Length);
+        return bytes;
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(8, 8, 4)]
+    [InlineData(12, 5, 4)]
+    [InlineData(4096, 3, 13)]
+    public void TheChainRunsDownToOnePixel(int w, int h, int levels)
+    {
+        var path = WritePng(w, h, (_, _) => (10, 20, 30, 255));
+        try
+        {
+            using var p = DecodedPicture.Decode(path);
+            Assert.Equal((w, h, levels), (p.Width, p.Height, p.Levels));
+            Assert.Equal(new byte[] { 10, 20, 30, 255 }, Level(p, levels - 1));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void TransparentNeighboursDoNotDarkenAColour()
+    {
+        // A red pixel beside three transparent black ones: the halved pixel stays red, a quarter as opaque.
+        var path = WritePng(2, 2, (x, y) => x == 0 && y == 0 ? ((byte)240, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+        try
+        {
+            using var p = DecodedPicture.Decode(path);
+            Assert.Equal(new byte[] { 240, 0, 0, 64 }, Level(p, 1));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void APreloadedPictureIsTakenOnce()
+    {
+        var path = WritePng(4, 4, (_, _) => (1, 2, 3, 4));
+        try
+        {
+            PicturePreload.Begin(path);
+            using var first = PicturePreload.Take(path);
+            using var again = PicturePreload.Take(path);
+            Assert.Equal(Level(first, 0), Level(again, 0));
+            Assert.NotEqual(first.Data, again.Data);
+        }
+        finally { File.Delete(path); }
+    }
+}
