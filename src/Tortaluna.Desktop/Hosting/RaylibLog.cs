@@ -32,7 +32,7 @@ public static unsafe partial class RaylibLog
         string text;
         try
         {
-            text = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+            text = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
         }
         catch (Exception)
         {
