@@ -19,9 +19,10 @@ internal sealed class PrivateXServer : IDisposable
     /// server stops as soon as its last client leaves, where a server would otherwise reset.</summary>
     public static PrivateXServer? Start(bool endWithLastClient)
     {
-        if (!File.Exists("/usr/bin/Xvfb")) return null;
+        var xvfb = DisplayLauncher.FindOnPath("Xvfb");
+        if (xvfb == null) return null;
         // -displayfd 1: the server picks a free display and prints its number once it accepts clients.
-        var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
         if (endWithLastClient) info.ArgumentList.Add("-terminate");
         var process = Process.Start(info)!;
