@@ -13,6 +13,8 @@ public static class DesktopWindow
     public static bool Open(DesktopOptions options, string assetsRoot, WindowKeeper? keeper = null)
     {
         if (!DisplayProbe.Check()) return false;
+        // From here raylib's messages go to the log, and its window-system failures end the program cleanly.
+        RaylibLog.Install();
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling doubles the CPU per frame on a software renderer and the sprites' own
@@ -25,6 +27,8 @@ public static class DesktopWindow
         // The monitor is known only once the window system is up, so the first size is provisional.
         var first = options.WindowSize ?? WindowSizing.Initial(options.LogicalWidth, options.LogicalHeight, 0, 0);
         Raylib.InitWindow(first.Width, first.Height, Title);
+        // Raylib holds its own connection now, so the probe's may close without the server resetting.
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");

@@ -6,6 +6,9 @@ namespace Tortaluna.Desktop.Hosting;
 /// <summary>
 /// Checks for a display before raylib opens its window: the raylib build we ship does not stop
 /// when its window system fails to start and crashes instead, so a missing display is caught here.
+/// The probe's connection stays open until the window is up (<see cref="Release"/>): an X server
+/// with no other client (Xvfb, a bare session) resets when its last client leaves and drops the
+/// connections that arrive meanwhile, so closing it first would make raylib's own connection fail.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -33,7 +36,7 @@ public static partial class DisplayProbe
             }
             try
             {
-                var handle = XOpenDisplay(null);
+                var handle = OpenWhileResetting();
                 if (handle == IntPtr.Zero)
                 {
                     reason = $"the X display '{display}' cannot be opened";
@@ -42,13 +45,15 @@ public static partial class DisplayProbe
                 // Raylib needs OpenGL through GLX; without it the window system fails inside raylib,
                 // which then crashes instead of reporting.
                 bool glx = XQueryExtension(handle, "GLX", out _, out _, out _) != 0;
-                XCloseDisplay(handle);
                 if (!glx)
                 {
+                    XCloseDisplay(handle);
                     reason = $"the X display '{display}' has no OpenGL support (its GLX extension is missing)";
                     return false;
                 }
                 WatchForLostDisplay();
+                Release();
+                _held = handle;
                 reason = "";
                 return true;
             }
@@ -58,6 +63,31 @@ public static partial class DisplayProbe
                 return false;
             }
         }
+    }
+
+    /// <summary>A server resetting after its last client left (a killed instance of this program, say)
+    /// refuses connections for a moment; only a display that stays unreachable counts as missing.</summary>
+    private static IntPtr OpenWhileResetting()
+    {
+        var giveUp = Environment.TickCount64 + RetryMilliseconds;
+        while (true)
+        {
+            var handle = XOpenDisplay(null);
+            if (handle != IntPtr.Zero || Environment.TickCount64 >= giveUp) return handle;
+            Thread.Sleep(25);
+        }
+    }
+
+    private const int RetryMilliseconds = 1000;
+
+    private static IntPtr _held;
+
+    /// <summary>Closes the probe's connection; call once raylib holds its own (or gave up).</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     /// <summary>Exit code when the X server goes away while the window is open or opening.</summary>

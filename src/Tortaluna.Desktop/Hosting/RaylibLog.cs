@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Hosting;
+
+/// <summary>
+/// Raylib's messages go to the program's log (they went to standard output, where nobody saw
+/// them). The raylib build we ship also carries on when its window system fails to start and then
+/// crashes in its first OpenGL call; those failures end the program here with one clear line.
+/// </summary>
+public static unsafe partial class RaylibLog
+{
+    /// <summary>Messages raylib gives right before it would crash: no window system, no window, no OpenGL.</summary>
+    private static readonly string[] FatalMessages =
+    [
+        "GLFW: Failed to initialize GLFW",
+        "GLFW: Failed to initialize Window",
+        "GLAD: Cannot load OpenGL extensions",
+    ];
+
+    public static void Install() => Raylib.SetTraceLogCallback(&OnMessage);
+
+    /// <summary>True when raylib's message (its format, before any arguments) means it cannot go on.</summary>
+    public static bool IsFatal(string format) => Array.IndexOf(FatalMessages, format) >= 0;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* format, sbyte* args)
+    {
+        var template = Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
+        string text;
+        try
+        {
+            text = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+        }
+        catch (Exception)
+        {
+            text = template;
+        }
+        if (IsFatal(template))
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            Log.Error($"The window could not be opened (raylib: {text}; DISPLAY='{display}'). The X server may have stopped or refused the connection.");
+            Console.Error.Flush();
+            _exit(DesktopHost.ExitFailed);
+        }
+        var line = "raylib: " + text;
+        switch ((TraceLogLevel)level)
+        {
+            case TraceLogLevel.Error or TraceLogLevel.Fatal: Log.Error(line); break;
+            case TraceLogLevel.Warning: Log.Warning(line); break;
+            default: Log.Info(line); break;
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial void _exit(int status);
+}
