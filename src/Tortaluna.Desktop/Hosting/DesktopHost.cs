@@ -41,6 +41,7 @@ public static class DesktopHost
             }
             var backends = new HostBackends(render, new RaylibInput(render), audio);
             var code = RunGame(options, backends, assetsRoot, perf);
+            perf?.NoteTextPages(render);
             perf?.Write();
             return code;
         }

@@ -15,6 +15,9 @@ internal sealed unsafe class DynamicAtlasPage : IDisposable
     private readonly ShelfAllocator _space = new(Size, Size);
     public GpuTexture Gpu { get; } = new();
 
+    /// <summary>Rows of the page its shelves have taken so far.</summary>
+    public int UsedRows => _space.UsedHeight;
+
     public DynamicAtlasPage()
     {
         // An empty page: the pixels arrive picture by picture.

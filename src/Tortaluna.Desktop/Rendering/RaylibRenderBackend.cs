@@ -21,6 +21,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<GpuTexture> _unloadAfterFrame = new(16);
     private readonly List<AtlasSlot> _freeAfterFrame = new(16);
     private readonly List<DynamicAtlasPage> _textPages = new(2);
+
+    /// <summary>How many rows each shared text page has taken (for the measurements).</summary>
+    public IEnumerable<int> TextPageRows => _textPages.Select(p => p.UsedRows);
     private readonly Dictionary<string, GpuTexture> _uploadedAhead = new(StringComparer.Ordinal);
     /// <summary>Run-time textures up to this size share pages; larger ones get their own texture.</summary>
     private const int SharedMaxSize = 512;
