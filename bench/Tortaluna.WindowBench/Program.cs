@@ -105,7 +105,7 @@ public static class Program
         if (j.TryGetProperty("residentMiB", out var resident))
             Console.WriteLine($"  resident MiB after each phase (rss, peak so far) {resident}");
         if (j.TryGetProperty("textPageRowsUsed", out var rows))
-            Console.WriteLine($"  text pages' rows used (of {1024} each) {rows}");
+            Console.WriteLine($"  text pages' rows used (of {256} each) {rows}");
         Directory.Delete(dir, true);
         return 0;
     }
