@@ -1,4 +1,5 @@
 using Tortaluna.Desktop.Hosting;
+using Tortaluna.Desktop.Logging;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop;
@@ -7,8 +8,15 @@ public static class Program
 {
     public const int ExitUsage = 2;
 
+    private static int Finish(int code)
+    {
+        ProgramLog.Stop();
+        return code;
+    }
+
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         if (!DesktopOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tortaluna: {error}");
@@ -21,12 +29,20 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Tortaluna {ProgramVersion.Short}");
+            return 0;
+        }
         var dataFolder = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
         if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
         {
             Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
             return ExitUsage;
         }
+        var crashes = ProgramLog.Start();
+        if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataFolder, options.ExportSavePath, Console.Out, Console.Error));
+        if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataFolder, options.ImportSavePath, Console.Out, Console.Error));
         // The atlas pages decode, and the scene build's cold work is done, on worker threads while the window opens.
         if (!options.TestPattern)
         {
@@ -35,13 +51,19 @@ public static class Program
         }
         try
         {
+            Log.Info($"Tortaluna {ProgramVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
             return DesktopHost.Run(options);
         }
         catch (Exception e)
         {
             // Only the window and device setup can get here; the game loop handles its own errors.
-            Log.Error($"The desktop host failed: {e}");
+            Log.Error("The desktop host failed.");
+            crashes.Handle(e, null);
             return DesktopHost.ExitFailed;
+        }
+        finally
+        {
+            ProgramLog.Stop();
         }
     }
 }

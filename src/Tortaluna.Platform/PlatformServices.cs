@@ -76,6 +76,8 @@ public sealed class PlatformServices
     /// <summary>Where shared texts and pictures go: the desktop host sets its clipboard and screen;
     /// without one they are kept in memory.</summary>
     public IShareTarget Share { get; set; } = new MemoryShareTarget();
+    /// <summary>The system's file dialog; null where there is none (the game then uses the data folder).</summary>
+    public Files.IFileChooser? FileChooser { get; set; }
 
     /// <summary>What puts both networks' advertisements on screen.</summary>
     public IAdPresenter? AdPresenter

@@ -17,6 +17,7 @@ internal sealed class MusicVoice : IAudioVoice
     // Sound thread.
     internal Music Stream;
     internal bool HasStream;
+    internal bool StreamPaused;
 
     public MusicVoice(RaylibAudio owner, ClipAudio state, bool loop, float volume)
     {
@@ -33,6 +34,20 @@ internal sealed class MusicVoice : IAudioVoice
     internal bool Active { get => _active; set => _active = value; }
 
     public bool IsPlaying => _active;
+
+    private volatile bool _paused;
+
+    /// <summary>A paused stream keeps its place; the sound thread stops feeding it until it resumes.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value || !_active) return;
+            _paused = value;
+            _owner.Post(new AudioCommand(AudioCommandKind.PauseStream, this, 0, 0, value ? 1f : 0f));
+        }
+    }
 
     public float Volume
     {

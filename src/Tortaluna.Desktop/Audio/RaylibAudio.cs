@@ -151,6 +151,13 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 var v = (MusicVoice)c.Target;
                 if (v.HasStream) Raylib.SetMusicVolume(v.Stream, c.Value);
                 break;
+            case AudioCommandKind.PauseStream:
+                var p = (MusicVoice)c.Target;
+                if (!p.HasStream) break;
+                p.StreamPaused = c.Value > 0;
+                if (p.StreamPaused) Raylib.PauseMusicStream(p.Stream);
+                else Raylib.ResumeMusicStream(p.Stream);
+                break;
         }
     }
 
@@ -179,6 +186,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         for (int i = _streams.Count - 1; i >= 0; i--)
         {
             var v = _streams[i];
+            // A paused stream is not playing, but it has not ended either.
+            if (v.StreamPaused) continue;
             Raylib.UpdateMusicStream(v.Stream);
             // A clip that is not looping stops itself at its end.
             if (!Raylib.IsMusicStreamPlaying(v.Stream))

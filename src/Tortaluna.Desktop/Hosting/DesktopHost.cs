@@ -3,8 +3,11 @@ using Raylib_cs;
 using Tortaluna.Desktop.Audio;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Input;
+using Tortaluna.Desktop.Logging;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
+using Tortaluna.Platform.Files;
 
 namespace Tortaluna.Desktop.Hosting;
 
@@ -16,12 +19,15 @@ public static class DesktopHost
     /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
     public const int ExitNotSaved = 4;
 
+    private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(StateFolders.Default(), null);
+
     public static int Run(DesktopOptions options)
     {
         var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
         double t = perf?.Now ?? 0;
-        if (!DesktopWindow.Open(options, assetsRoot)) return ExitFailed;
+        var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
+        if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
         perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
@@ -40,21 +46,31 @@ public static class DesktopHost
                 perf?.Phase("atlasUpload", t);
             }
             var backends = new HostBackends(render, new RaylibInput(render), audio);
-            var code = RunGame(options, backends, assetsRoot, perf);
-            perf?.NoteTextPages(render);
-            perf?.Write();
-            return code;
+            // The game may ask to start again in the same window (after a save was imported).
+            while (true)
+            {
+                var code = RunGame(options, backends, assetsRoot, keeper, perf, out var restart);
+                if (!restart || code != ExitOk)
+                {
+                    perf?.NoteTextPages(render);
+                    perf?.Write();
+                    return code;
+                }
+                Log.Info("The game starts again.");
+            }
         }
         finally
         {
+            keeper.Persist();
             audio?.Dispose();
             render.Dispose();
             DesktopWindow.Close();
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, PerfReport? perf)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf, out bool restart)
     {
+        restart = false;
         IHostedRun run;
         try
         {
@@ -64,37 +80,45 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            Log.Error($"The game could not start: {e}");
+            Log.Error("The game could not start.");
+            Crashes.Handle(e, null);
             return ExitFailed;
         }
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, perf);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, keeper, perf);
         try
         {
             if (!loop.Run()) code = ExitFailed;
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error after {loop.FramesRun} frames: {e}");
+            Log.Error($"The game stopped on an error after {loop.FramesRun} frames.");
+            // Saves through the game's own quit when the state is whole.
+            Crashes.Handle(e, run);
             code = ExitFailed;
         }
 
-        try
+        // After an error the crash handler has already quit (and saved) or closed the game.
+        if (!run.World.IsDisposed)
         {
-            run.Quit();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Quitting the game failed: {e}");
-            code = ExitFailed;
+            try
+            {
+                run.Quit();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Quitting the game failed: {e}");
+                code = ExitFailed;
+            }
         }
         if (run is GameRun { SaveProblem: { } problem })
         {
             Log.Error($"This session's progress was not saved: {problem.TrimEnd('.')}.");
             if (code == ExitOk) code = ExitNotSaved;
         }
+        restart = run.World.Application.RestartRequested && !loop.StoppedBySignal;
         // The host's own summary; the game may have raised the log filter above information.
         Console.Error.WriteLine($"[info] Ran {loop.FramesRun} frames in a {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, logical screen {options.LogicalWidth}x{options.LogicalHeight}.");
         return code;
@@ -112,7 +136,11 @@ public static class DesktopHost
             Audio = backends.Audio,
             Input = backends.Input,
             NetworkCheck = options.NetworkCheck ? true : null,
-            ConfigurePlatform = p => p.Share = backends.Share,
+            ConfigurePlatform = p =>
+            {
+                p.Share = backends.Share;
+                p.FileChooser = ZenityFileChooser.Find();
+            },
         });
         return new GameRun(session);
     }

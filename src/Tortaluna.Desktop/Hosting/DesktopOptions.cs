@@ -29,6 +29,13 @@ public sealed class DesktopOptions
     /// <summary>Wait for a working connection before the game starts, whatever the publisher settings say.</summary>
     public bool NetworkCheck { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
+    /// <summary>Write the saved game to this file and end, without a window.</summary>
+    public string? ExportSavePath { get; private set; }
+    /// <summary>Check this file and make it the saved game, then end, without a window.</summary>
+    public string? ImportSavePath { get; private set; }
+    /// <summary>Start in borderless fullscreen this once, whatever the remembered window.</summary>
+    public bool Fullscreen { get; private set; }
 
     public static string HelpText =>
         """
@@ -38,13 +45,19 @@ public sealed class DesktopOptions
                                else ~/.local/share/tortaluna)
           --size WxH           the logical screen the game sees (default 540x960); the window
                                keeps its shape and scales it to fit
-          --window WxH         the first window size (default: fits the monitor, at most 900 high)
+          --window WxH         open the window at this size this once (default: as it was left,
+                               the first time fitted to the monitor, at most 900 high)
+          --fullscreen         open in borderless fullscreen this once (F11 or Alt+Enter toggles)
           --frames N           run N frames, then quit as a player would (the game saves)
           --screenshot FILE    write the last frame, the whole window, as a PNG file
           --msaa N             multisampling, 0 (off, the default) or 4
           --perf-report FILE   write start-up and frame measurements to FILE (JSON)
           --no-vsync           do not wait for the display's refresh (the frame cap still holds)
           --test-pattern       draw the renderer's test picture instead of the game
+          --export-save FILE   write the saved game to FILE (readable JSON) and end
+          --import-save FILE   check FILE and make it the saved game, keeping the old one beside
+                               it (prefs.db.replaced-<time>); a bad file changes nothing (exit code 2)
+          --version            print the program's version
           --network-check      wait for a working connection before the game starts
                                (off by default on the desktop)
           -h, --help           show this text
@@ -78,6 +91,12 @@ public sealed class DesktopOptions
             {
                 case "-h" or "--help":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
                     break;
                 case "--no-vsync":
                     o.VSync = false;
@@ -119,6 +138,15 @@ public sealed class DesktopOptions
                     o.Frames = n;
                     break;
                 }
+                case "--export-save" or "--import-save":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = $"{arg} needs a file name."; return false; }
+                    if (arg == "--export-save") o.ExportSavePath = Path.GetFullPath(v);
+                    else o.ImportSavePath = Path.GetFullPath(v);
+                    if (o.ExportSavePath != null && o.ImportSavePath != null) { error = "--export-save and --import-save cannot be used together."; return false; }
+                    break;
+                }
                 case "--screenshot":
                 {
                     var v = Value();
@@ -145,7 +173,7 @@ public sealed class DesktopOptions
                     error = arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.";
                     return false;
             }
-            if (inline != null && arg is "-h" or "--help" or "--no-vsync" or "--test-pattern" or "--network-check")
+            if (inline != null && arg is "-h" or "--help" or "--version" or "--fullscreen" or "--no-vsync" or "--test-pattern" or "--network-check")
             {
                 error = $"{arg} takes no value.";
                 return false;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -9,14 +10,15 @@ public static class DesktopWindow
     public const string Title = "Tortaluna";
 
     /// <summary>Opens the window; false (with the reason logged) when there is no display to open it on.</summary>
-    public static bool Open(DesktopOptions options, string assetsRoot)
+    public static bool Open(DesktopOptions options, string assetsRoot, WindowKeeper? keeper = null)
     {
         if (!DisplayProbe.Check()) return false;
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling doubles the CPU per frame on a software renderer and the sprites' own
         // soft edges make it nearly invisible, so it is off unless asked for.
-        var flags = ConfigFlags.ResizableWindow;
+        // HighDpiWindow: on a scaled display the framebuffer has the display's pixels, so the picture stays sharp.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -32,7 +34,9 @@ public static class DesktopWindow
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.WindowSize == null) FitToMonitor(options);
+        // Without a keeper (tools that take pictures) the window has the size asked for, or fits the monitor.
+        if (keeper != null) keeper.Apply(options, () => FitToMonitor(options));
+        else if (options.WindowSize == null) FitToMonitor(options);
         WindowIcon.Apply(assetsRoot);
         return true;
     }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Desktop.Sharing;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Hosting;
@@ -12,7 +13,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// frame count is reached.
 /// </summary>
 public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
-    RaylibShareTarget? share = null, PerfReport? perf = null)
+    RaylibShareTarget? share = null, WindowKeeper? window = null, PerfReport? perf = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -21,6 +22,8 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
     private bool _minimised;
 
     public int FramesRun { get; private set; }
+    /// <summary>The window was closed or a quit signal came: no restart, whatever the game asked.</summary>
+    public bool StoppedBySignal { get; private set; }
 
     /// <summary>Runs until the end; returns false when the screenshot asked for could not be written.</summary>
     public bool Run()
@@ -30,6 +33,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         bool captured = false, captureOk = true;
         while (!Raylib.WindowShouldClose())
         {
+            window?.Update();
             PassOnWindowState(world);
             ApplyFrameCap(world);
             // Input is read during the tick, so the mapping must already fit this frame's window.
@@ -42,6 +46,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             // Pictures the game asked for show this frame as drawn.
             share?.AfterFrameDrawn();
             FramesRun++;
+            ShowPointer(world);
             bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested
                         || signals?.Requested == true;
             if (last && options.ScreenshotPath != null)
@@ -51,8 +56,13 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             }
             Raylib.EndDrawing();
             perf?.Frame(FramesRun - 1, run.LastTickMs, run.LastDrawMs, ThreadCpuClock.Milliseconds() - cpu0, render, run.Interactive);
-            if (last) break;
+            if (last)
+            {
+                StoppedBySignal = signals?.Requested == true || (options.Frames is int m && FramesRun >= m);
+                break;
+            }
         }
+        if (Raylib.WindowShouldClose()) StoppedBySignal = true;
         if (options.ScreenshotPath != null && !captured) captureOk = CaptureAgain(options.ScreenshotPath);
         return captureOk;
     }
@@ -65,6 +75,17 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         var ok = ScreenCapture.Save(path);
         Raylib.EndDrawing();
         return ok;
+    }
+
+    private bool _handShown;
+
+    /// <summary>A hand over what a press would work, the arrow elsewhere.</summary>
+    private void ShowPointer(World world)
+    {
+        bool hand = world.Input.OverPressable;
+        if (hand == _handShown) return;
+        _handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void PassOnWindowState(World world)
@@ -85,11 +106,14 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         }
     }
 
+    /// <summary>A minimised window shows nothing: the game goes on at a few frames a second.</summary>
+    private const int MinimisedFrameRate = 10;
+
     private void ApplyFrameCap(World world)
     {
         // The start-up frames (the saved state arriving step by step) run uncapped, so the player
         // can play sooner; the game's cap holds from the first interactive frame on.
-        var cap = run.Interactive ? world.Application.TargetFrameRate : 0;
+        var cap = _minimised ? MinimisedFrameRate : run.Interactive ? world.Application.TargetFrameRate : 0;
         if (cap == _appliedFrameCap) return;
         _appliedFrameCap = cap;
         Raylib.SetTargetFPS(cap > 0 ? cap : 0);

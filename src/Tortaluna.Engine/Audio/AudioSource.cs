@@ -53,6 +53,20 @@ public sealed class AudioSource : Component
         _main = null;
     }
 
+    /// <summary>Holds the clip where it is, as the engine does while the application is paused.</summary>
+    public void Pause()
+    {
+        if (_main != null) _main.Paused = true;
+    }
+
+    /// <summary>Lets a paused clip go on from where it was held.</summary>
+    public void UnPause()
+    {
+        if (_main != null) _main.Paused = false;
+    }
+
+    public bool IsPaused => _main?.Paused ?? false;
+
     /// <summary>Plays a clip once over whatever is already sounding.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {

@@ -23,4 +23,6 @@ public interface IAudioVoice
     /// <summary>Seconds into the clip.</summary>
     float Time { get; }
     void Stop();
+    /// <summary>Holds the voice where it is (true) or lets it go on (false). Short effects may ignore it.</summary>
+    bool Paused { get => false; set { } }
 }

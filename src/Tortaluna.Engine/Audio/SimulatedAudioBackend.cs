@@ -52,8 +52,9 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         public float Time => Loop && Clip.Length > 0 ? _time % Clip.Length : _time;
         public bool IsPlaying => !_stopped && (Loop || _time < Math.Max(Clip.Length, 0.01f));
         public void Stop() => _stopped = true;
-        public void Advance(float dt) { if (!_stopped) _time += dt; }
-        public override string ToString() => $"{Clip.Name} vol {Volume:0.##}{(Loop ? " loop" : "")}{(IsPlaying ? "" : " done")}";
+        public bool Paused { get; set; }
+        public void Advance(float dt) { if (!_stopped && !Paused) _time += dt; }
+        public override string ToString() => $"{Clip.Name} vol {Volume:0.##}{(Loop ? " loop" : "")}{(Paused ? " paused" : "")}{(IsPlaying ? "" : " done")}";
     }
 }
 

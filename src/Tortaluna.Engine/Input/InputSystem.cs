@@ -29,6 +29,11 @@ public sealed class InputSystem
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public bool BackPressed { get; private set; }
+    /// <summary>True while the pointer rests on a widget that a press would work (a host shows a hand there).</summary>
+    public bool OverPressable { get; private set; }
+
+    // Default buttons of the dialogs that are open now, in the order they were enabled.
+    private readonly List<Button> _defaultButtons = new();
     /// <summary>Set by whatever dealt with this frame's back key, so that nothing else acts on it too.</summary>
     public bool BackConsumed { get; private set; }
 
@@ -46,6 +51,8 @@ public sealed class InputSystem
         MousePosition = new Vector3(p.X, screen.Height - p.Y, 0);
         var held = b.PointerHeld;
         BackPressed = b.BackPressed;
+        var wheel = b.WheelDelta;
+        var submit = b.SubmitPressed;
         BackConsumed = false;
         PressedThisFrame = held && !_wasHeld;
         ReleasedThisFrame = !held && _wasHeld;
@@ -64,6 +71,67 @@ public sealed class InputSystem
         if (PressedThisFrame) Press(world);
         else if (held) Hold(world);
         if (ReleasedThisFrame) Release(world);
+        if (wheel != 0f) Scroll(world, wheel);
+        if (submit && !held) Submit();
+        OverPressable = !held && IsPressable(_world.RaycastUI(world));
+    }
+
+    /// <summary>The wheel scrolls the list under the pointer; the board never sees it.</summary>
+    private void Scroll(Vector2 world, float notches)
+    {
+        var hit = _world.RaycastUI(world);
+        if (hit == null) return;
+        var target = FindHandler<IScrollHandler>(hit);
+        if (target == null) return;
+        _event.WheelDelta = notches;
+        Send<IScrollHandler>(target, static (h, e) => h.OnScroll(e));
+        _event.WheelDelta = 0f;
+    }
+
+    private static bool IsPressable(GameObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Button button) return button.Interactable;
+                if (c is Slider slider) return slider.Interactable;
+            }
+        }
+        return false;
+    }
+
+    internal void RegisterDefault(Button button)
+    {
+        if (!_defaultButtons.Contains(button)) _defaultButtons.Add(button);
+    }
+
+    internal void UnregisterDefault(Button button) => _defaultButtons.Remove(button);
+
+    /// <summary>
+    /// The keyboard's confirm presses the default button of the dialog on top: the most recently
+    /// opened one whose button is interactable and not covered by anything at its centre.
+    /// </summary>
+    public Button? FocusedDefaultButton()
+    {
+        for (int i = _defaultButtons.Count - 1; i >= 0; i--)
+        {
+            var button = _defaultButtons[i];
+            if (!button.IsActiveAndEnabled || !button.Interactable) continue;
+            var centre = button.WorldCentre();
+            var hit = _world.RaycastUI(centre);
+            if (hit != null && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform))) return button;
+        }
+        return null;
+    }
+
+    private void Submit()
+    {
+        var button = FocusedDefaultButton();
+        if (button == null) return;
+        try { button.Click(); }
+        catch (Exception e) { Log.Error($"The default button {button} failed: {e}"); }
     }
 
     private void Press(Vector2 world)

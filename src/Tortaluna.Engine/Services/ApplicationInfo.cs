@@ -25,6 +25,20 @@ public sealed class ApplicationInfo
     /// <summary>Asks the host to end the game after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>True when the host should start the game again after this quit.</summary>
+    public bool RestartRequested { get; private set; }
+    /// <summary>Runs once the game has quit and its store is closed, before it starts again.</summary>
+    public Action? AfterQuit { get; private set; }
+
+    /// <summary>Asks the host to end the game as a quit does, run <paramref name="afterQuit"/> with the store
+    /// closed (replacing the save, for example), and start the game again.</summary>
+    public void Restart(Action? afterQuit = null)
+    {
+        AfterQuit = afterQuit;
+        RestartRequested = true;
+        QuitRequested = true;
+    }
+
     public static SystemLanguage DetectLanguage(CultureInfo culture)
     {
         var name = culture.Name;

@@ -11,9 +11,9 @@ internal static class DamagedPreferenceFile
     /// <summary>Renames <paramref name="path"/> to <c>&lt;name&gt;.damaged-&lt;yyyyMMdd-HHmmss&gt;</c> (with a
     /// number added when that is taken) and returns the new path. Nothing is ever deleted.</summary>
     /// <exception cref="IOException">A file could not be moved; the message says which went where.</exception>
-    public static string MoveAside(string path, DateTime now)
+    public static string MoveAside(string path, DateTime now, string reason = "damaged")
     {
-        var target = FreeName($"{path}.damaged-{now:yyyyMMdd-HHmmss}");
+        var target = FreeName($"{path}.{reason}-{now:yyyyMMdd-HHmmss}");
         File.Move(path, target);
         foreach (var suffix in Companions)
         {

@@ -17,6 +17,15 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>A stored value with its type, for tools that copy the whole store (save export).</summary>
+    public bool TryGetValue(string key, out PreferenceValue value)
+    {
+        if (!values.TryGetValue(key, out value)) return false;
+        // A text written from a span lives in its slot until it is read as a string.
+        if (value.Type == PreferenceType.String && value.Text == null) value = PreferenceValue.Of(GetString(key));
+        return true;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!values.TryGetValue(key, out var v)) return defaultValue;

@@ -87,6 +87,13 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>
+    /// Moves a closed preference file and its journals to <c>&lt;name&gt;.&lt;reason&gt;-&lt;time&gt;</c>, the way a
+    /// damaged one is kept, and returns where it went. Nothing is deleted.
+    /// </summary>
+    /// <exception cref="IOException">A file could not be moved.</exception>
+    public static string MoveFileAside(string path, string reason) => DamagedPreferenceFile.MoveAside(path, DateTime.Now, reason);
+
     /// <summary>A folder where the file or one of its journals belongs stops SQLite from opening the file
     /// at all; it cannot be ours, so it is moved aside, whole, under a new name.</summary>
     private static void MoveAsideFolders(string path)

@@ -12,6 +12,38 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public Graphic? TargetGraphic { get; set; }
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);
 
+    private bool _isDefault;
+
+    /// <summary>The dialog's main action: the keyboard's confirm (Enter, Space) presses it while its dialog is on top.</summary>
+    public bool IsDefault
+    {
+        get => _isDefault;
+        set
+        {
+            _isDefault = value;
+            if (value && IsActiveAndEnabled) World.Input.RegisterDefault(this);
+            else if (!value) World?.Input.UnregisterDefault(this);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_isDefault) World.Input.RegisterDefault(this);
+    }
+
+    /// <summary>The button's centre in world units.</summary>
+    public Vector2 WorldCentre()
+    {
+        if (Transform is not RectTransform rect)
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
     private Graphic? Target => TargetGraphic ?? GameObject.GetComponent<Graphic>();
 
     public void OnPointerDown(PointerEventData e)
@@ -30,7 +62,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (Interactable) OnClick.Invoke();
     }
 
-    protected override void OnDisable() => Restore();
+    protected override void OnDisable()
+    {
+        Restore();
+        if (_isDefault) World.Input.UnregisterDefault(this);
+    }
 
     private void Restore()
     {

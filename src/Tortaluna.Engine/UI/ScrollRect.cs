@@ -3,14 +3,17 @@ namespace Tortaluna.Engine.UI;
 /// <summary>
 /// A vertical list that the pointer drags: its <see cref="Content"/> moves inside the viewport (the
 /// object itself, which should carry a <see cref="RectMask"/>), glides on after a flick and springs
-/// back when pulled past either end. Content is anchored at the viewport's top.
+/// back when pulled past either end. The mouse wheel moves it too, with the same glide, stopping
+/// at the ends. Content is anchored at the viewport's top.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IScrollHandler
 {
     public RectTransform? Content { get; set; }
     /// <summary>How quickly a flick slows down: the share of speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
     public float Elasticity { get; set; } = 0.1f;
+    /// <summary>How far one wheel notch carries the list, in the viewport's units, once its glide has run out.</summary>
+    public float WheelStep { get; set; } = 120f;
 
     private bool _dragging;
     private float _velocity;
@@ -38,6 +41,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData e)
     {
         _dragging = true;
+        _wheelGlide = false;
         _velocity = 0;
         _lastY = LocalY(e.Position);
     }
@@ -57,6 +61,24 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>
+    /// A wheel notch becomes a flick whose glide covers <see cref="WheelStep"/>: with the speed kept
+    /// per second r, a flick at speed v travels v / -ln(r). Notches in the same direction add up;
+    /// turning the other way cancels the glide first.
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (_dragging || Content == null || ScrollRange <= 0) return;
+        var travel = -e.WheelDelta * WheelStep;
+        var speed = travel * -MathF.Log(Math.Clamp(DecelerationRate, 0.001f, 0.999f));
+        if (MathF.Sign(speed) != MathF.Sign(_velocity)) _velocity = 0;
+        _velocity += speed;
+        _wheelGlide = true;
+    }
+
+    // A glide from the wheel stops at the ends instead of overshooting and springing back.
+    private bool _wheelGlide;
 
     private float LocalY(Vector2 world) => Viewport.InverseTransformPoint(new Vector3(world, 0)).Y;
 
@@ -81,8 +103,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             pos += _velocity * dt;
             _velocity *= MathF.Pow(DecelerationRate, dt);
             if (MathF.Abs(_velocity) < 1f) _velocity = 0;
+            if (_wheelGlide && (pos < 0 || pos > range))
+            {
+                pos = Math.Clamp(pos, 0, range);
+                _velocity = 0;
+            }
         }
-        else return;
+        else
+        {
+            _wheelGlide = false;
+            return;
+        }
         Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, pos);
     }
 }

@@ -81,14 +81,22 @@ public sealed class GameSession : IDisposable
     /// <summary>The drawing half of <see cref="Frame"/>.</summary>
     public void Draw() => World.Draw();
 
-    /// <summary>Quits as a player would: the game saves, then the store is closed.</summary>
+    /// <summary>True when the game asked to be started again (after replacing its save).</summary>
+    public bool RestartRequested => World.Application.RestartRequested;
+
+    /// <summary>Quits as a player would: the game saves, then the store is closed; then the work the game
+    /// left for after the quit runs.</summary>
     public void Quit()
     {
         World.SendQuit();
         // Lets the services' last writes (the analytics record) reach the disk.
         Platform.Flush();
+        var after = World.Application.AfterQuit;
         Platform.Shutdown();
         World.Dispose();
+        if (after == null) return;
+        try { after(); }
+        catch (Exception e) { Log.Error($"The work after the quit failed: {e}"); }
     }
 
     public void Dispose()

@@ -118,6 +118,25 @@ public sealed class HeadlessGame : IDisposable
         return took;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) over the
+    /// control at <paramref name="path"/> for one frame.</summary>
+    public void Wheel(string path, float notches)
+    {
+        Input.PointerPosition = ScreenPointOf(Get(path));
+        Input.WheelDelta = notches;
+        Step();
+        Input.WheelDelta = 0;
+    }
+
+    /// <summary>Presses the keyboard's confirm (Enter) for one frame.</summary>
+    public void Confirm()
+    {
+        Input.SubmitPressed = true;
+        Step();
+        Input.SubmitPressed = false;
+        Step();
+    }
+
     /// <summary>Drags from one world point to another over <paramref name="frames"/> frames, then releases.</summary>
     public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 10)
     {

@@ -54,6 +54,7 @@ internal static class BounsItemBuilder
         bonus.BtnCost = cost.GameObject;
 
         var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -260), new Vector2(300, 110), () => bonus.UIHide());
+        frame.SetDefault(claim);
         Ui.Label("Label", claim.Transform, R3.strings.BtnBonus, 44, new Vector2(0, 4), new Vector2(250, 70), font: GameFonts.Title, outline: 4f);
         return bonus;
     }

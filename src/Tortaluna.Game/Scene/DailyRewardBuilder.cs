@@ -40,6 +40,7 @@ internal static class DailyRewardBuilder
         daily.rewardCell8.GameObject.SetActive(false);
 
         var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -315), new Vector2(280, 96), daily.BtnReward);
+        frame.SetDefault(claim);
         Ui.Label("Label", claim.Transform, R3.strings.BtnReceive, 42, new Vector2(0, 4), new Vector2(240, 70), font: GameFonts.Title, outline: 4f);
         claim.GameObject.AddComponent<ZoomAnime>();
         return daily;

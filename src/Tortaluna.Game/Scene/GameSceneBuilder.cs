@@ -111,6 +111,7 @@ public static class GameSceneBuilder
 
         var settings = Ui.Canvas("SettingCanvas", 35, true, uiManager.canvasList);
         SettingBuilder.Build(settings);
+        SaveTransferBuilder.Build(settings, platform);
 
         var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
         LanguageBuilder.Build(languages, fonts);

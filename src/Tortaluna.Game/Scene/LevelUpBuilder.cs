@@ -36,6 +36,7 @@ internal static class LevelUpBuilder
         bonus.gemsTxt = gems;
 
         var claim = Ui.Button("ClaimBtn", frame.Body, "button_green", new Vector2(0, -220), new Vector2(280, 104), bonus.ClaimClick);
+        frame.SetDefault(claim);
         Ui.Label("Label", claim.Transform, R3.strings.BtnClaim, 44, new Vector2(0, 4), new Vector2(230, 70), font: GameFonts.Title, outline: 4f);
         bonus.closeBtn = claim.GameObject;
         return bonus;

@@ -77,6 +77,8 @@ internal static class MergeNewBuilder
         var close = Ui.Button("CloseBtn", root, "button_green", new Vector2(150, -400), new Vector2(260, 104), anime.UIHide);
         Ui.Label("Label", close.Transform, R3.strings.BtnClose, 42, new Vector2(0, 4), new Vector2(220, 70), font: GameFonts.Title, outline: 4f);
         close.GameObject.AddComponent<ZoomAnime>();
+        // The presentation's main action: Enter or Space closes it.
+        close.IsDefault = true;
         close.GameObject.SetActive(false);
         anime.closeBtn = close.GameObject;
 

@@ -28,6 +28,7 @@ internal static class NetworkBuilder
             font: GameFonts.SubTitle, color: Ui.Chocolate);
         check.infoText.Wrap = true;
         var retry = Ui.Button("RetryBtn", frame.Body, "button_green", new Vector2(0, -150), new Vector2(300, 100), () => check.BtnRetry());
+        frame.SetDefault(retry);
         Ui.Text("Label", retry.Transform, R3.strings.BtnRetry.Text, 40, new Vector2(0, 4), new Vector2(250, 64),
             font: GameFonts.Title, outline: 4f);
         check.reTryButton = retry;

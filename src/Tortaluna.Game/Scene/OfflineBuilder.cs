@@ -41,6 +41,7 @@ internal static class OfflineBuilder
             font: GameFonts.Title, outline: 3f);
 
         var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -250), new Vector2(260, 92), offline.ClaimClick);
+        frame.SetDefault(claim);
         Ui.Label("Label", claim.Transform, R3.strings.BtnClaim, 42, new Vector2(0, 4), new Vector2(220, 70), font: GameFonts.Title, outline: 4f);
         return offline;
     }

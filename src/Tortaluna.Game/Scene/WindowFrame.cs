@@ -13,7 +13,18 @@ internal sealed class WindowFrame
     public GameObject Title = null!;
     public UIText TitleText = null!;
     public Button? Close;
+    /// <summary>The dialog's main action, pressed by Enter or Space while the dialog is on top.</summary>
+    public Button? Default { get; private set; }
     public Transform Body => Panel.Transform;
+
+    /// <summary>Makes <paramref name="button"/> the dialog's main action (its confirm key).</summary>
+    public Button SetDefault(Button button)
+    {
+        if (Default != null && Default != button) Default.IsDefault = false;
+        Default = button;
+        button.IsDefault = true;
+        return button;
+    }
 
     /// <summary>Builds the frame under <paramref name="canvas"/>; the window starts closed.</summary>
     public static WindowFrame Build(Transform canvas, LocalizedKey title, Vector2 size, Action? onClose)

@@ -108,6 +108,11 @@ public class DesktopOptionsTests
     [InlineData("--msaa 2", "--msaa takes 0 or 4")]
     [InlineData("--msaa", "--msaa takes 0 or 4")]
     [InlineData("--perf-report", "--perf-report needs a file name")]
+    [InlineData("--fullscreen=1", "--fullscreen takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--export-save", "--export-save needs a file name")]
+    [InlineData("--import-save", "--import-save needs a file name")]
+    [InlineData("--export-save a.json --import-save b.json", "cannot be used together")]
     public void BadArgumentsAreRefusedWithAReason(string args, string expected)
     {
         Assert.False(DesktopOptions.TryParse(args.Split(' '), out var o, out var error));
@@ -118,7 +123,24 @@ public class DesktopOptionsTests
     [Fact]
     public void HelpNamesEveryOption()
     {
-        foreach (var name in new[] { "--data-dir", "--size", "--window", "--frames", "--screenshot", "--no-vsync", "--test-pattern", "--network-check", "--msaa", "--perf-report", "--help" })
+        foreach (var name in new[] { "--data-dir", "--size", "--window", "--fullscreen", "--frames", "--screenshot", "--no-vsync", "--test-pattern",
+                                     "--network-check", "--msaa", "--perf-report", "--export-save", "--import-save", "--version", "--help" })
             Assert.Contains(name, DesktopOptions.HelpText);
+    }
+
+    [Fact]
+    public void TheWindowAndSaveOptionsAreRead()
+    {
+        Assert.True(DesktopOptions.TryParse(["--fullscreen", "--window", "600x900", "--export-save", "out/game.json"], out var o, out var error), error);
+        Assert.True(o.Fullscreen);
+        Assert.Equal((600, 900), o.WindowSize);
+        Assert.Equal(Path.GetFullPath("out/game.json"), o.ExportSavePath);
+        Assert.Null(o.ImportSavePath);
+        Assert.False(o.ShowVersion);
+
+        Assert.True(DesktopOptions.TryParse(["--import-save=in.json", "--version"], out o, out error), error);
+        Assert.Equal(Path.GetFullPath("in.json"), o.ImportSavePath);
+        Assert.True(o.ShowVersion);
+        Assert.False(o.Fullscreen);
     }
 }

@@ -8,9 +8,9 @@ public class CommandLineTests
     [Fact]
     public void AnUnknownOptionIsNamedWithTheHelpAndExitCodeTwo()
     {
-        var run = ProgramRun.Start(null, ["--frames", "3", "--fullscreen"]);
+        var run = ProgramRun.Start(null, ["--frames", "3", "--fulscreen"]);
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown option '--fullscreen'", run.Output);
+        Assert.Contains("Unknown option '--fulscreen'", run.Output);
         Assert.Contains("Usage: Tortaluna", run.Output);
     }
 
@@ -29,5 +29,13 @@ public class CommandLineTests
         Assert.Equal(0, run.ExitCode);
         Assert.Contains(DesktopOptions.HelpText.Split('\n')[0].Trim(), run.Output);
         Assert.Contains("--screenshot FILE", run.Output);
+    }
+
+    [Fact]
+    public void VersionIsPrintedWithExitCodeZero()
+    {
+        var run = ProgramRun.Start(null, ["--version"]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^Tortaluna \d+\.\d+\.\d+\s*$", run.Output);
     }
 }

@@ -12,17 +12,31 @@ internal sealed class ProgramRun
     public int ExitCode { get; private init; }
     public string Output { get; private init; } = "";
 
+    /// <summary>The state folder (logs, crash reports) of every run that does not set its own.</summary>
+    public static readonly string TestStateHome = Directory.CreateTempSubdirectory("tortaluna-test-state-").FullName;
+
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tortaluna.dll");
 
     /// <summary>Runs the program, on a display when a launcher is given; <paramref name="whileRunning"/>, when given,
     /// acts on the running program before the run is awaited.</summary>
     public static ProgramRun Start(DisplayLauncher? display, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        Action? whileRunning = null)
+        Action? whileRunning = null, string? executable = null, string? workingDirectory = null)
     {
-        Assert.True(File.Exists(ProgramPath), $"The desktop program was not built next to the tests: {ProgramPath}");
-        var programArgs = new List<string> { ProgramPath };
-        programArgs.AddRange(args);
-        var (file, allArgs) = display?.Wrap(DotnetHost(), programArgs) ?? (DotnetHost(), programArgs);
+        List<string> programArgs;
+        string host;
+        if (executable != null)
+        {
+            // A published program runs by itself, without the dotnet host.
+            host = executable;
+            programArgs = args.ToList();
+        }
+        else
+        {
+            Assert.True(File.Exists(ProgramPath), $"The desktop program was not built next to the tests: {ProgramPath}");
+            host = DotnetHost();
+            programArgs = [ProgramPath, .. args];
+        }
+        var (file, allArgs) = display?.Wrap(host, programArgs) ?? (host, programArgs);
 
         var info = new ProcessStartInfo(file)
         {
@@ -31,7 +45,10 @@ internal sealed class ProgramRun
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (workingDirectory != null) info.WorkingDirectory = workingDirectory;
         foreach (var a in allArgs) info.ArgumentList.Add(a);
+        // Logs and crash reports of test runs stay out of the real home unless a test names a folder.
+        info.Environment["XDG_STATE_HOME"] = TestStateHome;
         // The game under test reaches neither the session bus nor the user's service manager, so its quit
         // leaves no reminder timers behind on the machine that runs the tests.
         info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");

@@ -23,8 +23,9 @@ public class AtlasTests
         foreach (var file in Directory.EnumerateFiles(textures, "*.png", SearchOption.AllDirectories))
         {
             var name = Path.GetRelativePath(textures, file)[..^4].Replace('\\', '/');
-            // The share card's cakes (shared as files) stay files of their own.
-            if (name.StartsWith("atlas/", StringComparison.Ordinal) || name.StartsWith("cakes/share_", StringComparison.Ordinal))
+            // The share card's cakes (shared as files) and the installed program's icons stay files of their own.
+            if (name.StartsWith("atlas/", StringComparison.Ordinal) || name.StartsWith("cakes/share_", StringComparison.Ordinal)
+                || name.StartsWith("app/desktop/", StringComparison.Ordinal))
             {
                 Assert.False(index.ContainsKey(name), $"{name} should not be packed");
                 continue;

@@ -62,6 +62,33 @@ public class OfflineEarningTests
         Assert.InRange(f.Data.coins, coins + offer, coins + offer + 10 * Rate);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_that_ends_with_the_popup_open_keeps_the_offer_and_pays_it_once(bool kill)
+    {
+        using var f = ReturnSave.Start(TimeSpan.FromHours(2));
+        var coins = f.Data.coins;
+        var offer = Popup.value;
+        Assert.True(offer > 0);
+        Assert.True(Open);
+
+        // A quit claims the offer on the way out; a killed game saved nothing, so the offer comes back.
+        f.Restart(TimeSpan.FromSeconds(30), kill);
+        if (kill)
+        {
+            Assert.True(Open);
+            Assert.True(f.Game.Press(Claim));
+            f.Game.StepSeconds(0.5);
+        }
+        else Assert.False(Open);
+        Assert.InRange(f.Data.coins, coins + offer, coins + offer + 40 * Rate);
+
+        f.Restart(TimeSpan.FromSeconds(30));
+        Assert.False(Open);
+        Assert.InRange(f.Data.coins, coins + offer, coins + offer + 80 * Rate);
+    }
+
     [Fact]
     public void Doubling_for_gems_pays_twice_the_offer_once_and_shows_the_coin_reward_dialog_with_the_full_amount()
     {

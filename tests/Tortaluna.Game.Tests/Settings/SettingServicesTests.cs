@@ -63,6 +63,19 @@ public class SettingServicesTests
         Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
     }
 
+    [Fact]
+    public void Rating_opens_the_store_page_of_this_game_in_the_first_game_of_a_session()
+    {
+        // A fresh program has not copied the publisher settings into ProjectConfig yet when the scene starts.
+        ProjectConfig.GoogleAppID = "";
+        using var f = new GameFixture();
+        OpenSettings(f);
+        Assert.True(f.Game.Press(Panel + "/RateBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(f.Game.Press(Rate + "/NormalBtn"));
+        Assert.Equal([StorePage], f.Platform.Browser.Opened);
+    }
+
     [Theory]
     [InlineData(7, false)]
     [InlineData(8, true)]
@@ -87,6 +100,22 @@ public class SettingServicesTests
         f.Restart();
         f.Game.StepSeconds(3);
         Assert.False(UIManager.instance!.IsOpen(nameof(RateUsManager)));
+    }
+
+    [Fact]
+    public void The_automatic_prompt_waits_for_the_welcome_back_popup_and_opens_after_its_claim()
+    {
+        using var f = Tortaluna.Game.Tests.Features.ReturnSave.Start(TimeSpan.FromHours(2),
+            more: p => { p.SetInt("lastUnlock", 8); p.SetInt("AutoShowRate", 0); });
+        f.Game.StepSeconds(3);
+        Assert.True(UIManager.instance!.IsOpen(nameof(OfflineEarning)));
+        Assert.False(UIManager.instance.IsOpen(nameof(RateUsManager)));
+        Assert.Equal(0, f.Game.Preferences.GetInt(RateUsManager.AutoShowRateKey));
+
+        Assert.True(f.Game.Press("OfflineCanvas/Window/Panel/ClaimBtn"));
+        f.Game.StepSeconds(2);
+        Assert.True(UIManager.instance.IsOpen(nameof(RateUsManager)));
+        Assert.True(f.Game.Get(Rate + "/NeverBtn").ActiveSelf);
     }
 
     [Theory]

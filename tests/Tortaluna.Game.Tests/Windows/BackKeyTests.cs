@@ -1,4 +1,6 @@
 using Corvane.Tortaluna;
+using Tortaluna.Game.Tests.Ads;
+using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
@@ -59,6 +61,71 @@ public class BackKeyTests
         Back(f);
         Assert.False(UIManager.instance!.IsOpen(nameof(TransManager)));
         Assert.True(UIManager.instance.IsOpen(nameof(SettingManager)));
+        Assert.False(QuitAsked(f));
+    }
+
+    [Fact]
+    public void Over_the_daily_reward_it_closes_the_dialog_unclaimed_and_stays_in_the_game()
+    {
+        using var f = Features.ReturnSave.Start(TimeSpan.FromSeconds(5), dailyTaken: false);
+        var daily = UniversalPlugins.DialyReward.DailyRewardManager.instance!;
+        Assert.True(daily.IsOpen);
+
+        Back(f);
+        Assert.False(daily.IsOpen);
+        Assert.False(QuitAsked(f));
+        Assert.Equal(0, f.Data.dailyRewardCount);
+    }
+
+    [Fact]
+    public void Over_the_welcome_back_offer_it_takes_the_coins_once_closes_the_offer_and_stays_in_the_game()
+    {
+        using var f = Features.ReturnSave.Start(TimeSpan.FromHours(2));
+        var offline = OfflineEarning.instance!;
+        Assert.True(offline.HasOffer);
+        var coins = f.Data.coins;
+        var offer = offline.value;
+
+        Back(f);
+        Back(f);
+        f.Game.StepSeconds(0.6);
+        Assert.False(offline.UIObj!.ActiveSelf);
+        Assert.False(QuitAsked(f));
+        Assert.InRange(f.Data.coins, coins + offer, coins + offer + 5 * PlateManager.instance!.earningPerSec);
+    }
+
+    private static bool CardShown => HouseAdCard.instance!.Showing != null;
+
+    [Fact]
+    public void Over_an_advertisement_on_the_board_it_closes_the_card_and_stays_in_the_game()
+    {
+        using var f = AdGame.Start();
+        f.Game.StepSeconds(3);
+        ADManager.instance!.RandomRange = (_, _) => 8;    // the pacing lets this one through
+        ADManager.instance.ShowIAD();
+        f.Game.StepSeconds(0.5);
+        Assert.True(CardShown);
+
+        Back(f);
+        Assert.False(CardShown);
+        Assert.False(QuitAsked(f));
+    }
+
+    [Fact]
+    public void Over_the_video_of_a_window_that_handles_the_key_itself_it_closes_only_the_card()
+    {
+        using var f = AdGame.Start();
+        f.Game.StepSeconds(3);
+        var reward = MissionRewardAnime.instance!;
+        reward.UIShow(10);
+        f.Game.StepSeconds(5);
+        Assert.True(f.Game.Press("MissionRewardCanvas/Window/Panel/BtnZone/VideoBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(CardShown);
+
+        Back(f);
+        Assert.False(CardShown);
+        Assert.True(reward.IsOpen);
         Assert.False(QuitAsked(f));
     }
 

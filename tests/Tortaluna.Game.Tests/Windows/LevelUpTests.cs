@@ -120,6 +120,32 @@ public class LevelUpTests
     }
 
     [Fact]
+    public void A_merge_that_reaches_a_new_cake_and_a_level_shows_the_level_up_after_the_presentation_not_under_it()
+    {
+        using var f = new GameFixture();
+        f.Data.guide = 5;
+        f.Data.lastUnlock = 3;
+        f.Data.levelExp = f.Data.levelTargetExp - 1;
+        f.Put(0, 3);
+        f.Put(1, 3);
+        f.Game.DragPlate(1, 0);
+        var presentation = MergeNewAnime.instance!.UIObj!;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Game.Step();
+            Assert.False(BonusOpen && presentation.ActiveSelf, "the level-up window opened under the presentation");
+        }
+        Assert.Equal(2, f.Data.playerLevel);
+        Assert.True(presentation.ActiveSelf);
+
+        Assert.True(f.Game.Press("MergeNewCanvas/Window/CloseBtn"));
+        f.Game.StepSeconds(0.6);
+        Assert.True(BonusOpen);
+        Claim(f);
+        Assert.Equal(5, f.Plates.platesList.Count);
+    }
+
+    [Fact]
     public void Two_level_ups_in_a_row_show_both_windows_one_after_the_other_and_pay_both_rows()
     {
         using var f = new GameFixture();

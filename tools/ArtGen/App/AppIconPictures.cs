@@ -2,14 +2,20 @@ using Tortaluna.ArtGen.Cakes;
 
 namespace Tortaluna.ArtGen.App;
 
-/// <summary>The application icon: a strawberry cake on a mint rounded square, at 256 and 64 px; and the
+/// <summary>The application icon: a strawberry cake on a mint rounded square, at 256 and 64 px for the
+/// window and in the freedesktop icon theme's sizes for the Linux package's menu entry; and the
 /// icons of the maker's other games that the cross-promotion shows (a chocolate tower, a blueberry slice).</summary>
 public static class AppIconPictures
 {
+    /// <summary>The sizes of the hicolor icon theme that a menu, a dock and a file manager ask for.</summary>
+    public static readonly int[] DesktopSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
+
     public static void Write(ArtOutput art)
     {
         art.Save("app/icon", 256, 256, c => Paint(c, 256));
         art.Save("app/icon_64", 64, 64, c => Paint(c, 64));
+        foreach (var size in DesktopSizes)
+            art.Save($"app/desktop/icon_{size}", size, size, c => Paint(c, size));
         art.Save("app/promo_choco", 256, 256, c => Paint(c, 256, Choco, Tone.Hex("F3C88F"), Palette.Caramel, Tone.Hex("C9782E"), Tone.Hex("8A4F1E")));
         art.Save("app/promo_berry", 256, 256, c => Paint(c, 256, Berry, Tone.Hex("DCC8FF"), Palette.Lavender, Tone.Hex("A47BF2"), Tone.Hex("5B3E9E")));
     }

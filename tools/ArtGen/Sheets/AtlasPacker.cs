@@ -20,10 +20,11 @@ public static class AtlasPacker
     public const int MaxPageHeight = 4096;
     /// <summary>Edge pixels repeated around each picture; positions stay multiples of 8 so mipmap levels 1-3 stay aligned.</summary>
     public const int Margin = 4;
-    /// <summary>Left out: the share card's cakes, handed on as files when the player shares one.
+    /// <summary>Left out: the share card's cakes, handed on as files when the player shares one, and the
+    /// installed program's icons, which only the desktop environment reads.
     /// (The app pictures are packed for drawing; the window icon is also read as a file, so the
     /// published folder keeps the app folder's files.)</summary>
-    static readonly string[] Skipped = [Folder + "/", "cakes/share_"];
+    static readonly string[] Skipped = [Folder + "/", "cakes/share_", "app/desktop/"];
 
     sealed record Picture(string Name, string Hash, int Width, int Height, byte[] Rgba)
     {

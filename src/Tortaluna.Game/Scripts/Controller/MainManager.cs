@@ -116,6 +116,7 @@ public sealed class MainManager : Component
             offline.Show_Earned_Coins(elapsed);
             offline.UIShow();
         }
+        else offline.Show_Pending_Offer();
     }
 
     /// <summary>One board tick (the scene drives it once per <see cref="BoardTickDriver.SecondsPerTick"/>).</summary>

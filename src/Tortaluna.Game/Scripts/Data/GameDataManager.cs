@@ -90,6 +90,13 @@ public sealed partial class GameDataManager : Component
 
     protected override void OnApplicationQuit() => SaveData();
 
+    /// <summary>Going away (a minimised window) saves the whole state with the leave time, as a quit
+    /// does, so a game that is closed or killed while away loses nothing.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
+
     private static List<EditCakesData> CakeTable => ConfigManager.instance?.cakeDataList ?? new List<EditCakesData>();
 
     // ---- Game clock --------------------------------------------------------------------

@@ -69,7 +69,7 @@ public sealed class TradeManager : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || !IsOpen) return;
+        if (!IsOpen || !BackKey.IsFor(nameof(TradeManager))) return;
         Input.ConsumeBack();
         if (!_closing) UIHide();
     }

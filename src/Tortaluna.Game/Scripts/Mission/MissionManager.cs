@@ -32,7 +32,7 @@ public sealed class MissionManager : Component
     protected override void Update()
     {
         // Back closes the window, unless the reward dialog over it takes the key.
-        if (!Input.BackPressed || !IsOpen) return;
+        if (!IsOpen || !BackKey.IsFor(nameof(MissionManager))) return;
         Input.ConsumeBack();
         if (MissionRewardAnime.instance?.IsOpen ?? false) return;
         UIHide();

@@ -54,7 +54,7 @@ public sealed class MissionRewardAnime : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || !IsOpen) return;
+        if (!IsOpen || !BackKey.IsFor(nameof(MissionRewardAnime))) return;
         Input.ConsumeBack();
         if (Waiting) UIHide();
     }

@@ -41,7 +41,7 @@ public sealed class BakingInfo : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || !IsOpen) return;
+        if (!IsOpen || !BackKey.IsFor(nameof(BakingInfo))) return;
         Input.ConsumeBack();
         if (!_closing) UIHide();
     }

@@ -44,7 +44,7 @@ public sealed class BounsItemManager : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || !IsOffering) return;
+        if (!IsOffering || !BackKey.IsFor(nameof(BounsItemManager))) return;
         Input.ConsumeBack();
         UIHide();
     }

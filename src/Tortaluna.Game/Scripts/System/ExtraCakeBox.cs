@@ -49,7 +49,7 @@ public sealed class ExtraCakeBox : Component
 
     protected override void Update()
     {
-        if (!Input.BackPressed || !IsOpen) return;
+        if (!IsOpen || !BackKey.IsFor(nameof(ExtraCakeBox))) return;
         Input.ConsumeBack();
         if (UIWindow != null && UIWindow.ActiveSelf) HideWindow();
         else if (UIMain != null && UIMain.ActiveSelf) HideUI();

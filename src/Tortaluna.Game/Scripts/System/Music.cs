@@ -11,6 +11,7 @@ public sealed class Music : Component
     public AudioClip? NormalBGM;
     public AudioClip? BonusBGM;
     public bool IsMuted;
+    private bool _away;
 
     protected override void Awake() => instance = this;
 
@@ -30,9 +31,20 @@ public sealed class Music : Component
         audioSource.Clip = boosted ? BonusBGM : NormalBGM;
         audioSource.Loop = true;
         audioSource.Play();
+        // A track change while the game is away (the boost ran out) waits for the return too.
+        if (_away) audioSource.Pause();
     }
 
     public void SpeedOnChange() => ReSetBGM();
+
+    /// <summary>The music holds while the game is away (a minimised window) and goes on where it was on return.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        _away = paused;
+        if (audioSource == null) return;
+        if (paused) audioSource.Pause();
+        else audioSource.UnPause();
+    }
 
     public void Mute()
     {

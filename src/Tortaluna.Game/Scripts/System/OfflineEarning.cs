@@ -41,6 +41,20 @@ public sealed class OfflineEarning : Component
         if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(OfflineEarning), UIObj);
     }
 
+    // The window has no close control, only its claims: the back key takes the plain claim.
+    protected override void Update()
+    {
+        if (!HasOffer || !BackKey.IsFor(nameof(OfflineEarning))) return;
+        Input.ConsumeBack();
+        ClaimClick();
+    }
+
+    // The quit's save moves the leaving time to now, so an offer left open would be gone for good: it is claimed.
+    protected override void OnApplicationQuit()
+    {
+        if (HasOffer) ClaimClick();
+    }
+
     /// <summary>Whether an offer is open and not paid yet.</summary>
     public bool HasOffer => !_paid && (UIObj?.ActiveSelf ?? false);
 
@@ -52,11 +66,50 @@ public sealed class OfflineEarning : Component
     {
         UIShow();
         var perSec = PlateManager.instance?.earningPerSec ?? 0;
-        value = OfferFor(perSec, time, offlineEarningRate);
+        // An offer a killed game left open comes back with the new one.
+        value = OfferFor(perSec, time, offlineEarningRate) + PendingOffer;
         _paid = false;
+        KeepPending();
         valueTxt?.SetWholeNumber(value);
         Set_Raward_Video_Btns();
     }
+
+    /// <summary>The open offer, kept in the store from the moment it is shown until it is paid: every frame
+    /// writes the leaving time, so after a kill the time away it was measured from is gone.</summary>
+    public const string PendingKey = "offlinePending";
+
+    /// <summary>The offer a game that ended with the popup open left unpaid (0 when none, or when the stored value is unusable).</summary>
+    public static double PendingOffer
+    {
+        get
+        {
+            if (!PlayerPrefs.HasKey(PendingKey)) return 0;
+            var text = PlayerPrefs.GetString(PendingKey, "");
+            if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+                && double.IsFinite(v) && v > 0) return v;
+            Log.Warning($"Saved \"{PendingKey}\" = \"{text}\" is not an offer; it is dropped.");
+            PlayerPrefs.DeleteKey(PendingKey);
+            return 0;
+        }
+    }
+
+    /// <summary>Shows the offer a killed game left open, when the time since is too short for a new one.</summary>
+    public void Show_Pending_Offer()
+    {
+        var pending = PendingOffer;
+        if (pending <= 0) return;
+        UIShow();
+        value = pending;
+        _paid = false;
+        valueTxt?.SetWholeNumber(value);
+        Set_Raward_Video_Btns();
+        UIShow();
+    }
+
+    private void KeepPending() =>
+        PlayerPrefs.SetString(PendingKey, value.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void ClearPending() => PlayerPrefs.DeleteKey(PendingKey);
 
     public void UIShow()
     {
@@ -77,6 +130,7 @@ public sealed class OfflineEarning : Component
     {
         if (!HasOffer) return;
         _paid = true;
+        ClearPending();
         if (value < 0) value = NegativeFallback;
         GameDataManager.instance?.AddCoins(value);
         FlyAniManager.instance?.CreateItem((int)FlyAniType.Coin, 10);
@@ -97,6 +151,7 @@ public sealed class OfflineEarning : Component
     {
         if (!HasOffer) return;
         _paid = true;
+        ClearPending();
         if (value < 0) value = NegativeFallback;
         Doublevalue = 2 * value;
         valueTxt?.SetWholeNumber(Doublevalue);

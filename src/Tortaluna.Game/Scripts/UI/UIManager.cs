@@ -28,6 +28,9 @@ public sealed class UIManager : Component
     /// <summary>A dialog's owner announces its root object; until then that dialog cannot be open.</summary>
     public void RegisterWindow(string owner, GameObject uiObj) => _windows[owner] = uiObj;
 
+    /// <summary>The owners of every dialog announced so far.</summary>
+    public IEnumerable<string> RegisteredWindows => _windows.Keys;
+
     public void InitAllUI()
     {
         SystemNum = (float)Screen.Height / Screen.Width;
@@ -133,6 +136,9 @@ public sealed class UIManager : Component
 
     private IEnumerator IEShowBonus()
     {
+        // A level-up comes in the middle of what earned it: a merge to a new level opens its
+        // presentation just after, so the first look waits a frame and finds it open.
+        yield return null;
         while (_pendingBonus.Count > 0)
         {
             while (blockPopup() || IsOpen("LevelUpBonus")) yield return _bonusRetry;

@@ -32,7 +32,12 @@ public sealed class DailyRewardManager : Component
     /// <summary>How a claim's moment is stored: the same text on every device, whatever its language.</summary>
     public const string StoredFormat = "yyyy-MM-dd HH:mm:ss";
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // Registered for the back key only: the window is in neither blocking table, so it blocks nothing.
+        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(DailyRewardManager), UIObj);
+    }
 
     private static GameDataManager? Data => GameDataManager.instance;
 

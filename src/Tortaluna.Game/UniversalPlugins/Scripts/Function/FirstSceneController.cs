@@ -1,6 +1,7 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.CommonToolComponents;
 
 namespace UniversalPlugins.Function;
 
@@ -8,7 +9,8 @@ namespace UniversalPlugins.Function;
 /// The back key (Escape on the desktop). With a dialog open it closes the topmost one exactly as
 /// that dialog's close control does, so the player never loses their place by backing out of a
 /// dialog; with none open it quits the game, which saves everything on the way out. The loading
-/// overlay and the network dialog have no close control, and backing out of them quits too.
+/// overlay and the network dialog have no close control, and backing out of them quits too. An
+/// advertisement on screen is closed first, as its close button would.
 /// A dialog that must be answered (no close control shown) keeps the key from doing anything, and a
 /// window that handles the key itself claims it (<c>Input.ConsumeBack</c>) before this looks.
 /// </summary>
@@ -31,6 +33,13 @@ public sealed class FirstSceneController : Component
     /// <summary>What one press of the back key does.</summary>
     public void Back()
     {
+        // An advertisement lies over everything: the key closes it as its close button does.
+        if (HouseAdCard.instance is { Showing: not null } card)
+        {
+            Log.Info("Back key: closing the advertisement.");
+            card.CloseClick();
+            return;
+        }
         var top = UIManager.instance?.TopmostOpenWindow();
         if (top is not { } window)
         {

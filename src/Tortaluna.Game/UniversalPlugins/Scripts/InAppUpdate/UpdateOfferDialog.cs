@@ -29,6 +29,15 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
         if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(UpdateOfferDialog), UIObj);
     }
 
+    // The flexible offer has no close control: the back key answers "later", as the store's own screen
+    // does. The immediate offer must be answered, so there the key does nothing.
+    protected override void Update()
+    {
+        if (!Input.BackPressed || Input.BackConsumed || _current == null || UIObj is not { ActiveSelf: true }) return;
+        Input.ConsumeBack();
+        if (LaterBtn is { ActiveSelf: true }) BtnLater();
+    }
+
     public void Present(UpdatePresentation presentation) => _queue?.Post(() => Open(presentation));
 
     private void Open(UpdatePresentation p)

@@ -38,7 +38,10 @@ public sealed class RateUsManager : Component
     protected override void Start()
     {
         num = PlayerPrefs.GetInt(AutoShowRateKey, 0);
-        Link = "market://details?id=" + ProjectConfig.GoogleAppID + "&reviewId=0";
+        // The ad set-up copies the publisher settings into ProjectConfig only after the scene has started,
+        // so the identifier is read from the settings themselves here.
+        var appId = string.IsNullOrEmpty(ProjectConfig.GoogleAppID) ? PublisherSettings.Load().googleAppId : ProjectConfig.GoogleAppID;
+        Link = "market://details?id=" + appId + "&reviewId=0";
     }
 
     /// <summary>Called every board tick: the automatic face, once, after the best cake passes level 7.</summary>
@@ -46,6 +49,9 @@ public sealed class RateUsManager : Component
     {
         var data = GameDataManager.instance;
         if (data == null || data.lastUnlock <= 7 || num == 1) return;
+        // A popup waits while another window is open (a returning player's welcome-back popup at start),
+        // rather than opening behind it; the next tick asks again.
+        if (UIManager.instance?.blockPopup() == true) return;
         _reviewManager = review;
         RequestReview();
         PlayerPrefs.SetInt(AutoShowRateKey, 1);

@@ -57,7 +57,8 @@ public sealed class HouseAdCard : Component, IAdPresenter
     protected override void Update()
     {
         var p = _showing;
-        if (p == null || _left <= 0) return;
+        if (p == null) return;
+        if (_left <= 0) return;
         _left -= Time.UnscaledDeltaTime;
         if (_left <= 0)
         {

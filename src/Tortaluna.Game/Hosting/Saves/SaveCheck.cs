@@ -1,0 +1,19 @@
+using Tortaluna.Engine;
+
+namespace Corvane.Tortaluna.Hosting;
+
+/// <summary>The outcome of reading a save file: its values when it passed, else the first fault and the key it is in.</summary>
+public sealed class SaveCheck
+{
+    public IReadOnlyDictionary<string, PreferenceValue>? Values { get; private init; }
+    /// <summary>The first key at fault (null when the fault is in the file as a whole).</summary>
+    public string? BadKey { get; private init; }
+    public string? Error { get; private init; }
+    public bool Passed => Values != null;
+
+    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values) => new() { Values = values };
+    public static SaveCheck Fail(string? key, string error) => new() { BadKey = key, Error = error };
+
+    /// <summary>The message a player reads.</summary>
+    public override string ToString() => Passed ? $"{Values!.Count} keys" : BadKey == null ? Error! : $"key \"{BadKey}\": {Error}";
+}

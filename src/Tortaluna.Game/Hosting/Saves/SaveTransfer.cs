@@ -1,0 +1,176 @@
+using System.Text;
+using System.Text.Json;
+using Tortaluna.Engine;
+
+namespace Corvane.Tortaluna.Hosting;
+
+/// <summary>
+/// Moves a whole saved game between computers: exports the preference store as a readable JSON
+/// document, and imports one only after every key has passed its checks, keeping the database it
+/// replaces beside it.
+/// </summary>
+public static class SaveTransfer
+{
+    /// <summary>A save file larger than this is not one the game wrote.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+    public const string ReplacedTag = "replaced";
+
+    /// <summary>The document for every key of <paramref name="store"/>, sorted by key.</summary>
+    public static string Export(MemoryPreferenceStore store, string gameVersion, DateTime utcNow)
+    {
+        var doc = new SaveDocument { Game = gameVersion, Exported = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc) };
+        foreach (var key in store.Keys.Order(StringComparer.Ordinal))
+        {
+            if (!store.TryGetValue(key, out var v)) continue;
+            doc.Keys.Add(v.Type switch
+            {
+                PreferenceType.Int => new SaveKey { Key = key, Type = "int", Value = JsonSerializer.SerializeToElement((int)v.Int, SaveDocumentJson.Default.Int32) },
+                PreferenceType.Float => new SaveKey { Key = key, Type = "float", Value = JsonSerializer.SerializeToElement((float)v.Float, SaveDocumentJson.Default.Single) },
+                _ => new SaveKey { Key = key, Type = "string", Value = JsonSerializer.SerializeToElement(v.Text ?? "", SaveDocumentJson.Default.String) },
+            });
+        }
+        return JsonSerializer.Serialize(doc, SaveDocumentJson.Default.SaveDocument) + "\n";
+    }
+
+    /// <summary>Writes the export to <paramref name="path"/> whole (a new file moved into place).</summary>
+    public static void ExportToFile(MemoryPreferenceStore store, string path, string gameVersion)
+    {
+        var text = Export(store, gameVersion, DateTime.UtcNow);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var temp = full + ".new";
+        File.WriteAllText(temp, text, new UTF8Encoding(false));
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>Reads and checks a save file; never throws for anything about the file.</summary>
+    public static SaveCheck CheckFile(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return SaveCheck.Fail(null, $"there is no file {path}");
+            if (info.Length > MaxFileBytes) return SaveCheck.Fail(null, $"the file is {info.Length} bytes, larger than any saved game");
+            return Check(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SaveCheck.Fail(null, $"the file cannot be read ({e.Message})");
+        }
+    }
+
+    /// <summary>Checks a document: its format and version, then every key's name, type and range, in file order.</summary>
+    public static SaveCheck Check(string text)
+    {
+        SaveDocument? doc;
+        try
+        {
+            doc = JsonSerializer.Deserialize(text, SaveDocumentJson.Default.SaveDocument);
+        }
+        catch (JsonException e)
+        {
+            var where = e.Path is { Length: > 0 } path ? EntryAt(path) : null;
+            return SaveCheck.Fail(where, $"the file is not a readable save ({Shorten(e.Message)})");
+        }
+        if (doc == null) return SaveCheck.Fail(null, "the file is empty");
+        if (doc.Format != SaveDocument.FormatName) return SaveCheck.Fail(null, $"the file is not a Tortaluna save (its format is \"{doc.Format}\")");
+        if (doc.Version != SaveDocument.CurrentVersion)
+            return SaveCheck.Fail(null, $"the save has version {doc.Version}; this game reads version {SaveDocument.CurrentVersion}");
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        for (int i = 0; i < doc.Keys.Count; i++)
+        {
+            var entry = doc.Keys[i];
+            var key = entry.Key;
+            if (string.IsNullOrEmpty(key)) return SaveCheck.Fail($"#{i + 1}", "the entry has no key name");
+            if (key.Length > SaveKeyRules.MaxKeyLength || key.Any(char.IsControl)) return SaveCheck.Fail(key, "is not a usable key name");
+            if (values.ContainsKey(key)) return SaveCheck.Fail(key, "appears twice");
+            var read = Read(entry);
+            if (read.Error != null) return SaveCheck.Fail(key, read.Error);
+            var value = read.Value;
+            var rule = SaveKeyRules.For(key);
+            if (rule != null)
+            {
+                if (rule.Type != value.Type) return SaveCheck.Fail(key, $"must be of type \"{TypeName(rule.Type)}\", not \"{entry.Type}\"");
+                var why = rule.Check(value);
+                if (why != null) return SaveCheck.Fail(key, $"{why} (it is {Shorten(Describe(value))})");
+            }
+            values[key] = value;
+        }
+        if (SaveKeyRules.CheckTogether(values) is var (badKey, reason)) return SaveCheck.Fail(badKey, reason);
+        return SaveCheck.Pass(values);
+    }
+
+    /// <summary>
+    /// Replaces the save in <paramref name="dataDirectory"/> (the game must not be running on it) with
+    /// checked values: a new database is written beside the old one, the old one is moved aside as
+    /// <c>prefs.db.replaced-&lt;time&gt;</c>, and the new one takes its name. Returns where the old one went (null when there was none).
+    /// </summary>
+    /// <exception cref="IOException">A file could not be written or moved; the current save is then untouched.</exception>
+    public static string? Replace(string dataDirectory, IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
+        var staging = Path.Combine(dataDirectory, GameSession.PreferencesFileName + ".importing");
+        foreach (var leftover in new[] { staging, staging + "-wal", staging + "-shm", staging + "-journal" })
+            if (File.Exists(leftover)) File.Delete(leftover);
+        using (var store = SqlitePreferenceStore.Open(staging))
+        {
+            if (!store.IsPersistent) throw new IOException($"the new save could not be written in {dataDirectory}");
+            foreach (var (key, v) in values)
+            {
+                switch (v.Type)
+                {
+                    case PreferenceType.Int: store.SetInt(key, (int)v.Int); break;
+                    case PreferenceType.Float: store.SetFloat(key, (float)v.Float); break;
+                    default: store.SetString(key, v.Text ?? ""); break;
+                }
+            }
+            store.Save();
+        }
+        string? movedAside = null;
+        if (File.Exists(target)) movedAside = SqlitePreferenceStore.MoveFileAside(target, ReplacedTag);
+        File.Move(staging, target);
+        Log.Info(movedAside == null
+            ? $"The imported save is now {target}."
+            : $"The imported save is now {target}; the save it replaced was moved to {movedAside}.");
+        return movedAside;
+    }
+
+    private static (PreferenceValue Value, string? Error) Read(SaveKey entry)
+    {
+        var v = entry.Value;
+        switch (entry.Type)
+        {
+            case "int":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) return (default, "must hold a whole number (type \"int\")");
+                return (PreferenceValue.Of(i), null);
+            case "float":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !float.IsFinite((float)d))
+                    return (default, "must hold a number (type \"float\")");
+                return (PreferenceValue.Of((float)d), null);
+            case "string":
+                if (v.ValueKind != JsonValueKind.String) return (default, "must hold a text (type \"string\")");
+                var s = v.GetString() ?? "";
+                if (s.Length > SaveKeyRules.MaxStringLength) return (default, $"holds a text longer than {SaveKeyRules.MaxStringLength} characters");
+                return (PreferenceValue.Of(s), null);
+            default:
+                return (default, entry.Type == null ? "has no type" : $"has the unknown type \"{entry.Type}\" (int, float or string)");
+        }
+    }
+
+    private static string TypeName(PreferenceType t) => t switch { PreferenceType.Int => "int", PreferenceType.Float => "float", _ => "string" };
+
+    private static string Describe(PreferenceValue v) => v.Type == PreferenceType.String ? $"\"{v.Text}\"" : v.ToString();
+
+    private static string Shorten(string s) => s.Length <= 80 ? s : string.Concat(s.AsSpan(0, 77), "...");
+
+    /// <summary>The key named by the entry a JSON error points into ($.keys[3].value), when the file says it.</summary>
+    private static string? EntryAt(string jsonPath)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(jsonPath, @"^\$\.keys\[(\d+)\]");
+        if (!m.Success) return null;
+        return $"#{int.Parse(m.Groups[1].Value) + 1}";
+    }
+}

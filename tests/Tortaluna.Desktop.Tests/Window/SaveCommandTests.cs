@@ -1,0 +1,58 @@
+using Corvane.Tortaluna.Hosting;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Desktop.Tests.Window;
+
+/// <summary>--export-save and --import-save of the built program: no window, a message and an exit code.</summary>
+public class SaveCommandTests
+{
+    private static void Seed(string data, Action<IPreferenceStore> seed)
+    {
+        using var store = SqlitePreferenceStore.Open(Path.Combine(data, GameSession.PreferencesFileName));
+        seed(store);
+        store.Save();
+    }
+
+    [Fact]
+    public void AnExportImportedIntoAnotherFolderCarriesTheSaveAndABadFileIsRefusedWithExitCodeTwo()
+    {
+        using var scratch = new ScratchFolder();
+        var from = scratch.Folder("from");
+        Seed(from, p => { p.SetInt("plate", 6); p.SetString("coins", "98765"); p.SetString("cakeString", "4,4,0,0,0,0"); });
+        var file = scratch.File("moving.json");
+
+        var export = ProgramRun.Start(null, ["--data-dir", from, "--export-save", file]);
+        Assert.True(export.ExitCode == 0, export.ToString());
+        Assert.Contains("Exported 3 saved values", export.Output);
+
+        var to = scratch.Folder("to");
+        Seed(to, p => p.SetString("coins", "1"));
+        var database = Path.Combine(to, GameSession.PreferencesFileName);
+        var bad = scratch.File("bad.json");
+        File.WriteAllText(bad, File.ReadAllText(file).Replace("\"98765\"", "\"-3\""));
+        var before = File.ReadAllBytes(database);
+
+        var refused = ProgramRun.Start(null, ["--data-dir", to, "--import-save", bad]);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("key \"coins\"", refused.Output);
+        Assert.Contains("the saved game is unchanged", refused.Output);
+        Assert.Equal(before, File.ReadAllBytes(database));
+        Assert.Single(Directory.GetFiles(to, "prefs.db*"));
+
+        var imported = ProgramRun.Start(null, ["--data-dir", to, "--import-save", file]);
+        Assert.True(imported.ExitCode == 0, imported.ToString());
+        Assert.Contains("prefs.db.replaced-", imported.Output);
+        using var store = SqlitePreferenceStore.Open(database);
+        Assert.Equal(("98765", 6), (store.GetString("coins"), store.GetInt("plate")));
+    }
+
+    [Fact]
+    public void ExportingAFolderWithoutASaveSaysSo()
+    {
+        using var scratch = new ScratchFolder();
+        var run = ProgramRun.Start(null, ["--data-dir", scratch.Folder("empty"), "--export-save", scratch.File("x.json")]);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("there is no saved game", run.Output);
+        Assert.False(File.Exists(scratch.File("x.json")));
+    }
+}

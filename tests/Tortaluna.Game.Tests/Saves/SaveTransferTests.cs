@@ -1,0 +1,183 @@
+using System.Text.Json.Nodes;
+using Corvane.Tortaluna;
+using Corvane.Tortaluna.Hosting;
+using Tortaluna.Engine;
+
+namespace Tortaluna.Game.Tests.Saves;
+
+public class SaveTransferTests
+{
+    private static string ExportOf(Action<IPreferenceStore> seed)
+    {
+        var store = new MemoryPreferenceStore();
+        seed(store);
+        return SaveTransfer.Export(store, "1.0.0", new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Utc));
+    }
+
+    private static readonly Action<IPreferenceStore> AGame = p =>
+    {
+        p.SetInt("plate", 5);
+        p.SetString("coins", "123456.5");
+        p.SetString("cakeString", "3,0,7,0,0");
+        p.SetString("boxString", "0,2,0,0,0");
+        p.SetInt("playerLevel", 4);
+        p.SetInt("lastUnlock", 7);
+        p.SetFloat("item02", 2.5f);
+        p.SetString("userlanguage", "German");
+        p.SetString("futureFeature", "kept as it is");
+    };
+
+    [Fact]
+    public void AnExportedGameImportedIntoAnEmptyFolderShowsTheSameBoardCoinsAndLevel()
+    {
+        using var played = new GameFixture();
+        played.Put(0, 3);
+        played.Put(2, 5);
+        played.Data.AddCoins(777);
+        PlayerLevel.instance!.UpdateProgress(25);
+        played.Game.StepSeconds(1);
+        var level = played.Data.playerLevel;
+        var plates = played.Data.plate;
+        played.Data.SaveData();
+        played.Game.Step();
+        var coins = played.Data.coins;
+        var json = SaveTransfer.Export((MemoryPreferenceStore)played.Game.Preferences, "1.0.0", DateTime.UtcNow);
+
+        var check = SaveTransfer.Check(json);
+        Assert.True(check.Passed, check.ToString());
+        var folder = GameFixture.NewFolder();
+        Assert.Null(SaveTransfer.Replace(folder, check.Values!));
+        using var restored = new GameFixture(folder);
+        Assert.Equal(played.Board.Take(plates), restored.Board.Take(plates));
+        Assert.Equal(3, restored.Board[0]);
+        Assert.Equal(level, restored.Data.playerLevel);
+        Assert.Equal(plates, restored.Data.plate);
+        Assert.InRange(restored.Data.coins, coins, coins + 1000);   // the seconds of play since the export pay too
+    }
+
+    [Fact]
+    public void EveryKeyIsWrittenWithItsTypeAndReadBackExactly()
+    {
+        var json = ExportOf(AGame);
+        var doc = JsonNode.Parse(json)!;
+        Assert.Equal("tortaluna-save", (string?)doc["format"]);
+        Assert.Equal(1, (int?)doc["version"]);
+        var keys = doc["keys"]!.AsArray();
+        Assert.Equal(keys.Select(k => (string)k!["key"]!).Order(StringComparer.Ordinal), keys.Select(k => (string)k!["key"]!));
+        var plate = keys.Single(k => (string?)k!["key"] == "plate")!;
+        Assert.Equal("int", (string?)plate["type"]);
+        Assert.Equal(5, (int?)plate["value"]);
+
+        var check = SaveTransfer.Check(json);
+        Assert.True(check.Passed, check.ToString());
+        var values = check.Values!;
+        Assert.Equal(PreferenceValue.Of(5), values["plate"]);
+        Assert.Equal(PreferenceValue.Of(2.5f), values["item02"]);
+        Assert.Equal(PreferenceValue.Of("123456.5"), values["coins"]);
+        Assert.Equal(PreferenceValue.Of("kept as it is"), values["futureFeature"]);
+        Assert.Equal(9, values.Count);
+    }
+
+    /// <summary>Each case damages one thing in a good export; the check names the first key at fault.</summary>
+    public static TheoryData<string, Func<JsonNode, JsonNode>, string?, string> Rejections => new()
+    {
+        { "a newer version", d => { d["version"] = 2; return d; }, null, "version 2" },
+        { "another program's file", d => { d["format"] = "other"; return d; }, null, "not a Tortaluna save" },
+        { "an int stored as text", d => Set(d, "plate", "int", JsonValue.Create("5")), "plate", "whole number" },
+        { "a type that does not fit the key", d => Set(d, "plate", "string", JsonValue.Create("5")), "plate", "type \"int\"" },
+        { "an unknown type", d => Set(d, "plate", "long", JsonValue.Create(5)), "plate", "unknown type" },
+        { "a board too small", d => Set(d, "plate", "int", JsonValue.Create(3)), "plate", "from 4 to 16" },
+        { "a board too large", d => Set(d, "plate", "int", JsonValue.Create(17)), "plate", "from 4 to 16" },
+        { "negative coins", d => Set(d, "coins", "string", JsonValue.Create("-5")), "coins", "0 or more" },
+        { "coins that are not a number", d => Set(d, "coins", "string", JsonValue.Create("lots")), "coins", "number" },
+        { "a cake level past the table", d => Set(d, "cakeString", "string", JsonValue.Create("3,0,49,0,0")), "cakeString", "from 0 to 48" },
+        { "a board list longer than the board", d => Set(d, "cakeString", "string", JsonValue.Create("1,1,1,1,1,1")), "cakeString", "board has 5" },
+        { "a cake and a box on one plate", d => Set(d, "boxString", "string", JsonValue.Create("1,0,0,0,0")), "boxString", "plate 0" },
+        { "a float past single precision", d => Set(d, "item02", "float", JsonValue.Create(1e300)), "item02", "number" },
+        { "an int past 32 bits", d => Set(d, "playerLevel", "int", JsonValue.Create(5_000_000_000L)), "playerLevel", "whole number" },
+        { "a fractional int", d => Set(d, "playerLevel", "int", JsonValue.Create(2.5)), "playerLevel", "whole number" },
+        { "a level of zero", d => Set(d, "playerLevel", "int", JsonValue.Create(0)), "playerLevel", "1 or more" },
+        { "a mission level past five", d => Add(d, "missionLv2", "int", JsonValue.Create(6)), "missionLv2", "from 0 to 5" },
+        { "a key twice", d => Add(d, "plate", "int", JsonValue.Create(5)), "plate", "twice" },
+        { "an entry without a name", d => Add(d, "", "int", JsonValue.Create(5)), "#10", "no key name" },
+        { "an unknown key of no type", d => Add(d, "later", "date", JsonValue.Create("x")), "later", "unknown type" },
+        { "an unknown key whose value does not fit its type", d => Add(d, "later", "int", JsonValue.Create("x")), "later", "whole number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rejections))]
+    public void ADamagedFileIsRejectedNamingTheFirstKeyAtFault(string why, Func<JsonNode, JsonNode> damage, string? badKey, string message)
+    {
+        var doc = damage(JsonNode.Parse(ExportOf(AGame))!);
+        var check = SaveTransfer.Check(doc.ToJsonString());
+        Assert.False(check.Passed, why);
+        Assert.Equal(badKey, check.BadKey);
+        Assert.Contains(message, check.Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("[]")]
+    [InlineData("""{ "format": "tortaluna-save", "version": 1, "keys": {} }""")]
+    public void AFileThatIsNoSaveIsRejected(string text)
+    {
+        var check = SaveTransfer.Check(text);
+        Assert.False(check.Passed);
+        Assert.False(string.IsNullOrEmpty(check.Error));
+    }
+
+    [Fact]
+    public void ReplacingKeepsTheOldDatabaseAsideAndABadFileChangesNothing()
+    {
+        var folder = GameFixture.NewFolder();
+        var db = Path.Combine(folder, GameSession.PreferencesFileName);
+        using (var old = SqlitePreferenceStore.Open(db))
+        {
+            old.SetString("coins", "1");
+            old.Save();
+        }
+        var bad = Path.Combine(folder, "bad.json");
+        File.WriteAllText(bad, ExportOf(AGame).Replace("\"5\"", "\"x\"").Replace("\"value\": 5", "\"value\": 99"));
+        var before = File.ReadAllBytes(db);
+        Assert.False(SaveTransfer.CheckFile(bad).Passed);
+        Assert.False(SaveTransfer.CheckFile(Path.Combine(folder, "missing.json")).Passed);
+        Assert.Equal(before, File.ReadAllBytes(db));
+
+        var good = SaveTransfer.Check(ExportOf(AGame));
+        var aside = SaveTransfer.Replace(folder, good.Values!);
+        Assert.NotNull(aside);
+        Assert.Matches(@"prefs\.db\.replaced-\d{8}-\d{6}$", aside);
+        using (var kept = SqlitePreferenceStore.Open(aside!)) Assert.Equal("1", kept.GetString("coins"));
+        using (var now = SqlitePreferenceStore.Open(db))
+        {
+            Assert.Equal("123456.5", now.GetString("coins"));
+            Assert.Equal(5, now.GetInt("plate"));
+            Assert.Equal(2.5f, now.GetFloat("item02"));
+        }
+        Assert.False(File.Exists(db + ".importing"));
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void TheRulesKnowTheShippedCakeTable()
+    {
+        var root = ResourceStore.FindDefaultRoot();
+        var rows = File.ReadAllLines(Path.Combine(root, "tables", "cakes.tsv")).Skip(1).Count(l => l.Trim().Length > 0);
+        Assert.Equal(SaveKeyRules.CakeLevels, rows);
+    }
+
+    private static JsonNode Set(JsonNode doc, string key, string type, JsonNode value)
+    {
+        var entry = doc["keys"]!.AsArray().Single(k => (string?)k!["key"] == key)!;
+        entry["type"] = type;
+        entry["value"] = value;
+        return doc;
+    }
+
+    private static JsonNode Add(JsonNode doc, string key, string type, JsonNode value)
+    {
+        doc["keys"]!.AsArray().Add(new JsonObject { ["key"] = key, ["type"] = type, ["value"] = value });
+        return doc;
+    }
+}
