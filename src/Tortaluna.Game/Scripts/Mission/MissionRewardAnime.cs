@@ -63,7 +63,11 @@ public sealed class MissionRewardAnime : Component
 
     // ---- Gems owed ----------------------------------------------------------------------------
 
-    private static readonly OwedGems Owed = new(OwedKey, "mission reward");
+    /// <summary>The most gems the store may owe: a show owes its step's gems, twice with the video, and a
+    /// few shows' worth is more than can pile up.</summary>
+    public static readonly int MostOwed = 10 * 2 * MissionData.missionGems.Max();
+
+    private static readonly OwedGems Owed = new(OwedKey, "mission reward", MostOwed);
 
     /// <summary>Pays every gem claimed but not added yet (a show that a quit or a kill cut short).</summary>
     public void PayOwed() => Owed.PayAll();

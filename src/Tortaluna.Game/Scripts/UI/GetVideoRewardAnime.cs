@@ -39,7 +39,11 @@ public sealed class GetVideoRewardAnime : Component
     private Coroutine _waiting;
     private string? _tip;
 
-    private static readonly OwedGems Owed = new(OwedKey, "free-gems video");
+    /// <summary>The most gems the store may owe: rewards that arrive together each owe their gems, and a
+    /// hundred at once is more than any burst.</summary>
+    public const int MostOwed = 100 * FreeGems;
+
+    private static readonly OwedGems Owed = new(OwedKey, "free-gems video", MostOwed);
 
     protected override void Awake()
     {

@@ -33,7 +33,8 @@ public sealed class TransManager : Component
     /// <summary>Restores the stored language; on a first launch, the device's language if the window offers it, else English.</summary>
     public void Init()
     {
-        var name = PlayerPrefs.GetString(LanguageKey, NoLanguage);
+        // Language names are short words; a longer text is damage and reads as no choice made.
+        var name = StoredValue.ReadText(LanguageKey, NoLanguage, 32);
         if (name == NoLanguage)
         {
             name = GetSystemLanguageName();
