@@ -102,6 +102,10 @@ public static class Program
         foreach (var k in new[] { "tickMs", "drawMs", "tickPlusDrawMs", "threadCpuMs", "textureChanges", "drawCalls", "quads" })
             Console.WriteLine($"  {k,-16} {j.GetProperty(k)}");
         Console.WriteLine($"  peak memory      {j.GetProperty("peakMemoryMiB")} MiB");
+        if (j.TryGetProperty("residentMiB", out var resident))
+            Console.WriteLine($"  resident MiB after each phase (rss, peak so far) {resident}");
+        if (j.TryGetProperty("textPageRowsUsed", out var rows))
+            Console.WriteLine($"  text pages' rows used (of {256} each) {rows}");
         Directory.Delete(dir, true);
         return 0;
     }

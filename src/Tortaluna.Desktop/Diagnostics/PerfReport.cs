@@ -19,6 +19,8 @@ public sealed class PerfReport
     private readonly List<double> _frameEndMs = new(64);
     private readonly List<int> _textureChanges = new(4096), _drawCalls = new(4096), _quads = new(4096);
     private readonly Dictionary<string, double> _phases = new(StringComparer.Ordinal);
+    /// <summary>Resident and peak resident memory (MiB) when each phase ended: where the peak comes from.</summary>
+    private readonly List<(string Name, double Rss, double Peak)> _memory = new(8);
     private double _gameWorkMs;
     private int _interactiveFrame = -1;
     private double _interactiveAtMs = double.NaN;
@@ -29,6 +31,7 @@ public sealed class PerfReport
     public PerfReport(string path)
     {
         _path = path;
+        NoteMemory("main");
         try
         {
             _processAgeAtStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -48,7 +51,11 @@ public sealed class PerfReport
         var took = Now - startedAtMs;
         _phases[name] = took;
         if (gameWork) _gameWorkMs += took;
+        NoteMemory(name);
     }
+
+    /// <summary>Notes the resident memory now, under a name (a phase, the first interactive frame, the end).</summary>
+    public void NoteMemory(string name) => _memory.Add((name, StatusMiB("VmRSS:"), StatusMiB("VmHWM:")));
 
     public bool Interactive => _interactiveFrame >= 0;
 
@@ -67,9 +74,15 @@ public sealed class PerfReport
         if (!interactiveNow) return;
         _interactiveFrame = index;
         _interactiveAtMs = Now;
+        NoteMemory("interactive");
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"[perf] interactive frame {index} at {_interactiveAtMs + _processAgeAtStartMs:F0} ms after the process started"));
     }
+
+    private string _textPageRows = "";
+
+    /// <summary>Notes how much of each shared text page is used, once the run is over.</summary>
+    public void NoteTextPages(RaylibRenderBackend render) => _textPageRows = string.Join(", ", render.TextPageRows);
 
     public void Write()
     {
@@ -101,6 +114,11 @@ public sealed class PerfReport
         Stat(sb, "textureChanges", _textureChanges.ConvertAll(x => (double)x));
         Stat(sb, "drawCalls", _drawCalls.ConvertAll(x => (double)x));
         Stat(sb, "quads", _quads.ConvertAll(x => (double)x));
+        NoteMemory("end");
+        sb.Append(inv, $"  \"textPageRowsUsed\": [{_textPageRows}],\n");
+        sb.Append("  \"residentMiB\": {");
+        sb.AppendJoin(", ", _memory.Select(m => string.Create(inv, $"\"{m.Name}\": {{\"rss\": {Num(m.Rss)}, \"peak\": {Num(m.Peak)}}}")));
+        sb.Append("},\n");
         sb.Append(inv, $"  \"peakMemoryMiB\": {Num(PeakMemoryMiB())}\n");
         sb.Append("}\n");
         try
@@ -126,14 +144,17 @@ public sealed class PerfReport
     private static string Num(double v) => double.IsNaN(v) || double.IsInfinity(v) ? "null" : v.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>The process's peak resident memory (VmHWM) in MiB; NaN where /proc is missing.</summary>
-    public static double PeakMemoryMiB()
+    public static double PeakMemoryMiB() => StatusMiB("VmHWM:");
+
+    /// <summary>One memory line of /proc/self/status in MiB; NaN where /proc is missing.</summary>
+    private static double StatusMiB(string key)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
-                var kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                if (!line.StartsWith(key, StringComparison.Ordinal)) continue;
+                var kb = line[key.Length..].Trim().Split(' ')[0];
                 return double.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
             }
         }

@@ -52,6 +52,7 @@ public static class DesktopHost
                 var code = RunGame(options, backends, assetsRoot, keeper, perf, out var restart);
                 if (!restart || code != ExitOk)
                 {
+                    perf?.NoteTextPages(render);
                     perf?.Write();
                     return code;
                 }

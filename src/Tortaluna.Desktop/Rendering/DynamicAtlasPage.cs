@@ -9,17 +9,25 @@ namespace Tortaluna.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class DynamicAtlasPage : IDisposable
 {
-    public const int Size = 1024;
+    public const int Width = 1024;
+    /// <summary>A quarter of the width: a full board's texts take 144 rows, and the software renderer
+    /// keeps a page whole in memory, filled or not (1 MiB a page, not 4); more pages come as needed.</summary>
+    public const int Height = 256;
+    /// <summary>The largest picture a page takes, its edge included.</summary>
+    public const int MaxPicture = Height - 2 * Pad;
     private const int Pad = 1;
 
-    private readonly ShelfAllocator _space = new(Size, Size);
+    private readonly ShelfAllocator _space = new(Width, Height);
     public GpuTexture Gpu { get; } = new();
+
+    /// <summary>Rows of the page its shelves have taken so far.</summary>
+    public int UsedRows => _space.UsedHeight;
 
     public DynamicAtlasPage()
     {
         // An empty page: the pixels arrive picture by picture.
-        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
-        Gpu.Texture = new Raylib_cs.Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Gpu.Texture = new Raylib_cs.Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (id == 0)
         {
             Gpu.Failed = true;

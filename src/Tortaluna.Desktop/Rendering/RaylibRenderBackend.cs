@@ -21,9 +21,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<GpuTexture> _unloadAfterFrame = new(16);
     private readonly List<AtlasSlot> _freeAfterFrame = new(16);
     private readonly List<DynamicAtlasPage> _textPages = new(2);
+
+    /// <summary>How many rows each shared text page has taken (for the measurements).</summary>
+    public IEnumerable<int> TextPageRows => _textPages.Select(p => p.UsedRows);
     private readonly Dictionary<string, GpuTexture> _uploadedAhead = new(StringComparer.Ordinal);
     /// <summary>Run-time textures up to this size share pages; larger ones get their own texture.</summary>
     private const int SharedMaxSize = 512;
+    /// <summary>8 MiB of shared pages at most.</summary>
+    private const int MaxTextPages = 32;
     // Raylib's drawing coordinates are screen units; render pixels differ from them on HiDPI.
     private float _deviceToCoord = 1f;
     private bool _inFrame;
@@ -95,11 +100,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         else if (texture.BackendHandle is AtlasSlot slot || (slot = Share(texture)!) != null)
         {
             gpu = slot.Page.Gpu;
-            const float iw = 1f / DynamicAtlasPage.Size;
+            const float iw = 1f / DynamicAtlasPage.Width, ih = 1f / DynamicAtlasPage.Height;
             u0 = (slot.X + u0 * slot.Width) * iw;
             u1 = (slot.X + u1 * slot.Width) * iw;
-            v0 = (slot.Y + v0 * slot.Height) * iw;
-            v1 = (slot.Y + v1 * slot.Height) * iw;
+            v0 = (slot.Y + v0 * slot.Height) * ih;
+            v1 = (slot.Y + v1 * slot.Height) * ih;
         }
         else
         {
@@ -188,12 +193,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private AtlasSlot? Share(Texture2D texture)
     {
         if (texture.BackendHandle != null || !texture.Shareable || texture.Pixels is not { } pixels || !texture.Smooth
-            || texture.Width <= 0 || texture.Height <= 0 || texture.Width > SharedMaxSize || texture.Height > SharedMaxSize)
+            || texture.Width <= 0 || texture.Height <= 0 || texture.Width > SharedMaxSize || texture.Height > DynamicAtlasPage.MaxPicture)
             return null;
         AtlasSlot? slot = null;
         foreach (var page in _textPages)
             if ((slot = page.TryAdd(pixels, texture.Width, texture.Height)) != null) break;
-        if (slot == null && _textPages.Count < 8)
+        if (slot == null && _textPages.Count < MaxTextPages)
         {
             var page = new DynamicAtlasPage();
             _textPages.Add(page);

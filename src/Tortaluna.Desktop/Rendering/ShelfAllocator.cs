@@ -21,6 +21,9 @@ public sealed class ShelfAllocator(int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
+    /// <summary>Rows taken by shelves so far (what the page needs of its height).</summary>
+    public int UsedHeight => _nextY;
+
     /// <summary>A place for a w x h rectangle, or false when the page has no room.</summary>
     public bool TryAllocate(int w, int h, out int x, out int y)
     {
