@@ -3,6 +3,7 @@ using System.Globalization;
 using Corvane.Tortaluna;
 using Corvane.Tortaluna.Hosting;
 using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
 
 namespace Tortaluna.Reliability;
 
@@ -12,20 +13,32 @@ namespace Tortaluna.Reliability;
 /// </summary>
 public sealed class DamagedStores
 {
-    public sealed record Result(int Stores, int FileDamage, int AbsurdValues, int Failures, double SlowestStartSeconds, List<string> Problems);
+    public sealed record Result(int Stores, int FileDamage, int AbsurdValues, int Failures, double SlowestStartSeconds, int WindowsClosed, List<string> Problems);
 
     public int Count { get; init; } = 50;
     public int Seed { get; init; } = 1;
     public double StartLimitSeconds { get; init; } = 2.0;
     public TextWriter Out { get; init; } = TextWriter.Null;
 
-    private static readonly string[] TextKeys = { "coins", "total_coins", "cakeString", "boxString", "coinsPriceString", "gemsPriceString", "extraBoxExpString", "speedUpSec", "leavingTime", "lastDay", "dailyRewardTime", "SavedVersion", "userlanguage" };
-    private static readonly string[] IntKeys = { "plate", "gems", "guide", "lastUnlock", "shopBuffLv", "playerLevel", "levelExp", "levelTargetExp", "levelBonusClaimed", "expLevel", "expHave", "bounsCount", "tradeNum", "tradeCount", "gemsSpeedCount", "dailyRewardCount" };
+    // The wall clock of every start.
+    private static readonly DateTime Start = new(2026, 3, 14, 10, 0, 0);
+
+    private static readonly string[] TextKeys = { "coins", "total_coins", "cakeString", "boxString", "coinsPriceString", "gemsPriceString", "extraBoxExpString", "speedUpSec", "leavingTime", "lastDay", "dailyRewardTime", "SavedVersion", "userlanguage", "reminderUnits", "offlinePending" };
+    private static readonly string[] IntKeys =
+    {
+        "plate", "gems", "guide", "lastUnlock", "shopBuffLv", "playerLevel", "levelExp", "levelTargetExp", "levelBonusClaimed", "expLevel", "expHave",
+        "bounsCount", "tradeNum", "tradeCount", "gemsSpeedCount", "dailyRewardCount",
+        // The features around the core: streak reports, owed rewards, offers left open, settings and one-time flags.
+        "rewardListString", "missionRewardOwed", "videoRewardOwed", "bounsPending", "AutoShowRate", "firstLoad", "Music", "Sound", "Notice", "adConsent",
+        "missionNum0", "missionNum3", "missionNum6", "missionLv0", "missionLv2", "missionLv6", "missionRLv0", "missionRLv4", "missionRLv6",
+    };
+    private static readonly string[] FloatKeys = { "item01", "item02", "item03", "total_item01", "total_item02", "total_item03" };
 
     public Result Run()
     {
         var random = new Random(Seed);
         int fileDamage = 0, absurd = 0, failures = 0;
+        _windowsClosed = 0;
         double slowest = 0;
         var problems = new List<string>();
         var errors = new List<string>();
@@ -59,21 +72,29 @@ public sealed class DamagedStores
         {
             Log.RemoveSink(sink);
         }
-        return new Result(Count, fileDamage, absurd, failures, slowest, problems);
+        return new Result(Count, fileDamage, absurd, failures, slowest, _windowsClosed, problems);
     }
+
+    private int _windowsClosed;
 
     private static bool IsException(string text) => text.Contains("Exception", StringComparison.Ordinal) && text.Contains("   at ", StringComparison.Ordinal);
 
     private string? Check(string dir, bool damagedFile, out double seconds)
     {
         var clock = Stopwatch.StartNew();
-        using var game = HeadlessGame.Start(dir, new DateTime(2026, 3, 14, 10, 0, 0));
+        var savedGems = SavedGems(dir, damagedFile);
+        using var game = HeadlessGame.Start(dir, Start);
         for (int frame = 0; frame < 600 && GameDataManager.instance?.StateRestored != true; frame++) game.Step();
         seconds = clock.Elapsed.TotalSeconds;
         if (GameDataManager.instance?.StateRestored != true) return "the saved game was never restored";
         if (seconds > StartLimitSeconds) return $"the start took {seconds:0.00} s";
         var broken = Invariants.Broken();
         if (broken.Count > 0) return "after the start: " + string.Join("; ", broken);
+        // What the start paid for rewards left unpaid can be no more than the most a store can owe.
+        if (GameDataManager.instance!.gems - (long)savedGems > Invariants.MostOwedGems)
+            return $"the start paid {GameDataManager.instance.gems - (long)savedGems} gems for {savedGems} saved";
+        var stuck = CloseEveryWindow(game);
+        if (stuck != null) return stuck;
         game.Step(30);
         game.Press("MainCanvas/BottomBtns/Row/BuyBtn");
         game.Press("MainCanvas/BottomBtns/Row/BuyBtn");
@@ -87,6 +108,57 @@ public sealed class DamagedStores
         if (damagedFile && !Directory.EnumerateFileSystemEntries(dir, "*.damaged-*").Any() && !usable) return "the damaged file was not kept aside";
         if (!usable) return "the store could not be used afterwards";
         return null;
+    }
+
+    /// <summary>The saved gems as the game reads them (none when the file is damaged or the value absurd).</summary>
+    private static int SavedGems(string dir, bool damagedFile)
+    {
+        if (damagedFile) return 0;
+        using var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName));
+        return Math.Max(0, store.GetInt("gems", 0));
+    }
+
+    /// <summary>Once the overlay is gone, every window that start-up opened must close by the back key or its close button.</summary>
+    private string? CloseEveryWindow(HeadlessGame game)
+    {
+        for (int frame = 0; frame < 900 && Invariants.LoadingShown(); frame++) game.Step();
+        if (Invariants.LoadingShown()) return "the loading overlay stayed up";
+        // A window may open again at once (the level bonuses left open come one after another), so each is
+        // given a few rounds; one that is still on top after them cannot be closed.
+        var rounds = new Dictionary<string, int>();
+        for (int round = 0; round < 60; round++)
+        {
+            var top = UIManager.instance?.TopmostOpenWindow();
+            if (top == null) return null;
+            var (owner, ui) = top.Value;
+            if (owner is "LoadingManager" or "NetworkCheckSystem") { game.Step(); continue; }
+            rounds[owner] = rounds.GetValueOrDefault(owner) + 1;
+            if (rounds[owner] > 2 * GameDataManager.MaxUnclaimedBonuses + 2) return $"the window {owner} does not close";
+            game.Input.BackPressed = true;
+            game.Step();
+            game.Input.BackPressed = false;
+            game.StepSeconds(1);
+            // A window that asks for an answer ignores the back key; one of its own buttons must close it.
+            if (StillOnTop(ui, owner)) CloseByAButton(game, ui, owner);
+            if (!StillOnTop(ui, owner)) _windowsClosed++;
+        }
+        return "windows kept opening: " + UIManager.instance?.TopmostOpenWindow()?.owner;
+    }
+
+    private static bool StillOnTop(GameObject ui, string owner) => ui.ActiveInHierarchy && UIManager.instance?.TopmostOpenWindow()?.owner == owner;
+
+    private static bool CloseByAButton(HeadlessGame game, GameObject ui, string owner)
+    {
+        var buttons = new List<Button>();
+        ui.GetComponentsInChildren(buttons, includeInactive: false);
+        foreach (var b in buttons.OrderBy(b => b.GameObject.Name is "CloseBtn" or "ClaimBtn" ? 0 : 1))
+        {
+            if (!b.Interactable || !b.IsActiveAndEnabled) continue;
+            b.Click();
+            game.StepSeconds(1);
+            if (!StillOnTop(ui, owner)) return true;
+        }
+        return false;
     }
 
     // ---- Damaged files ------------------------------------------------------------------------
@@ -152,10 +224,32 @@ public sealed class DamagedStores
     {
         using var store = SqlitePreferenceStore.Open(path);
         var written = new List<string>();
+        // Half the stores are a returning player's, so the windows of a return (offline earnings, the daily
+        // reward, level bonuses, offers left open) open over the absurd values.
+        if (random.Next(2) == 0)
+        {
+            store.SetInt("guide", TourManager.Finished);
+            store.SetInt("plate", 6);
+            store.SetInt("lastUnlock", 14);
+            store.SetInt("playerLevel", 4);
+            store.SetString("cakeString", "9,8,8,3,0,0");
+            store.SetString("boxString", "0,0,0,0,0,0");
+            store.SetString("leavingTime", (Start.AddHours(-5) - DateTime.UnixEpoch).TotalSeconds.ToString("R", CultureInfo.InvariantCulture));
+            store.SetString("dailyRewardTime", Start.AddDays(-1).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+            store.SetInt("dailyRewardCount", 3);
+            store.SetInt("AutoShowRate", 1);
+        }
         int count = random.Next(1, 8);
         for (int n = 0; n < count; n++)
         {
-            if (random.Next(2) == 0)
+            int kind = random.Next(5);
+            if (kind == 4)
+            {
+                var key = FloatKeys[random.Next(FloatKeys.Length)];
+                store.SetFloat(key, AbsurdFloat(random));
+                written.Add(key);
+            }
+            else if (kind < 2)
             {
                 var key = TextKeys[random.Next(TextKeys.Length)];
                 store.SetString(key, AbsurdText(key, random));
@@ -185,8 +279,40 @@ public sealed class DamagedStores
         _ => random.Next(-5, 60),
     };
 
+    private static float AbsurdFloat(Random random) => random.Next(7) switch
+    {
+        0 => float.NaN,
+        1 => random.Next(2) == 0 ? float.PositiveInfinity : float.NegativeInfinity,
+        2 => float.MaxValue,
+        3 => -random.Next(1, 1000),
+        4 => 1e9f,
+        5 => 0.5f,
+        _ => random.Next(0, 200),
+    };
+
     private static string AbsurdText(string key, Random random)
     {
+        // Times and texts that read but lie far outside play: a claim in the year 9999, a leaving time ahead.
+        if (random.Next(3) == 0)
+        {
+            switch (key)
+            {
+                case "dailyRewardTime":
+                    return random.Next(3) switch { 0 => "9999-12-31 23:59:59", 1 => "0001-01-01 00:00:00", _ => "2026-03-15 10:00:00" };
+                case "leavingTime":
+                    return random.Next(2) == 0 ? "1e15" : "1";
+                case "speedUpSec":
+                    return random.Next(2) == 0 ? "1e200" : "3e9";
+                case "reminderUnits":
+                    return random.Next(2) == 0
+                        ? string.Join(",", Enumerable.Range(0, random.Next(10, 20_000)).Select(i => "tortaluna-reminder-" + i.ToString(CultureInfo.InvariantCulture)))
+                        : "tortaluna-reminder-1;rm -rf /,../../x,tortaluna-reminder--3";
+                case "userlanguage":
+                case "SavedVersion":
+                case "lastDay":
+                    return new string('é', random.Next(100, 200_000));
+            }
+        }
         bool list = key.EndsWith("String", StringComparison.Ordinal);
         switch (random.Next(list ? 10 : 7))
         {

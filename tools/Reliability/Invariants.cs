@@ -37,6 +37,23 @@ public static class Invariants
         }
         var boost = d.BoostSecondsLeft();
         if (!double.IsFinite(boost) || boost < 0) problems.Add($"boost seconds left {boost}");
+        if (d.StateRestored && boost > GameDataManager.MaxBoostSeconds + 86400) problems.Add($"boost seconds left {boost}, more than play gathers");
+        // The features around the core: balances, owed rewards and the streak stay within what play reaches.
+        for (int k = 0; k < ItemManager.Count; k++)
+        {
+            var items = ItemManager.GetBalance(k);
+            if (!float.IsFinite(items) || items < 0 || items > ItemManager.MaxItems) problems.Add($"item {k + 1} balance {items}");
+        }
+        if (d.dailyRewardCount < 0 || d.dailyRewardCount > 7) problems.Add($"daily reward streak {d.dailyRewardCount}");
+        if (d.expLevel < 0 || (table > 0 && d.expLevel >= table)) problems.Add($"extra box level {d.expLevel}");
+        if (d.expHave < 0) problems.Add($"extra box points {d.expHave}");
+        if (d.bounsCount < 0 || d.tradeCount < 0) problems.Add($"offer counts {d.bounsCount}, {d.tradeCount}");
         return problems;
     }
+
+    /// <summary>The most gems a start may pay for rewards a store says are owed.</summary>
+    public static int MostOwedGems => MissionRewardAnime.MostOwed + GetVideoRewardAnime.MostOwed;
+
+    /// <summary>Whether the loading overlay still covers the game.</summary>
+    public static bool LoadingShown() => UIManager.instance?.IsOpen("LoadingManager") == true;
 }

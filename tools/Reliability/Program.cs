@@ -50,7 +50,7 @@ public static class Program
             case "damaged-stores":
             {
                 var r = new DamagedStores { Count = Int("--count", 50), Seed = Int("--seed", 1), Out = Console.Out }.Run();
-                Console.WriteLine($"{r.Stores} stores ({r.FileDamage} damaged files, {r.AbsurdValues} with absurd values): {r.Failures} failed; slowest start {r.SlowestStartSeconds:0.000} s.");
+                Console.WriteLine($"{r.Stores} stores ({r.FileDamage} damaged files, {r.AbsurdValues} with absurd values): {r.Failures} failed; slowest start {r.SlowestStartSeconds:0.000} s; {r.WindowsClosed} windows the start opened were closed.");
                 foreach (var p in r.Problems) Console.WriteLine("  " + p);
                 return r.Failures == 0 ? 0 : 1;
             }

@@ -57,6 +57,18 @@ public static class Scenes
         hud.ShowSellPreview(cake);
     }
 
+    /// <summary>Pops a coin amount over each cake of the top row, as their payouts do.</summary>
+    private static void CoinPopupsOverTopRow()
+    {
+        var board = PlateManager.instance;
+        if (board == null) return;
+        for (int i = 0; i < 4 && i < board.platesList.Count; i++)
+        {
+            var p = board.platesList[i].Transform.Position;
+            AddCoinAniGenerator.instance?.PlayAnimation(new Vector2(p.X, p.Y + 1.6f), 1752);
+        }
+    }
+
     public static readonly Dictionary<string, Scene> All = new()
     {
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
@@ -87,5 +99,17 @@ public static class Scenes
         {
             Then = [(() => MainUIManager.instance?.BtnBuyCake(), 120)],
         },
+        ["late-extra-box-upgrade"] = new Scene(p => Late(p), () => { ExtraCakeBox.instance?.UIShow(); }, FramesAfter: 40)
+        {
+            Then = [(() => ExtraCakeBox.instance?.ShowWindow(), 150), (CoinPopupsOverTopRow, 8)],
+        },
+        ["reward-thai-tip"] = new Scene(p => Late(p, "Thai"), () =>
+        {
+            GetVideoRewardAnime.instance?.UIShow(0, 0);
+            if (GetVideoRewardAnime.instance?.rewardCountTxt is { } count) count.Text = "x 8449122";
+            GetVideoRewardAnime.instance?.ShowTipWithReward(R3.strings.TipsReward01.Format("8449122"));
+        }, FramesAfter: 70),
+        ["cake-info-late"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
+        ["cake-info-arabic"] = new Scene(p => Late(p, "Arabic"), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
     };
 }

@@ -8,6 +8,9 @@ public static class WindowStateStore
 {
     public const string FileName = "window.json";
 
+    /// <summary>The largest window state file that is read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
     /// <summary>The stored state, or null when there is none or it cannot be used (logged, never thrown).</summary>
@@ -17,6 +20,12 @@ public static class WindowStateStore
         if (!File.Exists(path)) return null;
         try
         {
+            // A few numbers fit in far less; a larger file is not one this program wrote and is not read.
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                Log.Warning($"The window state in {path} is far larger than a window state; the window opens at its first size.");
+                return null;
+            }
             var state = JsonSerializer.Deserialize(File.ReadAllText(path), WindowStateJson.Default.WindowState);
             if (state == null || state.Version != WindowState.CurrentVersion || !Plausible(state))
             {

@@ -41,8 +41,9 @@ internal static class BakingInfoBuilder
 
         info.levelTxt = Ui.Text("LevelTxt", body, "", 44, new Vector2(0, 75), new Vector2(520, 62), font: GameFonts.Title, color: Ui.Gold, outline: 4f);
 
-        info.earningPerSecondTxt = StatRow(body, "Earning", R3.strings.TxtStatsTips2, 0);
-        info.totalEarningTxt = StatRow(body, "Total", R3.strings.TxtStatsTips1, -80);
+        info.earningPerSecondTxt = StatRow<UIText>(body, "Earning", R3.strings.TxtStatsTips2, 0);
+        // A coin amount: the widget abbreviates the whole number the window writes.
+        info.totalEarningTxt = StatRow<TrimNumberText>(body, "Total", R3.strings.TxtStatsTips1, -80);
 
         Ui.Label("ItemsLabel", body, R3.strings.TxtItems, 32, new Vector2(0, -160), new Vector2(520, 46),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
@@ -54,14 +55,19 @@ internal static class BakingInfoBuilder
     }
 
     /// <summary>A label on the left and its value on the right, on a light strip; returns the value's holder.</summary>
-    private static GameObject StatRow(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y)
+    private static GameObject StatRow<T>(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y) where T : UIText, new()
     {
         var strip = Ui.Image(name, body, "panel_inner", new Vector2(0, y), new Vector2(540, 70));
         strip.RaycastTarget = false;
-        Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
+        var labelText = Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
             GameFonts.SubTitle, Ui.Chocolate);
         var value = Ui.Node("Value", strip.Transform, new Vector2(140, 0), new Vector2(230, 60));
-        Ui.Text("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);
+        var shown = Ui.Text<T>("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);
+        var fit = strip.GameObject.AddComponent<StatRowFit>();
+        fit.label = labelText;
+        fit.value = shown;
+        fit.left = -255f;
+        fit.right = 255f;
         return value;
     }
 }

@@ -167,6 +167,8 @@ public static class GameSceneBuilder
         var hints = new List<RectTransform>();
         foreach (var path in new[] { "BuyPointer/Range/Hint", "MergePointer/Range/Hint" })
             if (tour.Transform.Find(path) is RectTransform hint) hints.Add(hint);
+        // A tip that comes with a reward stays off the reward dialog's title.
+        if (rewardDialog.titleSpace != null) hints.Add(rewardDialog.titleSpace);
         TipsBuilder.Build(tips, hints);
 
         // The start-up's cover, and the network dialog that may hold it, above every other window.

@@ -18,6 +18,9 @@ internal static class VideoRewardBuilder
         var anime = canvas.AddComponent<GetVideoRewardAnime>();
         anime.UIObj = frame.Window;
         anime.title = frame.Title;
+        // The title unfolds after the dialog opens: a tip shown with the dialog keeps clear of the place it will take.
+        var titleRect = (RectTransform)frame.Title.Transform;
+        anime.titleSpace = Ui.Node("TitleSpace", frame.Panel.Transform, titleRect.AnchoredPosition, titleRect.SizeDelta).Rect();
 
         var light = Ui.Image("Light", frame.Window.Transform, "light_rays", new Vector2(0, 100), new Vector2(640, 640));
         light.RaycastTarget = false;

@@ -29,11 +29,12 @@ public class WindowStateStoreTests
     [InlineData("""{ "version": 1, "width": 500, "height": 900, "x": 10 }""")]
     [InlineData("""{ "version": 1, "width": "wide", "height": 900 }""")]
     [InlineData("""{ "version": 1, "width": 500, "height": 900, "fullscreen": "yes" }""")]
+    [InlineData("""{ "version": 1, "width": 500, "height": 900, "padding": "PAD" }""")] // a state padded to megabytes
     public void ADamagedOrForeignFileIsIgnored(string text)
     {
         using var scratch = new ScratchFolder();
         var data = scratch.Folder("data");
-        File.WriteAllText(WindowStateStore.PathIn(data), text);
+        File.WriteAllText(WindowStateStore.PathIn(data), text.Replace("PAD", new string(' ', 4_000_000)));
         Assert.Null(WindowStateStore.Load(data));
     }
 }

@@ -45,8 +45,10 @@ public class CakeInfoTests
         var cake = ConfigManager.instance!.cakeDataList[lastUnlock - 1].ParkImg;
         Assert.Same(BoardObjectManager.GetSprite(cake), f.Game.Get(Panel + "/Cake/UnlockedCake").GetComponent<Image>()!.Sprite);
         Assert.Equal(R3.strings.TxtLevelNum.Format("7"), f.Game.TextAt(Panel + "/LevelTxt"));
-        // The total is written whole (ties to even), never abbreviated.
-        Assert.Equal("123456789012", f.Game.TextAt(Panel + "/Total/Value/Txt"));
+        // The total is written whole (ties to even) into a number widget, which shows it short as every coin amount.
+        Assert.IsType<TrimNumberText>(f.Game.Get(Panel + "/Total/Value/Txt").GetComponent<UIText>());
+        Assert.Equal(TrimNumberText.Abbreviate("123456789012", System.Globalization.CultureInfo.CurrentCulture), f.Game.TextAt(Panel + "/Total/Value/Txt"));
+        Assert.Equal("123.5B", TrimNumberText.Abbreviate("123456789012", System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(f.Game.TextAt("MainCanvas/CoinUI/EarnTxt"), f.Game.TextAt(Panel + "/Earning/Value/Txt"));
         Assert.Equal(new[] { "4", "0", "11" }, new[] { 1, 2, 3 }.Select(k => f.Game.TextAt($"{Panel}/ItemUI/Item{k}/Num")));
         Assert.Equal(boost, f.Game.Get(Panel + "/X2").ActiveSelf);
@@ -59,6 +61,38 @@ public class CakeInfoTests
         Assert.True(f.Game.Press(Panel + "/CloseBtn"));
         f.Game.StepSeconds(0.5);
         Assert.False(Window(f).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Arabic")]
+    [InlineData("German")]
+    [InlineData("Russian")]
+    [InlineData("Hindi")]
+    [InlineData("English")]
+    public void A_long_row_label_takes_the_room_its_short_value_leaves_and_keeps_its_size(string language)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetInt("guide", 5);
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
+            p.SetString("userlanguage", language);
+            p.SetString("total_coins", "756848389");
+        });
+        Open(f);
+        f.Game.Step(2);
+        foreach (var row in new[] { "Total", "Earning" })
+        {
+            var label = f.Game.Get($"{Panel}/{row}/Label").GetComponent<UIText>()!;
+            var value = f.Game.Get($"{Panel}/{row}/Value/Txt").GetComponent<UIText>()!;
+            // Drawn at its own size when the strip has room for it beside the value.
+            var room = 510f - value.DrawnSize.X - 16f;
+            if (label.PreferredWidth <= room) Assert.Equal(label.PreferredWidth, label.DrawnSize.X, 1f);
+            // And never into the value: the label's right edge stays left of where the value's text begins.
+            var labelRight = label.RectTransform.AnchoredPosition.X + label.DrawnSize.X - label.RectTransform.SizeDelta.X / 2f;
+            var valueLeft = 140f + 115f - value.DrawnSize.X;
+            Assert.True(labelRight < valueLeft, $"{row}: the label ends at {labelRight}, the value begins at {valueLeft}");
+        }
+        Assert.Equal("756.8M", f.Game.TextAt(Panel + "/Total/Value/Txt"));
     }
 
     [Fact]

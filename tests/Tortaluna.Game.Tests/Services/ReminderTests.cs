@@ -1,3 +1,5 @@
+using Tortaluna.Engine;
+using UniversalPlugins.Localization;
 using Tortaluna.Platform;
 using Tortaluna.Platform.Desktop;
 using UniversalPlugins.Notifications;
@@ -49,6 +51,20 @@ public class ReminderTests : IDisposable
 
         f.Game.World.SendPause(false);
         Assert.Equal(0, service.PendingInProcess);
+    }
+
+    [Fact]
+    public void Reminders_speak_the_language_chosen_during_the_session()
+    {
+        using var f = new GameFixture();
+        f.Game.World.SendPause(true);
+        f.Game.World.SendPause(false);
+        TransManager.instance!.ChangeLanguage("German");
+        f.Game.World.SendPause(true);
+        Assert.Equal("Deine Kuchen sind fertig!", NotificationConfig.NoticeTitle);
+        var german = File.ReadAllLines(Path.Combine(ResourceStore.FindDefaultRoot(), "strings", "German.tsv"))
+            .Select(l => l.Split('\t')).Where(c => c.Length > 1).ToDictionary(c => c[0], c => c[1]);
+        Assert.All(Reminders.scheduled, s => Assert.Contains(s.text, new[] { german["Notice01"], german["Notice02"], german["Notice03"], german["Notice04"] }));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class SettingSwitchTests
     [InlineData("Sound", 0, "sound_off")]
     [InlineData("Notice", 0, "notice_off")]
     [InlineData("Music", 1, "music_on")]
-    [InlineData("Notice", 7, "notice_off")]   // a damaged value counts as off, and the next press turns it on
+    [InlineData("Notice", 7, "notice_on")]    // a damaged value reads as the default, on, as the reminders read it too; the next press turns it off
     public void At_start_each_switch_shows_the_stored_state(string key, int stored, string sprite)
     {
         using var f = GameFixture.WithSave(p => p.SetInt(key, stored));
@@ -87,7 +87,7 @@ public class SettingSwitchTests
         Assert.Same(SpriteCatalog.Get("ui/icons/" + sprite), f.Game.Get($"{Panel}/{button}/Switch").GetComponent<Image>()!.Sprite);
         OpenSettings(f);
         f.Game.Press($"{Panel}/{button}");
-        Assert.Equal(stored == 1 ? 0 : 1, f.Game.Preferences.GetInt(key));
+        Assert.Equal(sprite.EndsWith("_on") ? 0 : 1, f.Game.Preferences.GetInt(key));
     }
 
     [Fact]

@@ -30,6 +30,30 @@ public class WindowLayerTests
     }
 
     [Fact]
+    public void Coin_popups_over_the_cakes_draw_under_the_hud_and_every_window()
+    {
+        using var f = new GameFixture();
+        static Canvas RootCanvas(GameObject go)
+        {
+            Canvas? found = null;
+            for (var t = go.Transform; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } c) found = c;
+            return found!;
+        }
+        var popups = AddCoinAniGenerator.instance!._spritePool;
+        Assert.NotEmpty(popups);
+        var popupCanvas = Assert.Single(popups.Select(RootCanvas).Distinct());
+        Assert.True(popupCanvas.SortingOrder < f.Game.Get("MainCanvas").GetComponent<Canvas>()!.SortingOrder);
+        var ui = UIManager.instance!;
+        Assert.NotEmpty(ui.RegisteredWindows);
+        foreach (var owner in ui.RegisteredWindows)
+        {
+            var window = RootCanvas(ui.WindowOf(owner)!);
+            Assert.True(window.SortingOrder > popupCanvas.SortingOrder, $"{owner} ({window.GameObject.Name}) draws under the coin popups");
+        }
+    }
+
+    [Fact]
     public void Show_and_hide_switch_only_what_the_object_itself_carries()
     {
         using var f = new GameFixture();

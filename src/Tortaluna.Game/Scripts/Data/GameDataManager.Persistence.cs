@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tortaluna.Engine;
+using static Corvane.Tortaluna.StoredValue;
 
 namespace Corvane.Tortaluna;
 
@@ -52,19 +53,24 @@ public sealed partial class GameDataManager
             levelTargetExp = 10;
         }
         levelExp = Bounded("levelExp", PlayerPrefs.GetInt("levelExp", 0), 0, levelTargetExp);
-        speedUpSec = Bounded("speedUpSec", ReadDouble("speedUpSec", 0), 0, double.MaxValue);
-        leavingTime = ReadDouble("leavingTime", 0);
+        speedUpSec = Bounded("speedUpSec", ReadDouble("speedUpSec", 0), 0, MaxBoostSeconds);
+        // A leaving time ahead of the clock pays nothing either way; bounded, it cannot hold back later checks.
+        leavingTime = Bounded("leavingTime", ReadDouble("leavingTime", 0), 0, Math.Max(0, GetCurrentTime()));
         extraBoxExpString = PlayerPrefs.GetString("extraBoxExpString", "");
-        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Max(0, CakeTable.Count));
+        // An upgrade is offered only while the box is more than seven levels below the best cake, so the box
+        // never passes that point: a higher level would fill it with cakes the player has never made.
+        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Clamp(lastUnlock - 7, 0, Math.Max(0, CakeTable.Count - 1)));
         expHave = Bounded("expHave", PlayerPrefs.GetInt("expHave", 0), 0, int.MaxValue);
-        bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, int.MaxValue);
+        // Both counts restart once they reach their board-sized threshold.
+        bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, BounsItemManager.TicksPerPlate * plate);
         // The trade manager checks the offer against its own table.
         tradeNum = PlayerPrefs.GetInt("tradeNum", 1000);
-        tradeCount = Bounded("tradeCount", PlayerPrefs.GetInt("tradeCount", 0), 0, int.MaxValue);
-        lastDay = PlayerPrefs.GetString("lastDay", "");
+        tradeCount = Bounded("tradeCount", PlayerPrefs.GetInt("tradeCount", 0), 0, TradeManager.TicksPerPlate * plate);
+        // A day stamp is month and day run together: at most four digits.
+        lastDay = ReadText("lastDay", "", 4);
         gemsSpeedCount = Bounded("gemsSpeedCount", PlayerPrefs.GetInt("gemsSpeedCount", 0), 0, 1_000_000);
-        dailyRewardTime = PlayerPrefs.GetString("dailyRewardTime", "");
-        dailyRewardCount = Math.Min(7, Bounded("dailyRewardCount", PlayerPrefs.GetInt("dailyRewardCount", 0), 0, int.MaxValue));
+        dailyRewardTime = ReadText("dailyRewardTime", "", MaxClaimTimeLength);
+        dailyRewardCount = Bounded("dailyRewardCount", PlayerPrefs.GetInt("dailyRewardCount", 0), 0, 7);
         // A boost never runs while the game is closed: the stored seconds resume later in start-up.
         _boostEpoch = GetCurrentTime() - Time.RealtimeSinceStartup;
         speedUpTime = GetBoostTime();
@@ -87,36 +93,19 @@ public sealed partial class GameDataManager
     /// <summary>The highest player level: levels stop where the bonus table ends.</summary>
     public static int MaxPlayerLevel => Math.Max(1, ConfigManager.instance?.LevelUpBonusList.Count ?? 1);
 
+    /// <summary>The most boost seconds a store may hold: half a year of boosts, far more than play gathers,
+    /// and still counted to the second by the countdown.</summary>
+    public const double MaxBoostSeconds = 180 * 86400.0;
+
+    /// <summary>The longest claim-time text that can be a date (the stored form, or an older culture's).</summary>
+    public const int MaxClaimTimeLength = 64;
+
     /// <summary>Level bonuses a start offers again at most; more than this open at once is damage.</summary>
     public const int MaxUnclaimedBonuses = 3;
 
     /// <summary>The largest balance the game writes out: the number display's last suffix holds up to
     /// 999 of its units, and no play reaches beyond that.</summary>
     public const double MaxBalance = 9.99e92;
-
-    private static int Bounded(string key, int value, int min, int max)
-    {
-        if (value >= min && value <= max) return value;
-        var bounded = Math.Clamp(value, min, max);
-        Log.Warning($"Saved \"{key}\" = {value.ToString(Inv)} is outside {min.ToString(Inv)}..{max.ToString(Inv)}; using {bounded.ToString(Inv)}.");
-        return bounded;
-    }
-
-    private static double Bounded(string key, double value, double min, double max)
-    {
-        if (value >= min && value <= max) return value;
-        var bounded = Math.Clamp(value, min, max);
-        Log.Warning($"Saved \"{key}\" = {value.ToString("R", Inv)} is out of range; using {bounded.ToString("R", Inv)}.");
-        return bounded;
-    }
-
-    private static double ReadDouble(string key, double fallback)
-    {
-        var s = PlayerPrefs.GetString(key, fallback.ToString("R", Inv));
-        if (double.TryParse(s, NumberStyles.Float, Inv, out var v) && double.IsFinite(v)) return v;
-        Log.Warning($"Saved \"{key}\" = \"{Shortened(s)}\" is not a number; using {fallback.ToString(Inv)}.");
-        return fallback;
-    }
 
     private static double ReadBalance(string key, double fallback) => Bounded(key, ReadDouble(key, fallback), 0, MaxBalance);
 
@@ -158,8 +147,6 @@ public sealed partial class GameDataManager
             rest = rest[(comma + 1)..];
         }
     }
-
-    private static string Shortened(ReadOnlySpan<char> text) => text.Length <= 40 ? new string(text) : string.Concat(text[..37], "...");
 
     public void InitCoinsPriceList()
     {

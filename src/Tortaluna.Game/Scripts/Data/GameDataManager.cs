@@ -124,7 +124,8 @@ public sealed partial class GameDataManager : Component
 
     public void AddGems(int Count)
     {
-        gems += Count;
+        // A balance at the top of its range (a damaged save) stays there rather than wrapping negative.
+        gems = (int)Math.Clamp((long)gems + Count, 0, int.MaxValue);
         MainUIManager.instance?.ResetGemsTxt();
         SaveGems();
     }
@@ -243,7 +244,8 @@ public sealed partial class GameDataManager : Component
 
     public void CheckAndCleanLocalStorage()
     {
-        var saved = PlayerPrefs.GetString("SavedVersion", "None");
+        // A version is a short text; a longer one is damage and is stamped again.
+        var saved = StoredValue.ReadText("SavedVersion", "None", 64);
         if (saved == "None")
         {
             saved = Application.Version;

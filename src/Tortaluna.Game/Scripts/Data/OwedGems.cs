@@ -11,28 +11,25 @@ namespace Corvane.Tortaluna;
 public sealed class OwedGems
 {
     private readonly string _what;
+    private readonly int _max;
 
     /// <param name="key">the store key holding the amount</param>
     /// <param name="what">what the gems are for, as the log names them</param>
-    public OwedGems(string key, string what)
+    /// <param name="max">the most that can be owed at once; a stored amount beyond it is damage</param>
+    public OwedGems(string key, string what, int max)
     {
         Key = key;
         _what = what;
+        _max = max;
     }
 
     public string Key { get; }
 
-    /// <summary>Gems owed now; a damaged value reads as nothing owed.</summary>
+    /// <summary>Gems owed now, within 0 and the most a show can owe.</summary>
     public int Amount
     {
-        get
-        {
-            var v = PlayerPrefs.GetInt(Key, 0);
-            if (v >= 0) return v;
-            Log.Warning($"Saved \"{Key}\" = {v} is not a number of gems; nothing is owed.");
-            return 0;
-        }
-        private set => PlayerPrefs.SetInt(Key, Math.Max(0, value));
+        get => StoredValue.ReadInt(Key, 0, 0, _max);
+        private set => PlayerPrefs.SetInt(Key, Math.Clamp(value, 0, _max));
     }
 
     /// <summary>Adds <paramref name="gems"/> to what is owed; call it in the frame that earns them.</summary>

@@ -93,7 +93,8 @@ public sealed class LevelUpBonus : Component
         if (data == null || row == null || UIObj is { ActiveSelf: false }) return;
         usingBonusData = null;
         var plates = PlateManager.instance;
-        if (row.plate != 0 && plates != null)
+        // A board already at its most (a damaged save that counted these bonuses' plates) gets no more.
+        if (row.plate != 0 && plates != null && plates.platesList.Count < GameDataManager.MaxPlates)
         {
             plates.SpawnNewPlate(plates.platesList.Count);
             plates.UpdatePlatePosition();

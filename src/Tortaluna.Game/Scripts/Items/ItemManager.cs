@@ -85,14 +85,18 @@ public static class ItemManager
     /// <summary>The balance as the item texts show it: the float's plain text form.</summary>
     public static string BalanceText(int index) => GetBalance(index).ToString(CultureInfo.InvariantCulture);
 
-    // A damaged store may hold a negative or non-finite value: it reads as none.
+    /// <summary>The most of one item a store may hold: every whole count up to it is exact in a float,
+    /// and play, at one item in six hundred payouts, never comes near it.</summary>
+    public const float MaxItems = 16_777_216f;
+
+    // A damaged store may hold a non-finite value, which reads as none, or one past what play reaches.
     private static float Read(string key, float fallback)
     {
         var v = PlayerPrefs.GetFloat(key, fallback);
-        if (float.IsFinite(v) && v >= 0) return v;
+        if (float.IsFinite(v)) return (float)StoredValue.Bounded(key, v, 0, MaxItems);
         Log.Warning($"Saved \"{key}\" = {v.ToString(CultureInfo.InvariantCulture)} is not a usable item count; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
         return fallback;
     }
 
-    private static float Sanitize(float value) => float.IsFinite(value) && value > 0 ? value : 0f;
+    private static float Sanitize(float value) => float.IsFinite(value) && value > 0 ? Math.Min(value, MaxItems) : 0f;
 }

@@ -74,15 +74,7 @@ public static class MissionData
 
     /// <summary>A stored number outside its range (a damaged save) is read as the nearest value in range,
     /// so a row never indexes past its tables.</summary>
-    private static int Read(string[] keys, int i, int min, int max)
-    {
-        if (!Valid(i)) return 0;
-        var v = PlayerPrefs.GetInt(keys[i], 0);
-        if (v >= min && v <= max) return v;
-        var fixedValue = Math.Clamp(v, min, max);
-        Log.Warning($"Saved \"{keys[i]}\" = {v} is out of range; using {fixedValue}.");
-        return fixedValue;
-    }
+    private static int Read(string[] keys, int i, int min, int max) => Valid(i) ? StoredValue.ReadInt(keys[i], 0, min, max) : 0;
 
     private static void Write(string[] keys, int i, int value)
     {

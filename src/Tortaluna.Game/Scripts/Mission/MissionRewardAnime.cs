@@ -63,7 +63,11 @@ public sealed class MissionRewardAnime : Component
 
     // ---- Gems owed ----------------------------------------------------------------------------
 
-    private static readonly OwedGems Owed = new(OwedKey, "mission reward");
+    /// <summary>The most gems the store may owe: a show owes its step's gems, twice with the video, and a
+    /// few shows' worth is more than can pile up.</summary>
+    public static readonly int MostOwed = 10 * 2 * MissionData.missionGems.Max();
+
+    private static readonly OwedGems Owed = new(OwedKey, "mission reward", MostOwed);
 
     /// <summary>Pays every gem claimed but not added yet (a show that a quit or a kill cut short).</summary>
     public void PayOwed() => Owed.PayAll();
@@ -78,6 +82,12 @@ public sealed class MissionRewardAnime : Component
         StartAnime();
     }
 
+    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    public void WriteTexts()
+    {
+        if (detail2Txt != null) detail2Txt.Text = R3.strings.TxtMissionRewardAnimeDetail2.Format(NumberText.Integer(rewardNum));
+    }
+
     public void StartAnime()
     {
         // A show still running is cut short: what it owes is paid first.
@@ -87,7 +97,7 @@ public sealed class MissionRewardAnime : Component
 
         foreach (var go in new[] { title, videoZone, btnZone, mainSlider?.GameObject, detailTxt1, detailTxt2, detailTxt3, detailTxt4 })
             go?.SetActive(false);
-        if (detail2Txt != null) detail2Txt.Text = R3.strings.TxtMissionRewardAnimeDetail2.Format(NumberText.Integer(rewardNum));
+        WriteTexts();
         SetBar(0f, 0, rewardNum);
         gotNum = 0;
         UIManager.instance?.ShowThisUI(GameObject);

@@ -74,6 +74,13 @@ public sealed class BakingInfo : Component
         else share.ShareString();
     }
 
+    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    public void WriteTexts()
+    {
+        if (levelTxt != null && GameDataManager.instance is { } data)
+            levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(data.playerLevel));
+    }
+
     public void Update_UI_Info()
     {
         var data = GameDataManager.instance;
@@ -82,7 +89,7 @@ public sealed class BakingInfo : Component
         infoItemUI?.ResetItems();
         if (unlockedCake != null && table != null && table.Count > 0)
             unlockedCake.Sprite = BoardObjectManager.GetSprite(table[Math.Clamp(data.lastUnlock - 1, 0, table.Count - 1)].ParkImg);
-        if (levelTxt != null) levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(data.playerLevel));
+        WriteTexts();
         if (totalEarningTxt?.GetComponentInChildren<UIText>(true) is { } total)
             total.Text = NumberText.WholeNumber(data.GetTotalCoinsNum());
         MainUIManager.instance?.ResetEarningSpeedText();

@@ -139,21 +139,14 @@ public sealed class ExtraCakeBox : Component
         Set_Extra_Cake_Box_Window();
     }
 
-    /// <summary>A damaged save may hold a box level past the table or points past the need.</summary>
+    /// <summary>A damaged save may hold points past the need of the box's level.</summary>
     private void ClampLevel(GameDataManager data)
     {
-        var rows = Table.Count;
-        if (rows > 0 && (data.expLevel < 0 || data.expLevel >= rows))
-        {
-            var fixedLevel = Math.Clamp(data.expLevel, 0, rows - 1);
-            Log.Warning($"Saved \"expLevel\" = {data.expLevel} is not a cake level; using {fixedLevel}.");
-            data.expLevel = fixedLevel;
-        }
+        // The level was bounded with the rest of the save; the points need the level's table entry.
+        if (data.expLevel < 0 || data.expLevel >= Table.Count) return;
         if (data.expHave < 0 || data.expHave > Need)
         {
-            var fixedPoints = Math.Clamp(data.expHave, 0, Need);
-            Log.Warning($"Saved \"expHave\" = {data.expHave} is outside 0-{Need}; using {fixedPoints}.");
-            data.expHave = fixedPoints;
+            data.expHave = StoredValue.Bounded("expHave", data.expHave, 0, Need);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class Music : Component
 
     protected override void Start()
     {
-        IsMuted = PlayerPrefs.GetInt("Music", 1) == 0;
+        IsMuted = !StoredValue.ReadFlag("Music", true);
         if (audioSource != null) audioSource.Mute = IsMuted;
         ReSetBGM();
     }

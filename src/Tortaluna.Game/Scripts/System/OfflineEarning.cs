@@ -86,8 +86,8 @@ public sealed class OfflineEarning : Component
             if (!PlayerPrefs.HasKey(PendingKey)) return 0;
             var text = PlayerPrefs.GetString(PendingKey, "");
             if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
-                && double.IsFinite(v) && v > 0) return v;
-            Log.Warning($"Saved \"{PendingKey}\" = \"{text}\" is not an offer; it is dropped.");
+                && double.IsFinite(v) && v > 0) return StoredValue.Bounded(PendingKey, v, 0, GameDataManager.MaxBalance);
+            Log.Warning($"Saved \"{PendingKey}\" = \"{StoredValue.Shortened(text)}\" is not an offer; it is dropped.");
             PlayerPrefs.DeleteKey(PendingKey);
             return 0;
         }

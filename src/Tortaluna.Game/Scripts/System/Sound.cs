@@ -19,7 +19,7 @@ public sealed class Sound : Component
             return;
         }
         instance = this;
-        IsMuted = PlayerPrefs.GetInt("Sound", 1) == 0;
+        IsMuted = !StoredValue.ReadFlag("Sound", true);
         if (audioSource != null) audioSource.Mute = IsMuted;
     }
 

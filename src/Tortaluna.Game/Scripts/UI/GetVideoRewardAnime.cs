@@ -28,6 +28,8 @@ public sealed class GetVideoRewardAnime : Component
     public GameObject? title;
     public GameObject? detailTxt1, detailTxt2;
     public UIText? rewardCountTxt;
+    /// <summary>Where the title shows, present from the opening on: tips keep clear of it.</summary>
+    public RectTransform? titleSpace;
     public GameObject? coinIcon, gemIcon, speedIcon, itemsIcon, pointIcon;
     public GameObject? rewardImg;
     public GameObject? lightImg;
@@ -39,7 +41,11 @@ public sealed class GetVideoRewardAnime : Component
     private Coroutine _waiting;
     private string? _tip;
 
-    private static readonly OwedGems Owed = new(OwedKey, "free-gems video");
+    /// <summary>The most gems the store may owe: rewards that arrive together each owe their gems, and a
+    /// hundred at once is more than any burst.</summary>
+    public const int MostOwed = 100 * FreeGems;
+
+    private static readonly OwedGems Owed = new(OwedKey, "free-gems video", MostOwed);
 
     protected override void Awake()
     {

@@ -31,6 +31,9 @@ public sealed class UIManager : Component
     /// <summary>The owners of every dialog announced so far.</summary>
     public IEnumerable<string> RegisteredWindows => _windows.Keys;
 
+    /// <summary>The window object <paramref name="owner"/> registered, or null.</summary>
+    public GameObject? WindowOf(string owner) => _windows.GetValueOrDefault(owner);
+
     public void InitAllUI()
     {
         SystemNum = (float)Screen.Height / Screen.Width;

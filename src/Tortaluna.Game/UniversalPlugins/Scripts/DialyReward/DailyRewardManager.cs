@@ -32,6 +32,9 @@ public sealed class DailyRewardManager : Component
     /// <summary>How a claim's moment is stored: the same text on every device, whatever its language.</summary>
     public const string StoredFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>How far ahead of the clock a stored claim may lie and still count (a clock set back).</summary>
+    public const int MaxDaysAhead = 366;
+
     protected override void Awake()
     {
         instance = this;
@@ -51,7 +54,8 @@ public sealed class DailyRewardManager : Component
         currMonth = currentDate.Month;
         currYear = currentDate.Year;
         SetCells();
-        rewardList = PlayerPrefs.GetInt("rewardListString", 0);
+        // The streak days reported so far: a week at most.
+        rewardList = StoredValue.ReadInt("rewardListString", 0, 0, 7);
     }
 
     // The cells show the streak as it stands.
@@ -78,6 +82,13 @@ public sealed class DailyRewardManager : Component
         {
             Log.Warning($"Saved \"dailyRewardTime\" = \"{stored}\" is not a date; counting it as a claim yesterday.");
             when = Clock.Now.Date.AddDays(-1);
+        }
+        else if (when > Clock.Now.AddDays(MaxDaysAhead))
+        {
+            // A clock set back leaves a claim some days ahead, which holds the reward until that day;
+            // a year or more ahead is damage, and would hold it for good: it counts as a claim now.
+            Log.Warning($"Saved \"dailyRewardTime\" = \"{stored}\" is more than {MaxDaysAhead} days ahead; counting it as a claim today.");
+            when = Clock.Now;
         }
         lastLoginDate = when;
         lastDay = when.Day;

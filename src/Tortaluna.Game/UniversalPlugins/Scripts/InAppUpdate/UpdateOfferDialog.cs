@@ -44,14 +44,20 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
     {
         _current = p;
         var immediate = p.Type == AppUpdateType.Immediate;
-        if (detailTxt != null)
-            detailTxt.Text = immediate ? R3.strings.TxtUpdateRequired.Format(p.Version) : R3.strings.TxtUpdateDetail.Format(p.Version);
+        WriteTexts();
         LaterBtn?.SetActive(!immediate);
         // The update button stands alone in the middle when it is the only answer.
         if (UpdateBtn?.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(immediate ? 0 : 128, rt.AnchoredPosition.Y);
         UIManager.instance?.ShowThisUI(GameObject);
         UIObj?.SetActive(true);
         Log.Info($"Update screen shown: version {p.Version}, {(immediate ? "immediate" : "flexible")}.");
+    }
+
+    /// <summary>Writes the offer's text in the current language; the language switch calls it again.</summary>
+    public void WriteTexts()
+    {
+        if (detailTxt == null || _current is not { } p) return;
+        detailTxt.Text = p.Type == AppUpdateType.Immediate ? R3.strings.TxtUpdateRequired.Format(p.Version) : R3.strings.TxtUpdateDetail.Format(p.Version);
     }
 
     public void BtnUpdate()

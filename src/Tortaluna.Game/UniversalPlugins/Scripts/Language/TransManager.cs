@@ -33,7 +33,8 @@ public sealed class TransManager : Component
     /// <summary>Restores the stored language; on a first launch, the device's language if the window offers it, else English.</summary>
     public void Init()
     {
-        var name = PlayerPrefs.GetString(LanguageKey, NoLanguage);
+        // Language names are short words; a longer text is damage and reads as no choice made.
+        var name = StoredValue.ReadText(LanguageKey, NoLanguage, 32);
         if (name == NoLanguage)
         {
             name = GetSystemLanguageName();
@@ -86,7 +87,7 @@ public sealed class TransManager : Component
     }
 
     /// <summary>Makes <paramref name="language"/> the texts' language and re-labels every bound text, in closed
-    /// windows too, and the texts the HUD writes from a key.</summary>
+    /// windows too, and the texts the HUD and the open windows write from a key.</summary>
     public static void SetServiceLanguage(Language language)
     {
         if (!LocalizationService.SetLanguage(language.ToString()))
@@ -98,6 +99,9 @@ public sealed class TransManager : Component
         foreach (var label in world.FindAll<LocalizedLabel>(includeInactive: true)) label.Refresh();
         MainUIManager.instance?.ResetEarningSpeedText();
         ShopManager.instance?.ShowBuffFactor();
+        BakingInfo.instance?.WriteTexts();
+        MissionRewardAnime.instance?.WriteTexts();
+        UpdateOfferDialog.instance?.WriteTexts();
     }
 
     public void UIShow()

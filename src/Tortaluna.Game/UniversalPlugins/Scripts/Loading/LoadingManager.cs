@@ -62,7 +62,7 @@ public sealed class LoadingManager : Component
         if (mainSlider != null) mainSlider.Value = 0f;
         loadCount = 0;
         if (pointTxt != null) pointTxt.Text = _percentTexts[0];
-        firstLoad = PlayerPrefs.GetInt(FirstLoadKey, 1) != 0;
+        firstLoad = StoredValue.ReadFlag(FirstLoadKey, true);
         onLoadingFinished = null;
         InitStateMachine();
     }

@@ -1,3 +1,4 @@
+using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Platform.Desktop;
 using UniversalPlugins.Other;
@@ -17,6 +18,14 @@ public sealed class Notification : Component
     public const string UnitsKey = "reminderUnits";
     public const string UnitPrefix = "tortaluna-reminder-";
 
+    /// <summary>Reminders one quit schedules, numbered from 1.</summary>
+    private const int MaxUnits = 8;
+
+    private static bool IsUnitName(string unit) =>
+        unit.StartsWith(UnitPrefix, StringComparison.Ordinal)
+        && int.TryParse(unit.AsSpan(UnitPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+        && n >= 1 && n <= MaxUnits;
+
     /// <summary>Where reminders go (set in the scene).</summary>
     public ReminderService? reminders;
 
@@ -30,7 +39,7 @@ public sealed class Notification : Component
 
     protected override void Start() => CleanNotification();
 
-    private static bool NoticeOn => PlayerPrefs.GetInt(SettingManager.NoticeKey, 1) != 0;
+    private static bool NoticeOn => StoredValue.ReadFlag(SettingManager.NoticeKey, true);
 
     protected override void OnApplicationPause(bool paused) => Leave(paused);
 
@@ -57,10 +66,16 @@ public sealed class Notification : Component
     {
         scheduled.Clear();
         reminders?.CancelInProcess();
-        var stored = PlayerPrefs.GetString(UnitsKey, "");
-        if (stored.Length == 0) return;
+        // Only the names a quit gives its reminders are handed to the service manager; anything else in
+        // the key is damage, and a list longer than one quit's reminders is not read at all.
+        var stored = StoredValue.ReadText(UnitsKey, "", MaxUnits * (UnitPrefix.Length + 2));
+        if (stored.Length == 0)
+        {
+            if (PlayerPrefs.HasKey(UnitsKey)) PlayerPrefs.DeleteKey(UnitsKey);
+            return;
+        }
         var units = stored.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(u => u.StartsWith(UnitPrefix, StringComparison.Ordinal)).ToArray();
+            .Where(IsUnitName).Distinct(StringComparer.Ordinal).ToArray();
         reminders?.CancelAfterQuit(units);
         PlayerPrefs.DeleteKey(UnitsKey);
     }

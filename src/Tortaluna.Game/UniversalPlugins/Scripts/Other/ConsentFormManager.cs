@@ -27,7 +27,8 @@ public sealed class ConsentFormManager : Component
 
     protected override void Start()
     {
-        if (ads != null && PlayerPrefs.HasKey(ConsentKey)) ads.PersonalizedAdsAllowed = PlayerPrefs.GetInt(ConsentKey) == 1;
+        // A damaged answer counts as a refusal: nothing personal is shown on a guess.
+        if (ads != null && PlayerPrefs.HasKey(ConsentKey)) ads.PersonalizedAdsAllowed = StoredValue.ReadFlag(ConsentKey, false);
     }
 
     public void UIShow()

@@ -37,7 +37,8 @@ public sealed class RateUsManager : Component
 
     protected override void Start()
     {
-        num = PlayerPrefs.GetInt(AutoShowRateKey, 0);
+        // 1 once the prompt has opened by itself.
+        num = StoredValue.ReadFlag(AutoShowRateKey, false) ? 1 : 0;
         // The ad set-up copies the publisher settings into ProjectConfig only after the scene has started,
         // so the identifier is read from the settings themselves here.
         var appId = string.IsNullOrEmpty(ProjectConfig.GoogleAppID) ? PublisherSettings.Load().googleAppId : ProjectConfig.GoogleAppID;

@@ -35,9 +35,9 @@ public sealed class SettingManager : Component
 
     protected override void Start()
     {
-        Show(musicBtn, PlayerPrefs.GetInt(MusicKey, 1) == 1, musicon, musicoff);
-        Show(soundBtn, PlayerPrefs.GetInt(SoundKey, 1) == 1, soundon, soundoff);
-        Show(noticeBtn, PlayerPrefs.GetInt(NoticeKey, 1) == 1, noticeon, noticeoff);
+        Show(musicBtn, StoredValue.ReadFlag(MusicKey, true), musicon, musicoff);
+        Show(soundBtn, StoredValue.ReadFlag(SoundKey, true), soundon, soundoff);
+        Show(noticeBtn, StoredValue.ReadFlag(NoticeKey, true), noticeon, noticeoff);
     }
 
     public void UIShow()
@@ -55,7 +55,7 @@ public sealed class SettingManager : Component
 
     public void BtnMusic()
     {
-        if (PlayerPrefs.GetInt(MusicKey, 1) == 1)
+        if (StoredValue.ReadFlag(MusicKey, true))
         {
             PlayerPrefs.SetInt(MusicKey, 0);
             Music.instance?.Mute();
@@ -72,7 +72,7 @@ public sealed class SettingManager : Component
 
     public void BtnSound()
     {
-        if (PlayerPrefs.GetInt(SoundKey, 1) == 1)
+        if (StoredValue.ReadFlag(SoundKey, true))
         {
             PlayerPrefs.SetInt(SoundKey, 0);
             Sound.instance?.Mute();
@@ -90,7 +90,7 @@ public sealed class SettingManager : Component
     /// <summary>Whether reminders may be sent; the reminders themselves read "Notice". No button sound.</summary>
     public void BtnNotice()
     {
-        if (PlayerPrefs.GetInt(NoticeKey, 1) == 1)
+        if (StoredValue.ReadFlag(NoticeKey, true))
         {
             PlayerPrefs.SetInt(NoticeKey, 0);
             Show(noticeBtn, false, noticeon, noticeoff);
