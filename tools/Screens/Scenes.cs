@@ -69,7 +69,49 @@ public static class Scenes
         }
     }
 
-    public static readonly Dictionary<string, Scene> All = new()
+    private static MainUIManager Hud => MainUIManager.instance!;
+
+    /// <summary>The windows a late player can open, each by the call its button makes.</summary>
+    private static readonly (string name, Action open)[] Windows =
+    {
+        ("shop", () => Hud.OpenShopUI()),
+        ("settings", () => Hud.OpenSettingUI()),
+        ("speed", () => Hud.OpenSpeedUI()),
+        ("extra-box", () => Hud.OpenExtraGiftUI()),
+        ("trade", () => { Hud.ShowTradeBtn(); Hud.OpenTradeUI(); }),
+        ("bonus", () => { Hud.ShowBounsItemBtn(); Hud.OpenBounsItemUI(); }),
+        ("cake-info", () => Hud.OpenBakingInfoUI()),
+        ("missions", () => Hud.OpenMissionUI()),
+        ("daily", () => UniversalPlugins.DialyReward.DailyRewardManager.instance?.UIShow()),
+        ("offline", () => OfflineEarning.instance?.Show_Earned_Coins(3 * 3600)),
+        ("rate", () => UniversalPlugins.CommonToolComponents.RateUsManager.instance?.RateUIShow()),
+        ("new-cake", () => MergeNewAnime.instance?.Show_Merge_Cake_Animation(43)),
+        ("level-up", () => LevelUpBonus.instance?.Show_Level_Up_Bonus(20)),
+    };
+
+    private static readonly (string name, int w, int h)[] Shapes = { ("", 540, 960), ("-tall", 1080, 2340), ("-square", 800, 800) };
+    private static readonly string[] Languages = { "English", "German", "Arabic", "Hindi", "Thai", "Japanese" };
+
+    /// <summary>Every window, in every language checked, on every screen shape: win-NAME-language[-tall|-square].</summary>
+    private static IEnumerable<KeyValuePair<string, Scene>> WindowScenes()
+    {
+        foreach (var (name, open) in Windows)
+            foreach (var lang in Languages)
+                foreach (var (suffix, w, h) in Shapes)
+                    yield return new($"win-{name}-{lang.ToLowerInvariant()}{suffix}", new Scene(p => Late(p, lang), open, FramesAfter: 90, Width: w, Height: h));
+        foreach (var n in new[] { 4, 5, 9, 12, 16 })
+            foreach (var lang in Languages)
+                foreach (var (suffix, w, h) in Shapes)
+                    yield return new($"hud-{n}-{lang.ToLowerInvariant()}{suffix}", new Scene(p =>
+                    {
+                        Late(p, lang);
+                        p.SetInt("plate", n);
+                        p.SetString("cakeString", string.Join(",", Enumerable.Range(0, n).Select(i => 44 - i)));
+                        p.SetString("boxString", string.Join(",", Enumerable.Repeat(0, n)));
+                    }, () => { Hud.ShowTradeBtn(); Hud.ShowBounsItemBtn(); Hud.ShowExtraCakeBoxBtn(); }, FramesAfter: 60, Width: w, Height: h));
+    }
+
+    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(new Dictionary<string, Scene>
     {
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
         ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
@@ -112,5 +154,28 @@ public static class Scenes
         }, FramesAfter: 70),
         ["cake-info-late"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
         ["cake-info-arabic"] = new Scene(p => Late(p, "Arabic"), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
-    };
+        ["daily-reward"] = new Scene(p =>
+        {
+            Late(p);
+            p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 13, 9, 0, 0)));
+        }, () =>
+        {
+            // Three days already taken, as a returning player's window shows them.
+            foreach (var item in UniversalPlugins.DialyReward.DailyRewardManager.instance!.itemsList.Take(3)) { item.coverImg?.SetActive(true); item.getedImg?.SetActive(true); }
+        }, FramesAfter: 30),
+        ["settings-privacy"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90),
+        ["settings-privacy-square"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90, Width: 800, Height: 800),
+        ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
+        ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
+        ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),
+        ["tutorial-buy-german"] = new Scene(p => p.SetString("userlanguage", "German"), FramesAfter: 30),
+        ["tutorial-merge"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 90)],
+        },
+        ["tutorial-merge-square"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80, Width: 800, Height: 800)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 90)],
+        },
+    }));
 }

@@ -9,26 +9,31 @@ internal static class LineBreaker
     private const float Slack = 1e-3f;
 
     /// <summary>Adds the [start, end) ranges of the paragraph's lines to <paramref name="lines"/>;
-    /// without a positive <paramref name="maxWidth"/> the paragraph is one line.</summary>
-    public static void Break(ShapedParagraph paragraph, float maxWidth, List<(int Start, int End)> lines)
+    /// without a positive <paramref name="maxWidth"/> the paragraph is one line. Returns whether a word
+    /// wider than the line had to be broken between two of its clusters.</summary>
+    public static bool Break(ShapedParagraph paragraph, float maxWidth, List<(int Start, int End)> lines)
     {
         var n = paragraph.Length;
         if (!(maxWidth > 0) || n == 0)
         {
             lines.Add((0, n));
-            return;
+            return false;
         }
         var lineStart = 0;
+        var brokeWord = false;
         while (lineStart < n)
         {
-            var end = FindLineEnd(paragraph, lineStart, maxWidth);
+            var end = FindLineEnd(paragraph, lineStart, maxWidth, out var inWord);
+            brokeWord |= inWord;
             lines.Add((lineStart, end));
             lineStart = end;
         }
+        return brokeWord;
     }
 
-    private static int FindLineEnd(ShapedParagraph p, int lineStart, float maxWidth)
+    private static int FindLineEnd(ShapedParagraph p, int lineStart, float maxWidth, out bool inWord)
     {
+        inWord = false;
         var width = 0f;
         var lastBreak = -1;
         var hasInk = false;
@@ -38,7 +43,12 @@ internal static class LineBreaker
             var advance = p.ClusterAdvance(i);
             if (!p.IsSpaceAt(i))
             {
-                if (hasInk && width + advance > maxWidth + Slack) return lastBreak > lineStart ? lastBreak : i;
+                if (hasInk && width + advance > maxWidth + Slack)
+                {
+                    if (lastBreak > lineStart) return lastBreak;
+                    inWord = true;
+                    return i;
+                }
                 hasInk = true;
             }
             width += advance;

@@ -19,6 +19,8 @@ public sealed class TextLayout
     /// whatever the line height has beyond ascent + descent (line gap, line spacing).</summary>
     public float Ascent { get; init; }
     public int LineCount { get; init; }
+    /// <summary>True when a word wider than the line had to be split between two of its letters.</summary>
+    public bool BrokeWord { get; init; }
 
     internal IReadOnlyList<TextLine> Lines { get; init; } = [];
     /// <summary>Union of the glyphs' ink boxes (y down, top left corner first); empty when nothing is drawn.</summary>

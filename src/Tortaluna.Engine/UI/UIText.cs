@@ -136,7 +136,8 @@ public class UIText : Graphic
         return size;
     }
 
-    /// <summary>The layout as drawn: wrapped to the rectangle when asked, shrunk to fit with best fit.</summary>
+    /// <summary>The layout as drawn: wrapped to the rectangle when asked, shrunk to fit with best fit (and, when
+    /// wrapped, until every word fits on its line).</summary>
     public TextLayout? CurrentLayout()
     {
         var f = EffectiveFont;
@@ -148,7 +149,8 @@ public class UIText : Graphic
         var layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
         if (BestFit)
         {
-            while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f))
+            // A wrapped text also shrinks until no word is split across two lines.
+            while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f || layout.BrokeWord))
             {
                 size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
                 layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);

@@ -39,7 +39,7 @@ internal static class DailyRewardBuilder
         daily.rewardCell8 = Cell(body, "Day8", days[6], new Vector2(0, -165), wide);
         daily.rewardCell8.GameObject.SetActive(false);
 
-        var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -315), new Vector2(280, 96), daily.BtnReward);
+        var claim = Ui.Button("ClaimBtn", body, "button_green", new Vector2(0, -308), new Vector2(280, 96), daily.BtnReward);
         frame.SetDefault(claim);
         Ui.Label("Label", claim.Transform, R3.strings.BtnReceive, 42, new Vector2(0, 4), new Vector2(240, 70), font: GameFonts.Title, outline: 4f);
         claim.GameObject.AddComponent<ZoomAnime>();
@@ -57,8 +57,9 @@ internal static class DailyRewardBuilder
         Ui.Icon("Icon", bg.Transform, "speed", wide ? new Vector2(-90, -12) : new Vector2(0, 2), wide ? 96 : 84);
         item.rewardTxt = Ui.Text("RewardTxt", bg.Transform, "0 S", 32, wide ? new Vector2(70, -12) : new Vector2(0, -size.Y / 2 + 30),
             new Vector2(wide ? 200 : size.X - 20, 44), font: GameFonts.Title, color: Ui.Caramel, outline: 0f);
-        var cover = Ui.Image("Cover", bg.Transform, "white", Vector2.Zero, size - new Vector2(8, 8));
-        cover.Color = new Color(0.2f, 0.1f, 0.05f, 0.45f);
+        // The card's own picture, darkened: the cover has the card's rounded corners and no square ones past them.
+        var cover = Ui.Image("Cover", bg.Transform, "panel_inner", Vector2.Zero, size);
+        cover.Color = new Color(0.45f, 0.4f, 0.38f, 0.75f);
         cover.RaycastTarget = false;
         cover.GameObject.SetActive(false);
         item.coverImg = cover.GameObject;

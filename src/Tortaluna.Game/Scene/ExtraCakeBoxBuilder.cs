@@ -1,5 +1,6 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -71,7 +72,9 @@ internal static class ExtraCakeBoxBuilder
         Ui.Label("Label", free.Transform, R3.strings.BtnFree, 38, new Vector2(30, 4), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
         box.FreeRewardBtn = free.GameObject;
         var up = Ui.Button("BtnUp", main, "button_orange", new Vector2(135, -255), new Vector2(220, 108), () => box.ShowWindow());
-        Ui.Label("Label", up.Transform, R3.strings.TextUpgradegift, 32, new Vector2(0, 4), new Vector2(196, 84), font: GameFonts.Title, outline: 4f).Wrap = true;
+        var upLabel = Ui.Label("Label", up.Transform, R3.strings.TextUpgradegift, 32, new Vector2(0, 4), new Vector2(196, 84), font: GameFonts.Title, outline: 4f);
+        upLabel.Wrap = true;
+        upLabel.GameObject.GetComponent<LocalizedLabel>()!.wrapAtSpacesOnly = true;
         box.BtnUp = up.GameObject;
 
         // The upgrade panel slides over the same backdrop.

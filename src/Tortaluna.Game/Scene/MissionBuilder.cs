@@ -49,9 +49,12 @@ internal static class MissionBuilder
         item.missionIcon.PreserveAspect = true;
         item.missionIcon.RaycastTarget = false;
 
-        item.missionLable = Ui.Text("MissionText", t, "", 28, new Vector2(-45, 24), new Vector2(290, 60),
+        // From the medal to the gems, and two lines high at the full size, so that a title on two lines is
+        // drawn at the same size as one on a single line.
+        item.missionLable = Ui.Text("MissionText", t, "", 25, new Vector2(-28, 23), new Vector2(324, 70),
             TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Chocolate);
         item.missionLable.Wrap = true;
+        item.missionLable.LineSpacing = 0.92f;
         item.missionLable.MinFontSize = 16;
 
         var barNode = Ui.Node("Bar", t, new Vector2(-45, -30), new Vector2(290, 34));

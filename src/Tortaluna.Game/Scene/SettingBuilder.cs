@@ -66,10 +66,14 @@ internal static class SettingBuilder
                 font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject.Name = p.name + "Label";
         }
 
-        var ump = WideButton(body, "UmpBtn", "button_gray", new Vector2(0, -290), new Vector2(440, 96), "shield", R3.strings.BtnPrivacy,
+        var ump = WideButton(body, "UmpBtn", "button_gray", new Vector2(0, -311), new Vector2(440, 96), "shield", R3.strings.BtnPrivacy,
             () => settings.OpenUmp());
         ump.SetActive(false);
         settings.BtnUmp = ump;
+        settings.panel = frame.Panel.Rect();
+        settings.title = frame.Title.Rect();
+        settings.close = frame.Close?.GameObject.Rect();
+        settings.FitPanel();
         return settings;
     }
 

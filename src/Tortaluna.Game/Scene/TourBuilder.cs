@@ -23,11 +23,13 @@ internal static class TourBuilder
         var buyGuide = buy.AddComponent<BuyGuide>();
         buyGuide.PointRangeObj = buyRange;
         buyGuide.PointObj = buyHand;
+        buyGuide.Hint = buyRange.Transform.Find("Hint") as RectTransform;
 
         var merge = Pointer("MergePointer", canvas.Transform, R3.strings.Tour02, new Vector2(0, 150), out var mergeRange, out var mergeHand);
         var mergeGuide = merge.AddComponent<MergeGuide>();
         mergeGuide.PointRangeObj = mergeRange;
         mergeGuide.PointObj = mergeHand;
+        mergeGuide.Hint = mergeRange.Transform.Find("Hint") as RectTransform;
 
         tour.Tour01 = buy;
         tour.Tour02 = merge;

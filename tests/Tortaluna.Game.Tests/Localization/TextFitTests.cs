@@ -71,6 +71,30 @@ public class TextFitTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
+    public void No_wrapped_text_breaks_inside_a_word(Language language)
+    {
+        // Only scripts that put spaces between words: the others break between any two letters.
+        if (language is Language.Chinese or Language.ChineseTW or Language.Japanese or Language.Thai) return;
+        using var f = Scene(language);
+        var problems = new List<string>();
+        foreach (var t in f.Game.World.FindAll<UIText>(includeInactive: true))
+        {
+            if (!t.Wrap || t.Text.Length == 0) continue;
+            var layout = t.CurrentLayout();
+            if (layout == null) continue;
+            var width = t.RectTransform.Rect.Width;
+            foreach (var word in t.Text.Split(new[] { ' ', '\n', '\u00A0' }, StringSplitOptions.RemoveEmptyEntries))
+            {
+                var w = f.Game.World.Text.GetLayout(word, layout.Font, layout.Size).Width;
+                if (w > width + 1f)
+                    problems.Add($"{BoardClearanceTests.Path(t.Transform)} \"{word}\" needs {w:F0}, has {width:F0}");
+            }
+        }
+        Assert.True(problems.Count == 0, $"{language}:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
     public void No_text_is_left_in_english(Language language)
     {
         if (language == Language.English) return;

@@ -45,4 +45,34 @@ public class MissionTextFitTests
         Assert.True(texts.Count > 40, "the windows were not found");
         Assert.Empty(tooBig);
     }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.German)]
+    [InlineData(Language.French)]
+    [InlineData(Language.Spanish)]
+    public void Every_mission_title_is_drawn_at_the_same_size(Language language)
+    {
+        using var f = GameFixture.WithSave(p => p.SetString(TransManager.LanguageKey, language.ToString()));
+        MissionManager.instance!.UIShow();
+        f.Game.StepSeconds(0.5);
+        var titles = f.Game.World.FindAll<UIText>(includeInactive: true).Where(t => t.GameObject.Name == "MissionText" && t.Text.Length > 0).ToList();
+        Assert.True(titles.Count >= 7);
+        var sizes = titles.Select(t => t.CurrentLayout()!.Size).Distinct().ToList();
+        Assert.True(sizes.Count == 1, $"{language}: " + string.Join(", ", titles.Select(t => $"\"{t.Text}\" {t.CurrentLayout()!.Size:F1}")));
+    }
+
+    [Theory]
+    [InlineData(Language.Thai, false)]
+    [InlineData(Language.Japanese, false)]
+    [InlineData(Language.English, true)]
+    public void The_upgrade_button_wraps_only_between_words(Language language, bool wraps)
+    {
+        using var f = GameFixture.WithSave(p => p.SetString(TransManager.LanguageKey, language.ToString()));
+        ExtraCakeBox.instance!.UIShow();
+        f.Game.StepSeconds(0.5);
+        var label = f.Game.Get("ExtraBoxCanvas/Window/Panel/BtnUp/Label").GetComponent<UIText>()!;
+        Assert.Equal(wraps, label.Wrap);
+        if (!wraps) Assert.Equal(1, label.CurrentLayout()!.LineCount);
+    }
 }

@@ -163,6 +163,44 @@ public class SettingServicesTests
         Assert.False(g.Platform.MobileAds.PersonalizedAdsAllowed);
     }
 
+    [Theory]
+    [InlineData(false, 540, 960)]
+    [InlineData(true, 540, 960)]
+    [InlineData(true, 800, 800)]
+    public void The_panel_fits_its_buttons_with_no_empty_band_under_them(bool privacyRequired, int width, int height)
+    {
+        using var f = new GameFixture(width: width, height: height, platform: p => p.MobileAds.PrivacyOptionsRequirementStatus =
+            privacyRequired ? PrivacyOptionsRequirementStatus.Required : PrivacyOptionsRequirementStatus.NotRequired);
+        OpenSettings(f);
+        var panel = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get(Panel).Transform);
+        // The window, its title ribbon included, stays on the screen.
+        var screen = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get("SettingCanvas").Transform);
+        var ribbon = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)f.Game.Get(Panel + "/Title").Transform);
+        Assert.True(ribbon.maxY <= screen.maxY && panel.minY >= screen.minY, "the window leaves the screen");
+        var units = f.Game.Get("SettingCanvas").GetComponent<Tortaluna.Engine.UI.Canvas>()!.UnitsPerCanvasUnit;
+        float lowest = float.MaxValue, highest = float.MinValue;
+        var rows = new List<(string name, (float minX, float minY, float maxX, float maxY) r)>();
+        foreach (var name in new[] { "MusicBtn", "LanguageBtn", "RateBtn", "Links", "UmpBtn", "ExportBtn" })
+        {
+            var go = f.Game.Get(Panel + "/" + name);
+            if (!go.ActiveSelf) continue;
+            var r = Tortaluna.Game.Tests.Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)go.Transform);
+            Assert.True(r.minY >= panel.minY && r.maxY <= panel.maxY && r.minX >= panel.minX && r.maxX <= panel.maxX, $"{name} leaves the panel");
+            lowest = MathF.Min(lowest, r.minY);
+            highest = MathF.Max(highest, r.maxY);
+            rows.Add((name, r));
+        }
+        // Top to bottom, each row clear of the next.
+        for (int i = 1; i < rows.Count; i++)
+            Assert.True(rows[i].r.maxY <= rows[i - 1].r.minY, $"{rows[i].name} runs into {rows[i - 1].name}");
+        Assert.Equal(privacyRequired, f.Game.Get(Panel + "/UmpBtn").ActiveSelf);
+        // The room under the last row is about the room over the first one, not a blank band.
+        var below = (lowest - panel.minY) / units;
+        var above = (panel.maxY - highest) / units;
+        Assert.InRange(below, 20f, 100f);
+        Assert.InRange(above, 20f, 100f);
+    }
+
     [Fact]
     public void Closing_the_language_window_asks_for_an_interstitial()
     {

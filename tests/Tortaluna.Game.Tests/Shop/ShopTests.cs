@@ -90,6 +90,22 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_row_not_yet_reached_shows_a_padlock_in_place_of_its_price()
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt("lastUnlock", 13));
+        Open(f);
+        var rows = Shop.shopCakeList;
+        var reached = rows[5];
+        var locked = rows[^1];
+        Assert.False(reached.lockIcon!.ActiveInHierarchy);
+        Assert.True(reached.currency!.GameObject.ActiveSelf);
+        Assert.NotEqual("", reached.price!.Text);
+        Assert.True(locked.lockIcon!.ActiveInHierarchy);
+        Assert.False(locked.currency!.GameObject.ActiveSelf);
+        Assert.Equal("", locked.price!.Text);
+    }
+
+    [Fact]
     public void Income_upgrades_cost_gems_show_the_next_offer_and_multiply_income()
     {
         using var f = GameFixture.WithSave(p => p.SetInt("gems", 60));

@@ -1,5 +1,6 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
 using Tortaluna.Engine.Tweening;
 using static Tortaluna.Game.Tests.Tour.TourView;
 
@@ -38,6 +39,39 @@ public class TutorialPointerTests
         Assert.Equal(Vector3.One, BuyHand.Transform.LocalScale);
         Assert.False(DOTween.IsTweening(BuyHand.Transform));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(800, 800)]
+    [InlineData(1200, 1600)]
+    public void Neither_hint_covers_a_plate_or_the_buy_button(int w, int h)
+    {
+        using var f = new GameFixture(width: w, height: h);
+        f.Game.StepSeconds(0.2);
+        Assert.True(BuyPointerShown);
+        AssertClear("TourCanvas/BuyPointer/Range/Hint");
+
+        f.Game.Press(BuyButton);
+        f.Game.Press(BuyButton);
+        f.Game.StepSeconds(1.2);
+        Assert.True(MergePointerShown);
+        AssertClear("TourCanvas/MergePointer/Range/Hint");
+
+        void AssertClear(string hint)
+        {
+            var r = Layout.BoardClearanceTests.WorldRect((RectTransform)f.Game.Get(hint).Transform);
+            var plates = f.Plates.platesList.Select(Layout.BoardClearanceTests.Footprint).ToList();
+            for (int i = 0; i < plates.Count; i++)
+                Assert.False(Overlaps(r, plates[i]), $"{hint} {r} covers plate {i} {plates[i]} at {w}x{h}");
+            var button = Layout.BoardClearanceTests.WorldRect((RectTransform)f.Game.Get(BuyButton).Transform);
+            Assert.False(Overlaps(r, button), $"{hint} covers the buy button at {w}x{h}");
+            Assert.True(f.Game.Get(hint).Transform.LocalScale.Y >= BuyGuide.MinHintScale);
+        }
+    }
+
+    private static bool Overlaps((float minX, float minY, float maxX, float maxY) a, (float minX, float minY, float maxX, float maxY) b) =>
+        a.minX < b.maxX - 1e-3f && b.minX < a.maxX - 1e-3f && a.minY < b.maxY - 1e-3f && b.minY < a.maxY - 1e-3f;
 
     [Fact]
     public void The_merge_hand_slides_between_plates_zero_and_one_from_their_midpoint()

@@ -20,6 +20,8 @@ public sealed class ShopCakeCell : Component
     public Sprite? greenBtn, lockBtn;
     public Sprite? coinSprite, gemSprite;
     public Button? buyBtn;
+    /// <summary>The padlock on the grey button of a cake not yet reached, in place of its price.</summary>
+    public GameObject? lockIcon;
     public Color color01 = Color.White;
     public Color color02 = new(0.35f, 0.3f, 0.3f, 1f);
 
@@ -70,6 +72,7 @@ public sealed class ShopCakeCell : Component
         }
         if (price != null) price.Text = visible ? NumberText.WholeNumber(value) : "";
         if (buyBtn?.GameObject.GetComponent<Image>() is { } face) face.Sprite = visible ? greenBtn : lockBtn;
+        lockIcon?.SetActive(!visible);
     }
 
     public void SetTxtNum()

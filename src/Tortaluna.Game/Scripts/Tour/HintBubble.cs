@@ -33,6 +33,7 @@ public sealed class HintBubble : Component
         _fittedFont = text.Font;
         var bubble = (RectTransform)Transform;
         var textRect = text.RectTransform;
+        var oldHeight = bubble.SizeDelta.Y;
 
         text.Wrap = false;
         var needed = text.PreferredWidth + 2 * PadX;
@@ -41,10 +42,15 @@ public sealed class HintBubble : Component
             var width = MathF.Max(MinWidth, MathF.Ceiling(needed));
             bubble.SizeDelta = new Vector2(width, OneLineHeight);
             textRect.SizeDelta = new Vector2(width - 2 * PadX, OneLineHeight - 2 * PadY);
-            return;
         }
-        text.Wrap = true;
-        bubble.SizeDelta = new Vector2(MaxWidth, TwoLineHeight);
-        textRect.SizeDelta = new Vector2(MaxWidth - 2 * PadX, TwoLineHeight - 2 * PadY);
+        else
+        {
+            text.Wrap = true;
+            bubble.SizeDelta = new Vector2(MaxWidth, TwoLineHeight);
+            textRect.SizeDelta = new Vector2(MaxWidth - 2 * PadX, TwoLineHeight - 2 * PadY);
+        }
+        // The bubble is placed by its lower edge (just above the plates it points at): it grows upward.
+        var p = bubble.AnchoredPosition;
+        bubble.AnchoredPosition = new Vector2(p.X, p.Y + (bubble.SizeDelta.Y - oldHeight) / 2f);
     }
 }

@@ -7,6 +7,9 @@ namespace UniversalPlugins.Localization;
 public sealed class LocalizedLabel : Component
 {
     public LocalizedKey? key;
+    /// <summary>Wraps only a text with spaces in it: a one-word text (most Thai, Chinese or Japanese labels)
+    /// stays on one line and shrinks, since a break inside a word would leave a letter or two on a line of its own.</summary>
+    public bool wrapAtSpacesOnly;
     private UIText? _text;
     private readonly Action _refresh;
 
@@ -23,6 +26,9 @@ public sealed class LocalizedLabel : Component
     public void Refresh()
     {
         _text ??= GameObject.GetComponent<UIText>();
-        if (_text != null && key != null) _text.Text = key.Text;
+        if (_text == null || key == null) return;
+        var text = key.Text;
+        _text.Text = text;
+        if (wrapAtSpacesOnly) _text.Wrap = text.IndexOf(' ') >= 0;
     }
 }

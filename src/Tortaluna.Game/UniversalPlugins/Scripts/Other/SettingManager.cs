@@ -24,6 +24,12 @@ public sealed class SettingManager : Component
     public Sprite? soundon, soundoff, musicon, musicoff, noticeon, noticeoff;
     /// <summary>The privacy-choices button, shown only while the advertising partners require it.</summary>
     public GameObject? BtnUmp;
+    /// <summary>The window's panel, its title ribbon and close button: with the privacy button the panel grows
+    /// from <see cref="ShortHeight"/> to <see cref="FullHeight"/>, the rows above the button keep their distance
+    /// from the top edge and the save row stays on the bottom edge, so the button has a row of its own.</summary>
+    public RectTransform? panel, title, close;
+    public float FullHeight = 910f, ShortHeight = 800f;
+    private readonly List<(Transform t, Vector3 home)> _content = new();
     /// <summary>The maker's pages: more games, three social networks, the community chat (from the publisher settings).</summary>
     public string moreUrl = "", facebookUrl = "", twitterUrl = "", tiktokUrl = "", discordUrl = "";
 
@@ -110,8 +116,29 @@ public sealed class SettingManager : Component
         TransManager.instance?.UIShow();
     }
 
-    public void ShowUmpBtn() => BtnUmp?.SetActive(true);
-    public void HideUmpBtn() => BtnUmp?.SetActive(false);
+    public void ShowUmpBtn() { BtnUmp?.SetActive(true); FitPanel(); }
+    public void HideUmpBtn() { BtnUmp?.SetActive(false); FitPanel(); }
+
+    /// <summary>Sizes the panel to what it shows: the privacy button's row only while that button is shown.
+    /// Children added after the first call (the save row, anchored to the bottom edge) are not moved.</summary>
+    public void FitPanel()
+    {
+        if (panel == null) return;
+        if (_content.Count == 0)
+            for (int i = 0; i < panel.ChildCount; i++)
+            {
+                var child = panel.GetChild(i);
+                if (child != title && child != close) _content.Add((child, child.LocalPosition));
+            }
+        var full = BtnUmp?.ActiveSelf == true;
+        var h = full ? FullHeight : ShortHeight;
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, h);
+        if (title != null) title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, h / 2f + 6f);
+        if (close != null) close.AnchoredPosition = new Vector2(close.AnchoredPosition.X, h / 2f - 18f);
+        // The content keeps its distance from the top edge (built for the short panel).
+        var shift = (h - ShortHeight) / 2f;
+        foreach (var (t, home) in _content) t.LocalPosition = new Vector3(home.X, home.Y + shift, home.Z);
+    }
 
     /// <summary>The privacy button: asks the advertising facade, then shows the game's own consent form.</summary>
     public void OpenUmp()
