@@ -134,6 +134,14 @@ public static class Scenes
         ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
             () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
+        ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },
+            () => MissionManager.instance?.UIShow(), FramesAfter: 60),
+        ["video-reward-german"] = new Scene(p => Late(p, "German"), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 32),
+        ["video-reward-russian"] = new Scene(p => Late(p, "Russian"), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 24),
+        ["merge-hint-german"] = new Scene(p => p.SetString("userlanguage", "German"), () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
+        {
+            Then = [(() => MainUIManager.instance?.BtnBuyCake(), 120)],
+        },
         ["late-extra-box-upgrade"] = new Scene(p => Late(p), () => { ExtraCakeBox.instance?.UIShow(); }, FramesAfter: 40)
         {
             Then = [(() => ExtraCakeBox.instance?.ShowWindow(), 150), (CoinPopupsOverTopRow, 8)],

@@ -77,12 +77,14 @@ internal static class MissionBuilder
         item.missionNumLable = Ui.Text("NumText", barNode.Transform, "0", 24, Vector2.Zero, new Vector2(280, 32),
             font: GameFonts.Title, outline: 3f);
 
-        var gems = Ui.Node("Gems", t, new Vector2(205, 30), new Vector2(150, 50));
-        Ui.Icon("Gem", gems.Transform, "gem", new Vector2(-36, 0), 46);
-        item.gemNumTxt = Ui.Text("GemNumTxt", gems.Transform, "10", 34, new Vector2(22, 0), new Vector2(80, 46),
+        // The gems sit in the upper half of the right column and the claim button in the lower half,
+        // with a clear gap between them, both inside the row's border.
+        var gems = Ui.Node("Gems", t, new Vector2(205, 31), new Vector2(150, 44));
+        Ui.Icon("Gem", gems.Transform, "gem", new Vector2(-36, 0), 42);
+        item.gemNumTxt = Ui.Text("GemNumTxt", gems.Transform, "10", 32, new Vector2(22, 0), new Vector2(80, 44),
             font: GameFonts.Title, outline: 3f);
-        var claim = Ui.Button("RewardBtn", t, "button_green", new Vector2(205, -26), new Vector2(160, 62), () => item.GetReward());
-        Ui.Label("Label", claim.Transform, R3.strings.BtnClaim, 30, new Vector2(0, 2), new Vector2(140, 50), font: GameFonts.Title, outline: 3f);
+        var claim = Ui.Button("RewardBtn", t, "button_green", new Vector2(205, -29), new Vector2(150, 52), () => item.GetReward());
+        Ui.Label("Label", claim.Transform, R3.strings.BtnClaim, 28, new Vector2(0, 2), new Vector2(132, 42), font: GameFonts.Title, outline: 3f);
         item.rewardBtn = claim.GameObject;
         claim.GameObject.SetActive(false);
         return go;

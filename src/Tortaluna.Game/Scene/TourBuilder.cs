@@ -51,6 +51,10 @@ internal static class TourBuilder
         var text = Ui.Label("Text", bubble.Transform, hint, 32, new Vector2(0, 2), new Vector2(520, 56),
             font: GameFonts.SubTitle, color: Color.White, outline: 2.5f);
         text.RaycastTarget = false;
+        text.MinFontSize = 24f;
+        var fit = bubble.GameObject.AddComponent<HintBubble>();
+        fit.text = text;
+        fit.Fit();
 
         hand = Ui.Node("Hand", range.Transform, Vector2.Zero, Vector2.Zero);
         var picture = Ui.Image("Picture", hand.Transform, "hand", FingertipOffset, new Vector2(HandSize, HandSize));

@@ -6,9 +6,15 @@ namespace Corvane.Tortaluna;
 /// <summary>Builds the video reward dialog: the light, the reward picture (one per reward kind), the amount, two detail lines and the title.</summary>
 internal static class VideoRewardBuilder
 {
+    /// <summary>The panel's width and the width inside its border that a text may take.</summary>
+    public const float PanelWidth = 600f, TextRoom = 540f;
+
+    /// <summary>The largest scale each detail line pops to while it grows in.</summary>
+    public const float Detail1Pop = 1.5f, Detail2Pop = 1.25f;
+
     public static GetVideoRewardAnime Build(GameObject canvas)
     {
-        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleGetVideoRewardAnime, new Vector2(520, 560), null);
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleGetVideoRewardAnime, new Vector2(PanelWidth, 560), null);
         var anime = canvas.AddComponent<GetVideoRewardAnime>();
         anime.UIObj = frame.Window;
         anime.title = frame.Title;
@@ -33,9 +39,11 @@ internal static class VideoRewardBuilder
 
         anime.rewardCountTxt = Ui.Text("RewardCountTxt", frame.Body, "", 54, new Vector2(0, -45), new Vector2(360, 70),
             font: GameFonts.Title, color: Ui.Gold, outline: 4f);
-        anime.detailTxt1 = Ui.Label("DetailTxt1", frame.Body, R3.strings.TxtGetVideoRewardAnimeDetail1, 36, new Vector2(0, -150), new Vector2(440, 60),
+        // Each line's box is as wide as the panel allows at the line's largest pop, so even at the
+        // peak of its growing in the text stays inside the border.
+        anime.detailTxt1 = Ui.Label("DetailTxt1", frame.Body, R3.strings.TxtGetVideoRewardAnimeDetail1, 36, new Vector2(0, -150), new Vector2(TextRoom / Detail1Pop, 60),
             font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject;
-        anime.detailTxt2 = Ui.Label("DetailTxt2", frame.Body, R3.strings.TxtGetVideoRewardAnimeDetail2, 36, new Vector2(0, -150), new Vector2(440, 60),
+        anime.detailTxt2 = Ui.Label("DetailTxt2", frame.Body, R3.strings.TxtGetVideoRewardAnimeDetail2, 36, new Vector2(0, -150), new Vector2(TextRoom / Detail2Pop, 60),
             font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject;
         return anime;
     }

@@ -52,6 +52,24 @@ public class MissionTests
     }
 
     [Fact]
+    public void The_claim_button_keeps_clear_of_the_gem_count_and_inside_its_row()
+    {
+        using var f = WithMission(1, 7);
+        MissionManager.instance!.UIShow();
+        f.Game.StepSeconds(0.5);
+        var row = MissionManager.instance.MissionList[1];
+        Assert.True(row.rewardBtn!.ActiveSelf);
+        var button = Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)row.rewardBtn.Transform);
+        var gems = Layout.BoardClearanceTests.WorldRect(row.gemNumTxt!.RectTransform);
+        var cell = Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)row.Transform);
+        var unit = (cell.maxY - cell.minY) / MissionBuilder.RowHeight;
+        Assert.True(gems.minY - button.maxY >= 8 * unit, $"the button reaches {button.maxY}, the gems start at {gems.minY}");
+        Assert.InRange(button.minX, cell.minX, cell.maxX - 8 * unit);
+        Assert.InRange(button.maxX, cell.minX, cell.maxX - 8 * unit);
+        Assert.InRange(button.minY, cell.minY + 2 * unit, cell.maxY);
+    }
+
+    [Fact]
     public void A_claim_moves_the_row_to_the_next_step_and_the_next_claim_can_follow_at_once()
     {
         using var f = WithMission(0, 120);

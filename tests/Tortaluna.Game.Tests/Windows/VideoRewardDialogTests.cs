@@ -1,6 +1,7 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
+using UniversalPlugins.Localization;
 
 namespace Tortaluna.Game.Tests.Windows;
 
@@ -107,5 +108,39 @@ public class VideoRewardDialogTests
         f.Game.StepSeconds(1.5);
         Assert.Equal(atClose, flights.FlightsInAir > 0);
         Assert.False(Window(f).ActiveSelf);
+    }
+
+    /// <summary>The detail lines grow in past their resting size; at the peak of that growth, in every
+    /// language, they must still lie inside the panel's border.</summary>
+    [Fact]
+    public void The_detail_lines_stay_inside_the_panel_at_their_largest_in_every_language()
+    {
+        using var f = new GameFixture();
+        var d = GetVideoRewardAnime.instance!;
+        var lines = new[] { d.detailTxt1!, d.detailTxt2! };
+        var peak = new float[2];
+        d.UIShow(2, 120);
+        for (var frame = 0; frame < 240 && Window(f).ActiveSelf; frame++)
+        {
+            f.Game.Step();
+            for (var i = 0; i < 2; i++)
+                if (lines[i].ActiveSelf) peak[i] = Math.Max(peak[i], lines[i].Transform.LocalScale.X);
+        }
+        Assert.All(peak, p => Assert.True(p > 1f, "the lines pop while they grow in"));
+
+        var room = ((RectTransform)f.Game.Get("VideoRewardCanvas/Window/Panel").Transform).Rect.Width - 2 * 28f;   // inside the border
+        var spilling = new List<string>();
+        foreach (var language in LanguageNames.All)
+        {
+            TransManager.instance!.ChangeLanguage(language.ToString());
+            f.Game.Step();
+            for (var i = 0; i < 2; i++)
+            {
+                var t = lines[i].GetComponent<UIText>()!;
+                var width = (t.CurrentLayout()?.Width ?? 0f) * peak[i];
+                if (width > room) spilling.Add($"{language} {lines[i].Name} \"{t.Text}\": {width:F0} > {room:F0}");
+            }
+        }
+        Assert.True(spilling.Count == 0, string.Join("\n", spilling));
     }
 }

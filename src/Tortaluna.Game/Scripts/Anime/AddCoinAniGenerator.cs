@@ -50,7 +50,40 @@ public sealed class AddCoinAniGenerator : Component
         var centre = _canvas.Transform.Position;
         var halfX = MathF.Max(0, (size.X - width * PeakScale) / 2f) * units;
         var top = centre.Y + (size.Y - height * PeakScale) / 2f * units;
-        return new Vector2(Math.Clamp(p.X, centre.X - halfX, centre.X + halfX), MathF.Min(p.Y, top));
+        var kept = new Vector2(Math.Clamp(p.X, centre.X - halfX, centre.X + halfX), MathF.Min(p.Y, top));
+        return BelowControls(kept, width * PeakScale / 2f * units, height * PeakScale / 2f * units);
+    }
+
+    /// <summary>Lowers a popup of the given half size (world units, at its largest) until it is clear of
+    /// every HUD button shown: a top-row cake's amount would otherwise rise over the side buttons.</summary>
+    private static Vector2 BelowControls(Vector2 p, float halfW, float halfH)
+    {
+        var hud = MainUIManager.instance;
+        if (hud == null) return p;
+        // A side column stacks several buttons; lowering under one can land on the next.
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var moved = false;
+            foreach (var button in hud.sideButtons.Values)
+                moved |= PushBelow(button, ref p, halfW, halfH);
+            if (hud.FreeGemsBtn != null) moved |= PushBelow((RectTransform)hud.FreeGemsBtn.Transform, ref p, halfW, halfH);
+            if (!moved) break;
+        }
+        return p;
+    }
+
+    private static bool PushBelow(RectTransform control, ref Vector2 p, float halfW, float halfH)
+    {
+        if (!control.GameObject.ActiveInHierarchy) return false;
+        Span<Vector2> c = stackalloc Vector2[4];
+        control.GetWorldCorners(c);
+        float minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        float maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        float minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        float maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        if (p.X - halfW >= maxX || p.X + halfW <= minX || p.Y - halfH >= maxY || p.Y + halfH <= minY) return false;
+        p = new Vector2(p.X, minY - halfH - 0.001f);
+        return true;
     }
 
     public void InitSpritePool(int size)
