@@ -13,7 +13,7 @@ namespace Tortaluna.Bench;
 /// </summary>
 public static class LongRunAllocation
 {
-    public const int Plates = 16;
+    public const int Plates = FullBoardSave.Plates;
 
     public sealed record Result(int Frames, long Bytes, int SaveFrom, long BytesBeforeSaves, long BytesInSaveTicks,
         long BytesBetweenSaves, int FramesAllocating);
@@ -23,21 +23,7 @@ public static class LongRunAllocation
     public static GameSession StartFullBoard(string dir, bool boost)
     {
         Log.EchoToStdErr = false;
-        Directory.CreateDirectory(dir);
-        using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, GameSession.PreferencesFileName)))
-        {
-            store.SetInt("plate", Plates);
-            store.SetInt("lastUnlock", Plates);
-            store.SetInt("playerLevel", Plates - 3);
-            store.SetInt("levelBonusClaimed", Plates - 3);
-            store.SetInt("guide", 99);
-            store.SetString("cakeString", string.Join(",", Enumerable.Range(1, Plates)));
-            store.SetString("boxString", string.Join(",", Enumerable.Repeat(0, Plates)));
-            // A boost far longer than the run, resumed at start-up; today's daily reward already taken.
-            store.SetString("speedUpSec", boost ? "1000000" : "0");
-            store.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(DateTime.Now));
-            store.Save();
-        }
+        FullBoardSave.Write(dir, boost);
         var session = GameSession.Start(new GameSessionOptions
         {
             DataDirectory = dir,
