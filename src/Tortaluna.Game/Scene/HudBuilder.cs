@@ -21,21 +21,8 @@ internal static class HudBuilder
         badge.RaycastTarget = false;
         hud.LevelTxt = Ui.Text("LevelTxt", levelNode.Transform, "1", 40, new Vector2(0, 14), new Vector2(80, 56),
             font: GameFonts.Title, outline: 4f);
-        var sliderNode = Ui.Node("ExpSlider", levelNode.Transform, new Vector2(0, -56), new Vector2(118, 22));
-        var track = sliderNode.AddComponent<Image>();
-        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
-        track.Type = ImageType.Sliced;
-        track.BorderScale = 0.45f;
-        var fillArea = Ui.Fill("Fill", sliderNode.Transform);
-        fillArea.Rect().Stretch(3, 3, 3, 3);
-        var fillRect = fillArea.Rect();
-        fillRect.AnchorMax = new Vector2(0, 1);
-        var fill = fillArea.AddComponent<Image>();
-        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
-        fill.Type = ImageType.Sliced;
-        fill.BorderScale = 0.4f;
-        var slider = sliderNode.AddComponent<Slider>();
-        slider.FillRect = fillRect;
+        var slider = Ui.Bar("ExpSlider", levelNode.Transform, new Vector2(0, -56), new Vector2(118, 22), 3, out var fill,
+            trackBorder: 0.45f, fillBorder: 0.4f);
         var level = levelNode.AddComponent<PlayerLevel>();
         level.expSlider = slider;
         level.BarImg = fill;

@@ -30,25 +30,12 @@ internal static class LoadingBuilder
         Ui.Label("Title", window.Transform, R3.strings.AppName, 84, new Vector2(0, -60), new Vector2(600, 110),
             font: GameFonts.Title, outline: 6f);
 
-        var barNode = Ui.Node("Slider", window.Transform, new Vector2(0, -230), new Vector2(520, 46));
-        var track = barNode.AddComponent<Image>();
-        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
-        track.Type = ImageType.Sliced;
-        track.BorderScale = 0.8f;
-        var fillArea = Ui.Fill("Fill", barNode.Transform);
-        fillArea.Rect().Stretch(5, 5, 5, 5);
-        var fillRect = fillArea.Rect();
-        fillRect.AnchorMax = new Vector2(0, 1);
-        var fill = fillArea.AddComponent<Image>();
-        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
-        fill.Type = ImageType.Sliced;
-        fill.BorderScale = 0.7f;
-        var slider = barNode.AddComponent<Slider>();
-        slider.FillRect = fillRect;
+        var slider = Ui.Bar("Slider", window.Transform, new Vector2(0, -230), new Vector2(520, 46), 5, out var fill,
+            trackBorder: 0.8f, fillBorder: 0.7f);
         loading.mainSlider = slider;
         loading.sliderImg = fill;
 
-        loading.pointTxt = Ui.Text("PointTxt", barNode.Transform, "0%", 32, Vector2.Zero, new Vector2(200, 44),
+        loading.pointTxt = Ui.Text("PointTxt", slider.Transform, "0%", 32, Vector2.Zero, new Vector2(200, 44),
             font: GameFonts.Title, outline: 3f);
         loading.loadingTxt = Ui.Text("LoadingTxt", window.Transform, "", 40, new Vector2(0, -300), new Vector2(460, 60),
             font: GameFonts.SubTitle, color: Ui.Chocolate);

@@ -57,22 +57,9 @@ internal static class MissionBuilder
         item.missionLable.LineSpacing = 0.92f;
         item.missionLable.MinFontSize = 16;
 
-        var barNode = Ui.Node("Bar", t, new Vector2(-45, -30), new Vector2(290, 34));
-        var track = barNode.AddComponent<Image>();
-        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
-        track.Type = ImageType.Sliced;
-        track.BorderScale = 0.5f;
-        track.RaycastTarget = false;
-        var fillArea = Ui.Fill("Fill", barNode.Transform);
-        fillArea.Rect().Stretch(4, 4, 4, 4);
-        var fillRect = fillArea.Rect();
-        var fill = fillArea.AddComponent<Image>();
-        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
-        fill.Type = ImageType.Sliced;
-        fill.BorderScale = 0.45f;
-        fill.RaycastTarget = false;
-        var slider = barNode.AddComponent<Slider>();
-        slider.FillRect = fillRect;
+        var slider = Ui.Bar("Bar", t, new Vector2(-45, -30), new Vector2(290, 34), 4, out _,
+            trackBorder: 0.5f, fillBorder: 0.45f, startEmpty: false, touchable: false);
+        var barNode = slider.GameObject;
         item.Bar = slider;
         item.missionNumLable = Ui.Text("NumText", barNode.Transform, "0", 24, Vector2.Zero, new Vector2(280, 32),
             font: GameFonts.Title, outline: 3f);

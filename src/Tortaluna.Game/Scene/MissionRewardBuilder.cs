@@ -34,21 +34,9 @@ internal static class MissionRewardBuilder
         anime.detailTxt3 = Detail(zone.Transform, "DetailTxt3", R3.strings.TxtMissionRewardAnimeDetail3).GameObject;
         anime.detailTxt4 = Detail(zone.Transform, "DetailTxt4", R3.strings.TxtMissionRewardAnimeDetail4).GameObject;
 
-        var barNode = Ui.Node("MainSlider", zone.Transform, new Vector2(0, -75), new Vector2(420, 48));
-        var track = barNode.AddComponent<Image>();
-        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
-        track.Type = ImageType.Sliced;
-        track.BorderScale = 0.5f;
-        track.RaycastTarget = false;
-        var fillArea = Ui.Fill("Fill", barNode.Transform);
-        fillArea.Rect().Stretch(5, 5, 5, 5);
-        var fill = fillArea.AddComponent<Image>();
-        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
-        fill.Type = ImageType.Sliced;
-        fill.BorderScale = 0.5f;
-        fill.RaycastTarget = false;
-        var slider = barNode.AddComponent<Slider>();
-        slider.FillRect = fillArea.Rect();
+        var slider = Ui.Bar("MainSlider", zone.Transform, new Vector2(0, -75), new Vector2(420, 48), 5, out _,
+            trackBorder: 0.5f, fillBorder: 0.5f, startEmpty: false, touchable: false);
+        var barNode = slider.GameObject;
         anime.mainSlider = slider;
         Ui.Icon("Gem", barNode.Transform, "gem", new Vector2(-215, 2), 64);
         anime.sliderTxt = Ui.Text("SliderTxt", barNode.Transform, "0/0", 30, new Vector2(0, 0), new Vector2(380, 44),

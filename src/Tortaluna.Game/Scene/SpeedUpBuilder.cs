@@ -36,19 +36,8 @@ internal static class SpeedUpBuilder
 
         Ui.Label("Left", body, R3.strings.TxtSpeedtips2, 28, new Vector2(0, -40), new Vector2(500, 40),
             font: GameFonts.SubTitle, color: Ui.Caramel);
-        var bar = Ui.Node("TimeSlider", body, new Vector2(0, -92), new Vector2(460, 54));
-        var track = bar.AddComponent<Image>();
-        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
-        track.Type = ImageType.Sliced;
-        var fillArea = Ui.Fill("Fill", bar.Transform);
-        fillArea.Rect().Stretch(5, 5, 5, 5);
-        var fillRect = fillArea.Rect();
-        fillRect.AnchorMax = new Vector2(0, 1);
-        var fill = fillArea.AddComponent<Image>();
-        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
-        fill.Type = ImageType.Sliced;
-        var slider = bar.AddComponent<Slider>();
-        slider.FillRect = fillRect;
+        var slider = Ui.Bar("TimeSlider", body, new Vector2(0, -92), new Vector2(460, 54), 5, out var fill);
+        var bar = slider.GameObject;
         speed.timeSlider = slider;
         speed.BarImg = fill;
         speed.timer = Ui.Text("Timer", bar.Transform, "00:00", 36, new Vector2(0, 2), new Vector2(200, 50),

@@ -52,6 +52,34 @@ internal static class Ui
         return go;
     }
 
+    /// <summary>
+    /// A progress bar: a sliced track with a sliced fill <paramref name="inset"/> units inside it, driven
+    /// by a <see cref="Slider"/>. <paramref name="startEmpty"/> draws the fill empty until the first value;
+    /// a bar that does not catch touches lets presses through to what lies beneath.
+    /// </summary>
+    public static Slider Bar(string name, Transform parent, Vector2 pos, Vector2 size, float inset, out Image fill,
+        float trackBorder = 1f, float fillBorder = 1f, bool startEmpty = true, bool touchable = true)
+    {
+        var node = Node(name, parent, pos, size);
+        var track = node.AddComponent<Image>();
+        track.Sprite = SpriteCatalog.Get("ui/bar_bg");
+        track.Type = ImageType.Sliced;
+        track.BorderScale = trackBorder;
+        track.RaycastTarget = touchable;
+        var fillArea = Fill("Fill", node.Transform);
+        var fillRect = fillArea.Rect();
+        fillRect.Stretch(inset, inset, inset, inset);
+        if (startEmpty) fillRect.AnchorMax = new Vector2(0, 1);
+        fill = fillArea.AddComponent<Image>();
+        fill.Sprite = SpriteCatalog.Get("ui/bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.BorderScale = fillBorder;
+        fill.RaycastTarget = touchable;
+        var slider = node.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        return slider;
+    }
+
     /// <summary>An object that covers its whole parent.</summary>
     public static GameObject Fill(string name, Transform parent)
     {
