@@ -285,7 +285,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // Decoded, with its mipmaps, on a worker thread (ahead of time when it was preloaded).
             using var picture = PicturePreload.Take(path);
-            uint id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
+            uint id = ImmutableTextureUpload.TryUpload(picture);
+            if (id == 0) id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
             gpu.Texture = new Raylib_cs.Texture2D
             {
                 Id = id,

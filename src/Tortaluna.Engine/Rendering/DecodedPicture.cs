@@ -43,7 +43,7 @@ public sealed unsafe class DecodedPicture : IDisposable
             {
                 int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
                 byte* next = level + (long)lw * lh * 4;
-                Halve(level, lw, lh, next, nw, nh);
+                HalveInBands(level, lw, lh, next, nw, nh);
                 level = next;
                 lw = nw;
                 lh = nh;
@@ -59,11 +59,32 @@ public sealed unsafe class DecodedPicture : IDisposable
 
     public static int LevelCount(int w, int h) => 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
 
-    /// <summary>One mipmap step: each pixel averages its 2x2 source block, colours weighted by their
-    /// alpha so transparent neighbours do not darken soft edges.</summary>
-    private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh)
+    /// <summary>Rows of a level per task when a mipmap step is shared out: large enough that a task
+    /// outweighs its scheduling, small enough that a start-up page's first steps use every core.</summary>
+    private const int RowsPerBand = 32;
+
+    /// <summary>
+    /// <see cref="Halve"/> over bands of rows on the thread pool. A large page's mipmaps took as long
+    /// as its decoding, and the launch waits for both before the first frame.
+    /// </summary>
+    private static void HalveInBands(byte* src, int sw, int sh, byte* dst, int dw, int dh)
     {
-        for (int y = 0; y < dh; y++)
+        int bands = (dh + RowsPerBand - 1) / RowsPerBand;
+        if (bands < 2 || (long)dw * dh < 64 * 1024)
+        {
+            Halve(src, sw, sh, dst, dw, 0, dh);
+            return;
+        }
+        nint s = (nint)src, d = (nint)dst;
+        Parallel.For(0, bands, b => Halve((byte*)s, sw, sh, (byte*)d, dw, b * RowsPerBand, Math.Min(dh, (b + 1) * RowsPerBand)));
+    }
+
+    /// <summary>One mipmap step for the rows <paramref name="fromRow"/> to <paramref name="toRow"/> of
+    /// the smaller level: each pixel averages its 2x2 source block, colours weighted by their alpha
+    /// so transparent neighbours do not darken soft edges.</summary>
+    private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int fromRow, int toRow)
+    {
+        for (int y = fromRow; y < toRow; y++)
         {
             int y0 = Math.Min(y * 2, sh - 1), y1 = Math.Min(y * 2 + 1, sh - 1);
             byte* r0 = src + (long)y0 * sw * 4, r1 = src + (long)y1 * sw * 4;

@@ -57,6 +57,26 @@ public class DecodedPictureTests
     }
 
     [Fact]
+    public void ALargeLevelHalvedInBandsKeepsEveryRowInPlace()
+    {
+        // Every 2x2 block has a colour of its own, so a band that read or wrote the wrong rows shows.
+        var path = WritePng(1031, 519, (x, y) => ((byte)(x / 2), (byte)(y / 2), (byte)(x / 2 + y / 2), 255));
+        try
+        {
+            using var p = DecodedPicture.Decode(path);
+            var half = Level(p, 1);
+            for (int y = 0; y < 259; y++)
+            for (int x = 0; x < 515; x++)
+            {
+                int i = (y * 515 + x) * 4;
+                Assert.True(half[i] == (byte)x && half[i + 1] == (byte)y && half[i + 2] == (byte)(x + y) && half[i + 3] == 255,
+                    $"pixel {x},{y} of the halved level");
+            }
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void TransparentNeighboursDoNotDarkenAColour()
     {
         // A red pixel beside three transparent black ones: the halved pixel stays red, a quarter as opaque.
