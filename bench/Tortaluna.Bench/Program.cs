@@ -16,13 +16,14 @@ public static class Program
             }
             return 0;
         }
-        // soak [seconds] [slice] [calm]: plays the full board headless for that long, slice by slice
-        // (with the speed boost running unless "calm").
+        // soak [seconds] [slice] [calm] [every-frame]: plays the full board headless for that long, slice
+        // by slice (with the speed boost running unless "calm"; the store committed at the pace of real
+        // frames unless "every-frame").
         if (args.Length > 0 && args[0] == "soak")
         {
             double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
             double slice = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1_000;
-            return HeadlessSoak.Run(seconds, slice, boost: !args.Contains("calm"));
+            return HeadlessSoak.Run(seconds, slice, boost: !args.Contains("calm"), commitEveryFrame: args.Contains("every-frame"));
         }
         // --long-run [minutes]: every frame of a long run of the full 16-plate board (30 minutes unless
         // told), without and with the boost, before and after the auto-save starts.

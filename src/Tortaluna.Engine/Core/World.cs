@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Buffers;
 using Tortaluna.Engine.Text;
 using Tortaluna.Engine.Tweening;
@@ -362,8 +363,24 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// The least wall-clock time between two frame-end commits; zero (the default) commits every frame.
+    /// A host that plays frames much faster than real time (a long simulation) sets it to a real
+    /// frame's length, so the store is written at the pace it would be in play instead of once per
+    /// simulated frame; what changed meanwhile waits in the store for the next commit (and the quit).
+    /// </summary>
+    public TimeSpan FrameCommitInterval { get; set; }
+
+    private long _lastFrameCommit;
+
     private void CommitPreferences()
     {
+        if (FrameCommitInterval > TimeSpan.Zero)
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (_lastFrameCommit != 0 && Stopwatch.GetElapsedTime(_lastFrameCommit, now) < FrameCommitInterval) return;
+            _lastFrameCommit = now;
+        }
         try { Preferences.Commit(); }
         catch (Exception e) { Log.Error($"Saving preferences failed: {e.Message}"); }
     }
