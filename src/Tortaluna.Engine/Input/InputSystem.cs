@@ -29,8 +29,26 @@ public sealed class InputSystem
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public bool BackPressed { get; private set; }
-    /// <summary>True while the pointer rests on a widget that a press would work (a host shows a hand there).</summary>
-    public bool OverPressable { get; private set; }
+    /// <summary>True while the pointer rests on a widget that a press would work (a host shows a hand
+    /// there). Worked out when first asked after each frame's input, so a host that shows no pointer
+    /// (the headless one) does not pay for a hit test every frame.</summary>
+    public bool OverPressable
+    {
+        get
+        {
+            if (_overFor != _inputFrames)
+            {
+                _overFor = _inputFrames;
+                _over = _pointerPlaced && !Held && IsPressable(_world.RaycastUI(_lastWorld));
+            }
+            return _over;
+        }
+    }
+
+    private long _inputFrames;
+    private long _overFor = -1;
+    private bool _over;
+    private bool _pointerPlaced;
 
     // Default buttons of the dialogs that are open now, in the order they were enabled.
     private readonly List<Button> _defaultButtons = new();
@@ -59,7 +77,9 @@ public sealed class InputSystem
         Held = held;
         _wasHeld = held;
 
+        _inputFrames++;
         var cam = _world.MainCamera;
+        _pointerPlaced = cam != null;
         if (cam == null) return;
         var world3 = cam.ScreenToWorldPoint(MousePosition);
         var world = new Vector2(world3.X, world3.Y);
@@ -73,7 +93,6 @@ public sealed class InputSystem
         if (ReleasedThisFrame) Release(world);
         if (wheel != 0f) Scroll(world, wheel);
         if (submit && !held) Submit();
-        OverPressable = !held && IsPressable(_world.RaycastUI(world));
     }
 
     /// <summary>The wheel scrolls the list under the pointer; the board never sees it.</summary>

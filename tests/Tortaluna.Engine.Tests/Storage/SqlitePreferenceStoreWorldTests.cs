@@ -36,4 +36,39 @@ public class SqlitePreferenceStoreWorldTests : IDisposable
         }
         Assert.False(store.IsPersistent);
     }
+
+    [Fact]
+    public void A_commit_interval_holds_frame_writes_until_it_has_passed_and_the_quit_writes_what_waits()
+    {
+        var path = _folder.File();
+        var store = SqlitePreferenceStore.Open(path);
+        var world = new World(new WorldOptions { Preferences = store, AssetsRoot = _folder.Root })
+        {
+            FrameCommitInterval = TimeSpan.FromHours(1),
+        };
+        try
+        {
+            store.SetInt("coins", 1);
+            world.Tick(1 / 60.0);
+            Assert.Equal(1L, DirectDatabase.Rows(path)["coins"].Value); // the first frame commits
+
+            store.SetInt("coins", 2);
+            world.Tick(1 / 60.0);
+            Assert.Equal(1L, DirectDatabase.Rows(path)["coins"].Value); // within the interval: waits
+
+            world.FrameCommitInterval = TimeSpan.Zero;
+            world.Tick(1 / 60.0);
+            Assert.Equal(2L, DirectDatabase.Rows(path)["coins"].Value); // every frame again
+
+            world.FrameCommitInterval = TimeSpan.FromHours(1);
+            store.SetInt("coins", 3);
+            world.Tick(1 / 60.0);
+            world.SendQuit();
+            Assert.Equal(3L, DirectDatabase.Rows(path)["coins"].Value);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 }
