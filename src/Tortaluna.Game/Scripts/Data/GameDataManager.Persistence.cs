@@ -258,8 +258,6 @@ public sealed partial class GameDataManager
     {
         cakeList.Clear();
         boxList.Clear();
-        _cakes.Clear();
-        _boxes.Clear();
         var plates = PlateManager.instance?.platesList;
         if (plates != null)
         {
@@ -274,14 +272,31 @@ public sealed partial class GameDataManager
                 else if (p.reservedLevel > 0) cake = p.reservedLevel; // a merge is about to land here
                 cakeList.Add(cake);
                 boxList.Add(box);
-                if (i > 0) { _cakes.Append(','); _boxes.Append(','); }
-                _cakes.Append(cake);
-                _boxes.Append(box);
             }
+        }
+        // Almost every frame finds the board as it was: the strings are only written out again when
+        // a level changed or someone else replaced them.
+        bool cakesSame = Same(cakeList, ref _savedCakes), boxesSame = Same(boxList, ref _savedBoxes);
+        if (cakesSame && boxesSame && ReferenceEquals(cakeString, _writtenCakes) && ReferenceEquals(boxString, _writtenBoxes)) return;
+        _cakes.Clear();
+        _boxes.Clear();
+        for (int i = 0; i < cakeList.Count; i++)
+        {
+            if (i > 0) { _cakes.Append(','); _boxes.Append(','); }
+            _cakes.Append(cakeList[i]);
+            _boxes.Append(boxList[i]);
         }
         if (!_cakes.Matches(cakeString)) cakeString = _cakes.ToString();
         if (!_boxes.Matches(boxString)) boxString = _boxes.ToString();
+        _writtenCakes = cakeString;
+        _writtenBoxes = boxString;
     }
+
+    // The board's levels and strings as the last call left them.
+    private int[] _savedCakes = [];
+    private int[] _savedBoxes = [];
+    private string? _writtenCakes;
+    private string? _writtenBoxes;
 
     /// <summary>Set once start-up has put the saved board back on the plates. Until then the fields hold
     /// defaults and the plates are empty, so a full save (a quit during start-up) would overwrite the
