@@ -21,6 +21,9 @@ public class CoinPopupClearanceTests
         using var f = BoardClearanceTests.LateBoard(plates, width, height);
         var hud = MainUIManager.instance!;
         hud.ShowTradeBtn();
+        // The promotion icon comes and goes at random ticks; shown from the start it stays for the
+        // whole run, so every popup has it to keep clear of (and no run depends on the draw).
+        UniversalPlugins.Apps.RandomAppsManager.instance!.RandomAppsShow();
         f.Game.Step();
         var controls = hud.sideButtons.Values.Append((RectTransform)hud.FreeGemsBtn!.Transform).ToList();
         var seen = 0;
