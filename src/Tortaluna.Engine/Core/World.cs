@@ -266,8 +266,9 @@ public sealed class World : IDisposable
 
     public void RefreshCanvases()
     {
+        var main = MainCamera;
         foreach (var c in _canvases)
-            if (!c.destroyed && c.awoken) c.Refresh();
+            if (!c.destroyed && c.awoken) c.Refresh(c.WorldCamera == null ? main : null);
     }
 
     /// <summary>The topmost touchable widget under a world point, or null.</summary>

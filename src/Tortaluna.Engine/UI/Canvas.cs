@@ -22,16 +22,24 @@ public sealed class Canvas : Component
     protected override void Awake() => Refresh();
 
     /// <summary>Fits the canvas rectangle to the screen and the camera.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(WorldCamera == null ? Camera.Main : null);
+
+    // The scaler found last time; looked up again once it is gone (or while there is none).
+    private CanvasScaler? _scaler;
+
+    /// <summary>As <see cref="Refresh()"/>, with the main camera already looked up (the world refreshes
+    /// every canvas each frame and looks it up once).</summary>
+    internal void Refresh(Camera? main)
     {
         if (Transform.Parent != null) return; // only root canvases place themselves
         var screen = World.Screen;
-        var scaler = GameObject.GetComponent<CanvasScaler>();
+        if (_scaler == null || _scaler.destroyed || !ReferenceEquals(_scaler.GameObject, GameObject)) _scaler = GameObject.GetComponent<CanvasScaler>();
+        var scaler = _scaler;
         ScaleFactor = scaler?.ComputeScaleFactor(screen.Width, screen.Height) ?? 1f;
         var rt = Rect;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(screen.Width / ScaleFactor, screen.Height / ScaleFactor);
-        var cam = WorldCamera ?? Camera.Main;
+        var cam = WorldCamera ?? main;
         if (cam == null) return;
         var c = cam.Transform.Position;
         rt.LocalPosition = new Vector3(c.X, c.Y, 0);
