@@ -33,7 +33,7 @@ public sealed class Canvas : Component
     {
         if (Transform.Parent != null) return; // only root canvases place themselves
         var screen = World.Screen;
-        if (_scaler == null || _scaler.destroyed || !ReferenceEquals(_scaler.GameObject, GameObject)) _scaler = GameObject.GetComponent<CanvasScaler>();
+        if (_scaler == null || _scaler.destroyed) _scaler = GameObject.GetComponent<CanvasScaler>();
         var scaler = _scaler;
         ScaleFactor = scaler?.ComputeScaleFactor(screen.Width, screen.Height) ?? 1f;
         var rt = Rect;
