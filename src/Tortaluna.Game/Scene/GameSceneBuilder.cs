@@ -10,20 +10,57 @@ namespace Corvane.Tortaluna;
 /// Builds the game scene: the camera and background, the managers, the board, the user interface
 /// and the audio players, with every scene reference wired before anything wakes.
 /// </summary>
-public static class GameSceneBuilder
+/// <remarks>
+/// <see cref="Build"/> lists the stages in the order they run. The order is part of the scene: objects wake
+/// in the order they were made, and canvases of one sorting order draw in the order they were made, so a
+/// stage moves only with care. The interface's stages are in <c>GameSceneBuilder.Interface.cs</c>.
+/// </remarks>
+public static partial class GameSceneBuilder
 {
     /// <summary>Where the board's centre sits in the world (a little above the screen's centre).</summary>
     public static readonly Vector3 BoardCenter = new(0, 0.45f, 0);
 
     public static void Build(World world, PlatformServices platform)
     {
+        PrepareResources(world);
+        var (camera, background) = CreateCameraAndBackground();
+        var managers = CreateManagers(world, platform, camera);
+        CreateBoardObjectFactories(managers.Root);
+        AudioBuilder.Build(managers.Root.Transform);
+        CreateBoard(camera, managers.Main);
+
+        var ui = managers.Ui;
+        var (hudCanvas, hud) = BuildHud(ui, background);
+        BuildCoinPopups(ui);
+        var (speedWindow, tour) = BuildPlayWindows(ui);
+        BuildSettingsWindows(ui, managers.Fonts, platform);
+        BuildPromotion(ui, hudCanvas, hud, managers.Root);
+        BuildStoreAndConsentDialogs(ui, platform);
+        var rewardDialog = BuildRewardWindows(ui, hud);
+        var icons = BuildFlyingIcons(ui, hud, speedWindow);
+        BuildItemWindows(ui, icons);
+        Add<UniversalPlugins.Other.ShareManager>(managers.Root, "ShareManager").target = platform.Share;
+        BuildTips(ui, tour, rewardDialog);
+        BuildStartupCover(ui, platform);
+        BuildAdvertising(ui, hudCanvas, platform, rewardDialog);
+        PlaceSellMarker(world, hudCanvas, hud, managers.Main);
+    }
+
+    /// <summary>The managers the later stages hand on, and the object they all hang under.</summary>
+    private readonly record struct SceneManagers(GameObject Root, UIManager Ui, FontManager Fonts, MainManager Main);
+
+    /// <summary>A clean slate for the new scene, then the texts and fonts every later stage builds with.</summary>
+    private static void PrepareResources(World world)
+    {
         GameInstances.Reset();
         SpriteCatalog.Reset();
         LocalizationService.Init(world.Resources);
         GameFonts.Load(world.Resources);
         world.DefaultFont = GameFonts.Normal;
+    }
 
-        // Camera and background.
+    private static (Camera camera, SpriteRenderer background) CreateCameraAndBackground()
+    {
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.BackgroundColor = Color.FromHex("#F6D9B8");
@@ -32,8 +69,12 @@ public static class GameSceneBuilder
         bgRenderer.Sprite = SpriteCatalog.Get("board/background");
         bgRenderer.SortingOrder = -100;
         bg.AddComponent<BackgroundFitter>();
+        return (cam, bgRenderer);
+    }
 
-        // Managers. The tables wake first; every reader uses them later.
+    /// <summary>The managers, in the order they wake. The tables wake first; every reader uses them later.</summary>
+    private static SceneManagers CreateManagers(World world, PlatformServices platform, Camera cam)
+    {
         var managers = new GameObject("Managers");
         var config = Add<ConfigManager>(managers, "ConfigManager");
         config.cakeDataText = world.Resources.LoadText("tables/cakes");
@@ -48,6 +89,12 @@ public static class GameSceneBuilder
         var main = Add<MainManager>(managers, "MainManager");
         Add<BoardTickDriver>(managers, "BoardTick");
         Add<FirstSceneController>(managers, "FirstSceneController");
+        return new SceneManagers(managers, uiManager, fonts, main);
+    }
+
+    /// <summary>What makes and recycles the board's cakes, boxes and effects, with the pools they return to.</summary>
+    private static void CreateBoardObjectFactories(GameObject managers)
+    {
         var objects = Add<BoardObjectManager>(managers, "BoardObjectManager");
         objects.CakeObj = new BoardObjectManager.Template("Cake", Templates.Cake);
         objects.BoxObj = new BoardObjectManager.Template("Box", Templates.Box);
@@ -65,9 +112,12 @@ public static class GameSceneBuilder
         var merges = Add<MergeAnimeManager>(managers, "MergeAnimeManager");
         merges.mergeAnimeObj = new BoardObjectManager.Template("MergeAnime", Templates.MergeAnime);
         merges.holder = recover.ParticlePool;
-        AudioBuilder.Build(managers.Transform);
+    }
 
-        // The board.
+    /// <summary>The board with its plates, and the speed boost's controller and effects.</summary>
+    private static void CreateBoard(Camera cam, MainManager main)
+    {
+        // The board's starting place; the layout puts it between the balance bar and the bottom row.
         var board = new GameObject("Board");
         board.Transform.LocalPosition = BoardCenter;
         var plates = board.AddComponent<PlateManager>();
@@ -79,114 +129,12 @@ public static class GameSceneBuilder
         speed.SetActive(false);
         main.SpeedUpObj = speed;
         SpeedUpPSBuilder.Build();
+    }
 
-        // The user interface, one canvas per layer.
-        var hudCanvas = Ui.Canvas("MainCanvas", 10, true, uiManager.canvasList);
-        uiManager.mainCanvas = hudCanvas.GetComponent<CanvasScaler>();
-        var hud = HudBuilder.Build(hudCanvas);
-        hud.background = bgRenderer;
-
-        var popups = Ui.Canvas("PlayAniManager", 5, false, uiManager.canvasList);
-        var coinPopups = popups.AddComponent<AddCoinAniGenerator>();
-        coinPopups.holder = popups;
-        coinPopups.popupTemplate = Templates.CoinPopup;
-
-        var shopCanvas = Ui.Canvas("ShopCanvas", 30, true, uiManager.canvasList);
-        ShopBuilder.Build(shopCanvas);
-
-        var speedCanvas = Ui.Canvas("SpeedUpCanvas", 31, true, uiManager.canvasList);
-        var speedWindow = SpeedUpBuilder.Build(speedCanvas);
-
-        // The daily reward blocks nothing: it lies under every window opened over it, and under the
-        // welcome-back popup when both open at start-up.
-        var daily = Ui.Canvas("DailyRewardCanvas", 25, true, uiManager.canvasList);
-        DailyRewardBuilder.Build(daily);
-
-        // Above the HUD and its effects, under every window; play goes on beneath it.
-        var tour = Ui.Canvas("TourCanvas", 20, false, uiManager.canvasList);
-        TourBuilder.Build(tour);
-
-        var levelUp = Ui.Canvas("LevelUpCanvas", 40, true, uiManager.canvasList);
-        LevelUpBuilder.Build(levelUp);
-
-        var settings = Ui.Canvas("SettingCanvas", 35, true, uiManager.canvasList);
-        SettingBuilder.Build(settings);
-        SaveTransferBuilder.Build(settings, platform);
-
-        var languages = Ui.Canvas("TransCanvas", 36, true, uiManager.canvasList);
-        LanguageBuilder.Build(languages, fonts);
-
-        var promotion = PromotionBuilder.BuildIcon(hudCanvas, managers);
-        // The cross-promotion icon stands in the HUD layout's spare side slot, clear of the board.
-        if (promotion.holder?.Transform is RectTransform promotionRect) hud.PlaceSideButton(HudLayout.Slot.LeftSpare, promotionRect);
-        var link = Ui.Canvas("LinkCanvas", 34, true, uiManager.canvasList);
-        PromotionBuilder.BuildDialog(link);
-
-        var rate = Ui.Canvas("RateCanvas", 37, true, uiManager.canvasList);
-        RateBuilder.Build(rate, platform);
-        var update = Ui.Canvas("UpdateCanvas", 70, true, uiManager.canvasList);
-        UpdateBuilder.Build(update, platform);
-        var consent = Ui.Canvas("ConsentCanvas", 38, true, uiManager.canvasList);
-        ConsentBuilder.Build(consent, platform);
-
-        var offline = Ui.Canvas("OfflineCanvas", 39, true, uiManager.canvasList);
-        OfflineBuilder.Build(offline);
-
-        var videoReward = Ui.Canvas("VideoRewardCanvas", 45, true, uiManager.canvasList);
-        var rewardDialog = VideoRewardBuilder.Build(videoReward);
-
-        var missions = Ui.Canvas("MissionCanvas", 37, true, uiManager.canvasList);
-        MissionBuilder.Build(missions);
-
-        var missionReward = Ui.Canvas("MissionRewardCanvas", 44, true, uiManager.canvasList);
-        MissionRewardBuilder.Build(missionReward);
-
-        var extraBox = Ui.Canvas("ExtraBoxCanvas", 38, true, uiManager.canvasList);
-        ExtraCakeBoxBuilder.Build(extraBox, hud);
-
-        var mergeNew = Ui.Canvas("MergeNewCanvas", 46, true, uiManager.canvasList);
-        MergeNewBuilder.Build(mergeNew);
-
-        // Reward icons fly above every dialog. Build returns the manager, for windows built later that
-        // have icon targets of their own.
-        var flyIcons = Ui.Canvas("FlyAniCanvas", 50, false, uiManager.canvasList);
-        var icons = FlyAniBuilder.Build(flyIcons, hud);
-        icons.speedUIPos = speedWindow.AniObj?.GameObject;
-
-        // Trade, bonus items and cake info, over the HUD and under the reward dialogs.
-        var trade = Ui.Canvas("TradeCanvas", 32, true, uiManager.canvasList);
-        TradeBuilder.Build(trade);
-        var bonusItems = Ui.Canvas("BounsItemCanvas", 33, true, uiManager.canvasList);
-        BounsItemBuilder.Build(bonusItems, icons);
-        var bakingInfo = Ui.Canvas("BakingInfoCanvas", 34, true, uiManager.canvasList);
-        BakingInfoBuilder.Build(bakingInfo);
-        Add<UniversalPlugins.Other.ShareManager>(managers, "ShareManager").target = platform.Share;
-
-        var tips = Ui.Canvas("TipsCanvas", 60, false, uiManager.canvasList);
-        // Notices keep clear of the tutorial's hint bubbles.
-        var hints = new List<RectTransform>();
-        foreach (var path in new[] { "BuyPointer/Range/Hint", "MergePointer/Range/Hint" })
-            if (tour.Transform.Find(path) is RectTransform hint) hints.Add(hint);
-        // A tip that comes with a reward stays off the reward dialog's title.
-        if (rewardDialog.titleSpace != null) hints.Add(rewardDialog.titleSpace);
-        TipsBuilder.Build(tips, hints);
-
-        // The start-up's cover, and the network dialog that may hold it, above every other window.
-        var loading = Ui.Canvas("LoadingCanvas", 80, true, uiManager.canvasList);
-        LoadingBuilder.Build(loading);
-        var network = Ui.Canvas("NetworkCanvas", 82, true, uiManager.canvasList);
-        NetworkBuilder.Build(network, platform);
-
-        // Advertising: the banner's backdrop under the interface, the house advertisement over everything.
-        var bannerImg = Ui.Canvas("BannerImg", 8, false, uiManager.canvasList);
-        ServicesBuilder.BuildBanner(bannerImg, hudCanvas, platform);
-        var houseAd = Ui.Canvas("HouseAdCanvas", 90, true, uiManager.canvasList);
-        var houseBanner = Ui.Canvas("HouseBannerCanvas", 89, false);
-        var houseCard = HouseAdBuilder.Build(houseAd, houseBanner);
-        platform.AdPresenter = houseCard;
-        rewardDialog.AdOnScreen = () => houseCard.Showing != null;
-
-        // The sell target on the board follows the HUD's sell button (the HUD moves it there).
+    /// <summary>The sell target on the board follows the HUD's sell button (the HUD moves it there); it starts
+    /// where the button stands once every canvas has its scale.</summary>
+    private static void PlaceSellMarker(World world, GameObject hudCanvas, MainUIManager hud, MainManager main)
+    {
         var deleteMarker = new GameObject("DeleteBtnPos");
         hud.DeleteBtnPos = deleteMarker;
         main.DeleteBtn = deleteMarker;
