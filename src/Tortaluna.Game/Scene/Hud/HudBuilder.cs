@@ -4,55 +4,102 @@ using Tortaluna.Engine.UI;
 namespace Corvane.Tortaluna;
 
 /// <summary>Builds the heads-up display: the balance bar at the top, the button row at the bottom.</summary>
+/// <remarks><see cref="Build"/> lists the parts in the order they are made; each part's children keep that order.</remarks>
 internal static class HudBuilder
 {
+    /// <summary>The buttons of later features (and the missions button's dot), made here and hidden at the end.</summary>
+    private readonly record struct LaterButtons(GameObject ExtraBox, GameObject FreeGems, GameObject Trade, GameObject Bonus, GameObject MissionDot);
+
     public static MainUIManager Build(GameObject canvas)
     {
         var hud = canvas.AddComponent<MainUIManager>();
         var root = canvas.Transform;
 
-        // ---- Balance bar ----------------------------------------------------------------------
+        var bar = BuildBalanceBar(hud, root);
+        BuildLevelBadge(hud, bar);
+        BuildCoins(hud, bar);
+        BuildGemsAndSettings(hud, bar);
+
+        var row = BuildBottomRow(hud, root);
+        BuildBuyButton(hud, row);
+        var shop = BuildShopButton(hud, row);
+        var (sell, sellHint) = BuildSellButton(hud, row);
+        BuildSellPreview(hud, sell);
+        BuildSpeedButton(hud, row);
+
+        var later = BuildSideButtons(hud, root, bar);
+        // These start hidden; the game shows each in its time.
+        foreach (var go in new[] { later.ExtraBox, later.FreeGems, later.Trade, later.Bonus, later.MissionDot, sellHint, shop })
+            go.SetActive(false);
+        return hud;
+    }
+
+    private static Transform BuildBalanceBar(MainUIManager hud, Transform root)
+    {
         var bar = Ui.Node("CoinUI", root, new Vector2(0, -110), new Vector2(700, 170), Ui.Top);
         hud.CoinUI = bar.Rect();
+        return bar.Transform;
+    }
 
-        // Player level badge with the experience bar under it.
-        var levelNode = Ui.Node("Level", bar.Transform, new Vector2(-280, 10), new Vector2(130, 150));
+    /// <summary>Player level badge with the experience bar under it.</summary>
+    private static void BuildLevelBadge(MainUIManager hud, Transform bar)
+    {
+        var levelNode = Ui.Node("Level", bar, new Vector2(-280, 10), new Vector2(130, 150));
         var badge = Ui.Image("Badge", levelNode.Transform, "level_badge", new Vector2(0, 12), new Vector2(104, 104));
         badge.RaycastTarget = false;
-        hud.LevelTxt = Ui.Text("LevelTxt", levelNode.Transform, "1", 40, new Vector2(0, 14), new Vector2(80, 56),
+        var levelTxt = Ui.Text("LevelTxt", levelNode.Transform, "1", 40, new Vector2(0, 14), new Vector2(80, 56),
             font: GameFonts.Title, outline: 4f);
+        levelTxt.PerCharacter = true;
+        hud.LevelTxt = levelTxt;
         var slider = Ui.Bar("ExpSlider", levelNode.Transform, new Vector2(0, -56), new Vector2(118, 22), 3, out var fill,
             trackBorder: 0.45f, fillBorder: 0.4f);
         var level = levelNode.AddComponent<PlayerLevel>();
         level.expSlider = slider;
         level.BarImg = fill;
+    }
 
-        // Coins.
-        var coinPill = Ui.Image("Coins", bar.Transform, "pill", new Vector2(-30, 28), new Vector2(270, 70));
+    /// <summary>The coin balance and the income per second under it.</summary>
+    private static void BuildCoins(MainUIManager hud, Transform bar)
+    {
+        var coinPill = Ui.Image("Coins", bar, "pill", new Vector2(-30, 28), new Vector2(270, 70));
         coinPill.BorderScale = 1f;
         Ui.Icon("CoinIcon", coinPill.Transform, "coin", new Vector2(-113, 2), 76);
-        hud.CoinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(20, 0), new Vector2(196, 60),
+        var coinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(20, 0), new Vector2(196, 60),
             TextAnchor.MiddleCenter, GameFonts.Title, Color.White, 3f);
-        hud.earningPerSecTxt = Ui.Text("EarnTxt", bar.Transform, "0/s", 28, new Vector2(-30, -32), new Vector2(280, 40),
+        coinsTxt.PerCharacter = true;
+        hud.CoinsTxt = coinsTxt;
+        var earnTxt = Ui.Text("EarnTxt", bar, "0/s", 28, new Vector2(-30, -32), new Vector2(280, 40),
             font: GameFonts.SubTitle, color: Ui.Gold, outline: 3f);
+        earnTxt.PerCharacter = true;
+        hud.earningPerSecTxt = earnTxt;
+    }
 
-        // Gems, and the settings gear beside them in the top right corner.
-        var gemPill = Ui.Image("Gems", bar.Transform, "pill", new Vector2(188, 28), new Vector2(156, 70));
+    /// <summary>Gems, and the settings gear beside them in the top right corner.</summary>
+    private static void BuildGemsAndSettings(MainUIManager hud, Transform bar)
+    {
+        var gemPill = Ui.Image("Gems", bar, "pill", new Vector2(188, 28), new Vector2(156, 70));
         Ui.Icon("GemIcon", gemPill.Transform, "gem", new Vector2(-56, 2), 72);
-        hud.diamondsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(92, 60),
+        var gemsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(92, 60),
             font: GameFonts.Title, outline: 3f);
-        var gear = Ui.Button("SettingBtn", bar.Transform, "round_button", new Vector2(314, 28), new Vector2(72, 72), hud.OpenSettingUI);
+        gemsTxt.PerCharacter = true;
+        hud.diamondsTxt = gemsTxt;
+        var gear = Ui.Button("SettingBtn", bar, "round_button", new Vector2(314, 28), new Vector2(72, 72), hud.OpenSettingUI);
         Ui.Icon("Icon", gear.Transform, "settings", Vector2.Zero, 54);
+    }
 
-        foreach (var counter in new[] { hud.LevelTxt, hud.CoinsTxt, hud.earningPerSecTxt, hud.diamondsTxt }) counter.PerCharacter = true;
-
-        // ---- Bottom row -----------------------------------------------------------------------
+    private static Transform BuildBottomRow(MainUIManager hud, Transform root)
+    {
         var bottom = Ui.Node("BottomBtns", root, new Vector2(0, -350), new Vector2(720, 200));
         hud.BottomBtns = bottom.Rect();
         var row = Ui.Node("Row", bottom.Transform, new Vector2(0, -60), new Vector2(720, 160));
         hud.RowOffsetY = -60;
+        return row.Transform;
+    }
 
-        var buy = Ui.Button("BuyBtn", row.Transform, "button_green", Vector2.Zero, new Vector2(270, 124), hud.BtnBuyCake);
+    /// <summary>The buy button with the next cake's price.</summary>
+    private static void BuildBuyButton(MainUIManager hud, Transform row)
+    {
+        var buy = Ui.Button("BuyBtn", row, "button_green", Vector2.Zero, new Vector2(270, 124), hud.BtnBuyCake);
         Ui.Icon("CakeIcon", buy.Transform, "buy", new Vector2(-78, 8), 88);
         var price = Ui.Node("Price", buy.Transform, new Vector2(42, -2), new Vector2(160, 60));
         Ui.Icon("CoinIcon", price.Transform, "coin", new Vector2(-56, 0), 44);
@@ -60,14 +107,24 @@ internal static class HudBuilder
             font: GameFonts.Title, outline: 3f);
         hud.StoneCostTxt.PerCharacter = true;
         hud.BuyBtn = buy.GameObject;
+    }
 
-        var shop = Ui.Button("ShopBtn", row.Transform, "button_orange", Vector2.Zero, new Vector2(270, 124), hud.OpenShopUI);
+    /// <summary>The shop button, at the buy button's place; returned so that it starts hidden.</summary>
+    private static GameObject BuildShopButton(MainUIManager hud, Transform row)
+    {
+        var shop = Ui.Button("ShopBtn", row, "button_orange", Vector2.Zero, new Vector2(270, 124), hud.OpenShopUI);
         var shopIcon = Ui.Icon("ShopImg", shop.Transform, "shop", new Vector2(-70, 6), 92);
         Ui.Label("Label", shop.Transform, R3.strings.BtnShop, 40, new Vector2(40, 2), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
         hud.ShopBtnImage = shopIcon.GameObject;
         hud.ShopBtn = shop.GameObject;
+        return shop.GameObject;
+    }
 
-        var sell = Ui.Button("DeleteBtn", row.Transform, "round_button", new Vector2(-235, 0), new Vector2(118, 118), () => { });
+    /// <summary>The sell button (cakes are dropped on it; a click does nothing) with the glow that says a cake can be dropped
+    /// on it; returns the button and the glow, which starts hidden.</summary>
+    private static (Transform sell, GameObject hint) BuildSellButton(MainUIManager hud, Transform row)
+    {
+        var sell = Ui.Button("DeleteBtn", row, "round_button", new Vector2(-235, 0), new Vector2(118, 118), () => { });
         Ui.Icon("SellIcon", sell.Transform, "sell", Vector2.Zero, 78);
         var hint = Ui.Image("DeleteTip", sell.Transform, "glow", Vector2.Zero, new Vector2(210, 210));
         hint.Color = new Color(1f, 0.45f, 0.3f, 0.9f);
@@ -75,8 +132,13 @@ internal static class HudBuilder
         hint.Transform.SetAsFirstSibling();
         hud.deleteTipImg = hint.GameObject;
         hud.DeleteBtn = sell.GameObject;
-        // The cake held over the sell button, drawn above the button with the coins it will fetch.
-        var preview = Ui.Image("SellPreview", sell.Transform, "panel_inner", new Vector2(0, 178), new Vector2(176, 200));
+        return (sell.Transform, hint.GameObject);
+    }
+
+    /// <summary>The cake held over the sell button, drawn above the button with the coins it will fetch.</summary>
+    private static void BuildSellPreview(MainUIManager hud, Transform sell)
+    {
+        var preview = Ui.Image("SellPreview", sell, "panel_inner", new Vector2(0, 178), new Vector2(176, 200));
         preview.RaycastTarget = false;
         hud.sellPreviewCake = Ui.Image("Cake", preview.Transform, null, new Vector2(0, 26), new Vector2(132, 132));
         hud.sellPreviewCake.PreserveAspect = true;
@@ -87,8 +149,12 @@ internal static class HudBuilder
         hud.sellPreviewCoins.PerCharacter = true;
         hud.sellPreview = preview.GameObject;
         preview.GameObject.SetActive(false);
+    }
 
-        var speed = Ui.Button("SpeedBtn", row.Transform, "round_button", new Vector2(235, 0), new Vector2(118, 118), hud.OpenSpeedUI);
+    /// <summary>The speed boost button with the boost's time left on it (shown while a boost runs).</summary>
+    private static void BuildSpeedButton(MainUIManager hud, Transform row)
+    {
+        var speed = Ui.Button("SpeedBtn", row, "round_button", new Vector2(235, 0), new Vector2(118, 118), hud.OpenSpeedUI);
         hud.SpeedBtnImage = Ui.Icon("SpeedImg", speed.Transform, "speed", Vector2.Zero, 82).GameObject;
         var timeHolder = Ui.Node("SpeedTime", speed.Transform, Vector2.Zero, new Vector2(110, 50));
         hud.speedTimeTxt = Ui.Text("SpeedTimeTxt", timeHolder.Transform, "00:00", 32, Vector2.Zero, new Vector2(110, 50),
@@ -97,40 +163,40 @@ internal static class HudBuilder
         hud.SpeedBtnTimeText = timeHolder;
         timeHolder.SetActive(false);
         hud.SpeedBtn = speed.GameObject;
+    }
 
-        // Buttons of later features stand at the sides, in the slots the layout gives them
-        // (HudLayout.Slot), and stay hidden until their stage.
-        var side = HudLayout.Button;
-        var extra = Ui.Button("ExtraBoxBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenExtraGiftUI);
-        Ui.Icon("Icon", extra.Transform, "extrabox", Vector2.Zero, 74);
-        hud.ExtraBoxBtn = extra.GameObject;
-        hud.PlaceSideButton(HudLayout.Slot.ExtraBox, extra.GameObject.Rect());
-        var free = Ui.Button("FreeGemsBtn", bar.Transform, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
+    /// <summary>Buttons of later features stand at the sides, in the slots the layout gives them
+    /// (<see cref="HudLayout.Slot"/>); the free gems button sits under the gem balance.</summary>
+    private static LaterButtons BuildSideButtons(MainUIManager hud, Transform root, Transform bar)
+    {
+        var extra = SideButton(hud, root, "ExtraBoxBtn", "extrabox", HudLayout.Slot.ExtraBox, hud.OpenExtraGiftUI);
+        hud.ExtraBoxBtn = extra;
+        var free = Ui.Button("FreeGemsBtn", bar, "round_button", new Vector2(188, -50), new Vector2(84, 84), hud.ShowGemsRewordVedio);
         Ui.Icon("Icon", free.Transform, "video", Vector2.Zero, 58);
         hud.FreeGemsBtn = free.GameObject;
-        var trade = Ui.Button("TradeBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenTradeUI);
-        Ui.Icon("Icon", trade.Transform, "trade", Vector2.Zero, 74);
-        hud.TradeBtn = trade.GameObject;
-        hud.PlaceSideButton(HudLayout.Slot.Trade, trade.GameObject.Rect());
-        var bonus = Ui.Button("BounsBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenBounsItemUI);
-        Ui.Icon("Icon", bonus.Transform, "bonus", Vector2.Zero, 74);
-        hud.BounsBtn = bonus.GameObject;
-        hud.PlaceSideButton(HudLayout.Slot.Bonus, bonus.GameObject.Rect());
+        var trade = SideButton(hud, root, "TradeBtn", "trade", HudLayout.Slot.Trade, hud.OpenTradeUI);
+        hud.TradeBtn = trade;
+        var bonus = SideButton(hud, root, "BounsBtn", "bonus", HudLayout.Slot.Bonus, hud.OpenBounsItemUI);
+        hud.BounsBtn = bonus;
         // The cake info is always there.
-        var info = Ui.Button("InfoBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenBakingInfoUI);
-        Ui.Icon("Icon", info.Transform, "info", Vector2.Zero, 74);
-        hud.PlaceSideButton(HudLayout.Slot.CakeInfo, info.GameObject.Rect());
+        SideButton(hud, root, "InfoBtn", "info", HudLayout.Slot.CakeInfo, hud.OpenBakingInfoUI);
 
         // The missions button is always there; its dot says a reward is waiting.
-        var mission = Ui.Button("MissionBtn", root, "round_button", Vector2.Zero, new Vector2(side, side), hud.OpenMissionUI);
-        Ui.Icon("Icon", mission.Transform, "mission", Vector2.Zero, 74);
-        hud.MissionBtn = mission.GameObject;
-        hud.PlaceSideButton(HudLayout.Slot.Missions, mission.GameObject.Rect());
+        var mission = SideButton(hud, root, "MissionBtn", "mission", HudLayout.Slot.Missions, hud.OpenMissionUI);
+        hud.MissionBtn = mission;
         var dot = Ui.Image("MissionDot", mission.Transform, "notify_dot", new Vector2(38, 38), new Vector2(40, 40));
         dot.RaycastTarget = false;
         hud.missionTipsImg = dot.GameObject;
-        foreach (var go in new[] { extra.GameObject, free.GameObject, trade.GameObject, bonus.GameObject, dot.GameObject, hint.GameObject, shop.GameObject })
-            go.SetActive(false);
-        return hud;
+        return new LaterButtons(extra, free.GameObject, trade, bonus, dot.GameObject);
+    }
+
+    /// <summary>A round side button with its icon, given its slot in the layout.</summary>
+    private static GameObject SideButton(MainUIManager hud, Transform root, string name, string icon, string slot, Action onClick)
+    {
+        var side = HudLayout.Button;
+        var button = Ui.Button(name, root, "round_button", Vector2.Zero, new Vector2(side, side), onClick);
+        Ui.Icon("Icon", button.Transform, icon, Vector2.Zero, 74);
+        hud.PlaceSideButton(slot, button.GameObject.Rect());
+        return button.GameObject;
     }
 }
