@@ -9,13 +9,13 @@ namespace Corvane.Tortaluna;
 /// <see cref="UIManager"/> manages.</summary>
 public static partial class GameSceneBuilder
 {
-    private static GameObject Canvas(UIManager ui, string name, int sortingOrder, bool touchable) =>
+    private static GameObject AddCanvas(UIManager ui, string name, int sortingOrder, bool touchable) =>
         Ui.Canvas(name, sortingOrder, touchable, ui.canvasList);
 
-    /// <summary>The HUD's canvas and the HUD on it; the HUD lays itself out over the room's picture.</summary>
+    /// <summary>The HUD's canvas and the HUD on it, given the room's picture (its layout finds the tablecloth on it).</summary>
     private static (GameObject canvas, MainUIManager hud) BuildHud(UIManager ui, SpriteRenderer background)
     {
-        var hudCanvas = Canvas(ui, "MainCanvas", 10, true);
+        var hudCanvas = AddCanvas(ui, "MainCanvas", 10, true);
         ui.mainCanvas = hudCanvas.GetComponent<CanvasScaler>();
         var hud = HudBuilder.Build(hudCanvas);
         hud.background = background;
@@ -25,7 +25,7 @@ public static partial class GameSceneBuilder
     /// <summary>The coins that rise from the board's cakes, under the HUD.</summary>
     private static void BuildCoinPopups(UIManager ui)
     {
-        var popups = Canvas(ui, "PlayAniManager", 5, false);
+        var popups = AddCanvas(ui, "PlayAniManager", 5, false);
         var coinPopups = popups.AddComponent<AddCoinAniGenerator>();
         coinPopups.holder = popups;
         coinPopups.popupTemplate = Templates.CoinPopup;
@@ -35,22 +35,22 @@ public static partial class GameSceneBuilder
     /// speed window (the flying icons aim at its picture) and the tutorial's canvas (tips keep clear of its hints).</summary>
     private static (SpeedUpManager speedWindow, GameObject tour) BuildPlayWindows(UIManager ui)
     {
-        var shopCanvas = Canvas(ui, "ShopCanvas", 30, true);
+        var shopCanvas = AddCanvas(ui, "ShopCanvas", 30, true);
         ShopBuilder.Build(shopCanvas);
 
-        var speedCanvas = Canvas(ui, "SpeedUpCanvas", 31, true);
+        var speedCanvas = AddCanvas(ui, "SpeedUpCanvas", 31, true);
         var speedWindow = SpeedUpBuilder.Build(speedCanvas);
 
         // The daily reward blocks nothing: it lies under every window opened over it, and under the
         // welcome-back popup when both open at start-up.
-        var daily = Canvas(ui, "DailyRewardCanvas", 25, true);
+        var daily = AddCanvas(ui, "DailyRewardCanvas", 25, true);
         DailyRewardBuilder.Build(daily);
 
         // Above the HUD and its effects, under every window; play goes on beneath it.
-        var tour = Canvas(ui, "TourCanvas", 20, false);
+        var tour = AddCanvas(ui, "TourCanvas", 20, false);
         TourBuilder.Build(tour);
 
-        var levelUp = Canvas(ui, "LevelUpCanvas", 40, true);
+        var levelUp = AddCanvas(ui, "LevelUpCanvas", 40, true);
         LevelUpBuilder.Build(levelUp);
         return (speedWindow, tour);
     }
@@ -58,11 +58,11 @@ public static partial class GameSceneBuilder
     /// <summary>The settings window with its save export and import buttons, and the language window.</summary>
     private static void BuildSettingsWindows(UIManager ui, FontManager fonts, PlatformServices platform)
     {
-        var settings = Canvas(ui, "SettingCanvas", 35, true);
+        var settings = AddCanvas(ui, "SettingCanvas", 35, true);
         SettingBuilder.Build(settings);
         SaveTransferBuilder.Build(settings, platform);
 
-        var languages = Canvas(ui, "TransCanvas", 36, true);
+        var languages = AddCanvas(ui, "TransCanvas", 36, true);
         LanguageBuilder.Build(languages, fonts);
     }
 
@@ -72,18 +72,18 @@ public static partial class GameSceneBuilder
         var promotion = PromotionBuilder.BuildIcon(hudCanvas, managers);
         // The cross-promotion icon stands in the HUD layout's spare side slot, clear of the board.
         if (promotion.holder?.Transform is RectTransform promotionRect) hud.PlaceSideButton(HudLayout.Slot.LeftSpare, promotionRect);
-        var link = Canvas(ui, "LinkCanvas", 34, true);
+        var link = AddCanvas(ui, "LinkCanvas", 34, true);
         PromotionBuilder.BuildDialog(link);
     }
 
     /// <summary>The rate-us dialog, the update screen and the privacy form.</summary>
     private static void BuildStoreAndConsentDialogs(UIManager ui, PlatformServices platform)
     {
-        var rate = Canvas(ui, "RateCanvas", 37, true);
+        var rate = AddCanvas(ui, "RateCanvas", 37, true);
         RateBuilder.Build(rate, platform);
-        var update = Canvas(ui, "UpdateCanvas", 70, true);
+        var update = AddCanvas(ui, "UpdateCanvas", 70, true);
         UpdateBuilder.Build(update, platform);
-        var consent = Canvas(ui, "ConsentCanvas", 38, true);
+        var consent = AddCanvas(ui, "ConsentCanvas", 38, true);
         ConsentBuilder.Build(consent, platform);
     }
 
@@ -91,22 +91,22 @@ public static partial class GameSceneBuilder
     /// extra cake box and the new cake; returns the video reward dialog (tips and the house advertisement need it).</summary>
     private static GetVideoRewardAnime BuildRewardWindows(UIManager ui, MainUIManager hud)
     {
-        var offline = Canvas(ui, "OfflineCanvas", 39, true);
+        var offline = AddCanvas(ui, "OfflineCanvas", 39, true);
         OfflineBuilder.Build(offline);
 
-        var videoReward = Canvas(ui, "VideoRewardCanvas", 45, true);
+        var videoReward = AddCanvas(ui, "VideoRewardCanvas", 45, true);
         var rewardDialog = VideoRewardBuilder.Build(videoReward);
 
-        var missions = Canvas(ui, "MissionCanvas", 37, true);
+        var missions = AddCanvas(ui, "MissionCanvas", 37, true);
         MissionBuilder.Build(missions);
 
-        var missionReward = Canvas(ui, "MissionRewardCanvas", 44, true);
+        var missionReward = AddCanvas(ui, "MissionRewardCanvas", 44, true);
         MissionRewardBuilder.Build(missionReward);
 
-        var extraBox = Canvas(ui, "ExtraBoxCanvas", 38, true);
+        var extraBox = AddCanvas(ui, "ExtraBoxCanvas", 38, true);
         ExtraCakeBoxBuilder.Build(extraBox, hud);
 
-        var mergeNew = Canvas(ui, "MergeNewCanvas", 46, true);
+        var mergeNew = AddCanvas(ui, "MergeNewCanvas", 46, true);
         MergeNewBuilder.Build(mergeNew);
         return rewardDialog;
     }
@@ -115,7 +115,7 @@ public static partial class GameSceneBuilder
     /// targets of their own.</summary>
     private static FlyAniManager BuildFlyingIcons(UIManager ui, MainUIManager hud, SpeedUpManager speedWindow)
     {
-        var flyIcons = Canvas(ui, "FlyAniCanvas", 50, false);
+        var flyIcons = AddCanvas(ui, "FlyAniCanvas", 50, false);
         var icons = FlyAniBuilder.Build(flyIcons, hud);
         icons.speedUIPos = speedWindow.AniObj?.GameObject;
         return icons;
@@ -124,18 +124,18 @@ public static partial class GameSceneBuilder
     /// <summary>Trade, bonus items and cake info, over the HUD and under the reward dialogs.</summary>
     private static void BuildItemWindows(UIManager ui, FlyAniManager icons)
     {
-        var trade = Canvas(ui, "TradeCanvas", 32, true);
+        var trade = AddCanvas(ui, "TradeCanvas", 32, true);
         TradeBuilder.Build(trade);
-        var bonusItems = Canvas(ui, "BounsItemCanvas", 33, true);
+        var bonusItems = AddCanvas(ui, "BounsItemCanvas", 33, true);
         BounsItemBuilder.Build(bonusItems, icons);
-        var bakingInfo = Canvas(ui, "BakingInfoCanvas", 34, true);
+        var bakingInfo = AddCanvas(ui, "BakingInfoCanvas", 34, true);
         BakingInfoBuilder.Build(bakingInfo);
     }
 
     /// <summary>The tip bubble, kept clear of the tutorial's hints and the reward dialog's title.</summary>
     private static void BuildTips(UIManager ui, GameObject tour, GetVideoRewardAnime rewardDialog)
     {
-        var tips = Canvas(ui, "TipsCanvas", 60, false);
+        var tips = AddCanvas(ui, "TipsCanvas", 60, false);
         // Notices keep clear of the tutorial's hint bubbles.
         var hints = new List<RectTransform>();
         foreach (var path in new[] { "BuyPointer/Range/Hint", "MergePointer/Range/Hint" })
@@ -148,18 +148,18 @@ public static partial class GameSceneBuilder
     /// <summary>The start-up's cover, and the network dialog that may hold it, above every other window.</summary>
     private static void BuildStartupCover(UIManager ui, PlatformServices platform)
     {
-        var loading = Canvas(ui, "LoadingCanvas", 80, true);
+        var loading = AddCanvas(ui, "LoadingCanvas", 80, true);
         LoadingBuilder.Build(loading);
-        var network = Canvas(ui, "NetworkCanvas", 82, true);
+        var network = AddCanvas(ui, "NetworkCanvas", 82, true);
         NetworkBuilder.Build(network, platform);
     }
 
     /// <summary>Advertising: the banner's backdrop under the interface, the house advertisement over everything.</summary>
     private static void BuildAdvertising(UIManager ui, GameObject hudCanvas, PlatformServices platform, GetVideoRewardAnime rewardDialog)
     {
-        var bannerImg = Canvas(ui, "BannerImg", 8, false);
+        var bannerImg = AddCanvas(ui, "BannerImg", 8, false);
         ServicesBuilder.BuildBanner(bannerImg, hudCanvas, platform);
-        var houseAd = Canvas(ui, "HouseAdCanvas", 90, true);
+        var houseAd = AddCanvas(ui, "HouseAdCanvas", 90, true);
         var houseBanner = Ui.Canvas("HouseBannerCanvas", 89, false);
         var houseCard = HouseAdBuilder.Build(houseAd, houseBanner);
         platform.AdPresenter = houseCard;
