@@ -1,19 +1,14 @@
-using System.Collections;
-using System.Globalization;
-using System.Text;
 using Tortaluna.Engine;
 using UniversalPlugins.CommonToolComponents;
-using UniversalPlugins.Function;
-using UniversalPlugins.Loading;
-using UniversalPlugins.DialyReward;
-using UniversalPlugins.Logging;
-using UniversalPlugins.NetworkCheckSystem;
 
 namespace Corvane.Tortaluna;
 
 /// <summary>
-/// The player's persistent state in memory, its save keys and encodings, the currency operations,
-/// the game clock, the income multiplier and the scene's start-up routine.
+/// The player's persistent state in memory and the operations on it. The class is split by concern:
+/// this file holds the state, the lifecycle and the currency and income rules;
+/// <c>GameDataManager.StartUp.cs</c> the scene's start-up routine; <c>GameDataManager.Clocks.cs</c> the
+/// wall clock, the boost clock, the leaving time and the day stamps; <c>GameDataManager.Persistence.cs</c>
+/// loading and saving; <c>GameDataManager.Encoding.cs</c> the text encodings of the board and the per-level lists.
 /// </summary>
 public sealed partial class GameDataManager : Component
 {
@@ -59,8 +54,6 @@ public sealed partial class GameDataManager : Component
     public bool _networkChecked;
     public string _baseAppVersion = "";
 
-    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-
     public GameDataManager()
     {
         cakeList = new List<int>();
@@ -99,13 +92,6 @@ public sealed partial class GameDataManager : Component
 
     private static List<EditCakesData> CakeTable => ConfigManager.instance?.cakeDataList ?? new List<EditCakesData>();
 
-    // ---- Game clock --------------------------------------------------------------------
-
-    /// <summary>Seconds (with fraction) from 1970-01-01 00:00 to now on the local clock.</summary>
-    public double GetCurrentTime() => (DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified) - Epoch).TotalSeconds;
-    public double GetCurrentTimeInDays() => GetCurrentTime() / 86400.0;
-    public double GetCurrentTimeInMills() => GetCurrentTime() * 1000.0;
-
     // ---- Currency ----------------------------------------------------------------------
 
     public void AddCoins(double Count)
@@ -139,84 +125,15 @@ public sealed partial class GameDataManager : Component
         SaveGems();
     }
 
-    public void SaveGems() => PlayerPrefs.SetInt("gems", gems);
-
     /// <summary>Coins for display: rounded to a whole number, halves to even.</summary>
     public double GetCoinsNum() => Math.Round(coins, MidpointRounding.ToEven);
     public double GetTotalCoinsNum() => Math.Round(total_coins, MidpointRounding.ToEven);
-
-    // ---- Plates, guide, shop, level, daily reward --------------------------------------
 
     public void AddPlate()
     {
         plate += 1;
         SavePlateData();
     }
-
-    public void SavePlateData() => PlayerPrefs.SetInt("plate", plate);
-    public void SaveGuideData() => PlayerPrefs.SetInt("guide", guide);
-    public void SaveShopData() => PlayerPrefs.SetInt("shopBuffLv", shopBuffLv);
-
-    public void SaveLevelData()
-    {
-        PlayerPrefs.SetInt("playerLevel", playerLevel);
-        PlayerPrefs.SetInt("levelTargetExp", levelTargetExp);
-    }
-
-    public void SaveLevelBonusClaimed() => PlayerPrefs.SetInt("levelBonusClaimed", levelBonusClaimed);
-
-    public void SaveDailyReward()
-    {
-        PlayerPrefs.SetString("dailyRewardTime", dailyRewardTime);
-        PlayerPrefs.SetInt("dailyRewardCount", dailyRewardCount);
-    }
-
-    // ---- Speed boost -------------------------------------------------------------------
-
-    public bool IsSpeedX2() => GetBoostTime() < speedUpTime;
-
-    // The wall clock's reading at the moment the frames' real time was zero; set when the state loads.
-    private double _boostEpoch = double.NaN;
-
-    /// <summary>The clock a running boost is measured on: the wall clock as it read when the saved state
-    /// loaded, carried on by the real time of the frames since. Setting the computer's clock back (a
-    /// daylight-saving fall-back) or forward while the game runs neither lengthens, shortens nor starts a
-    /// boost; <see cref="speedUpTime"/> is a moment on this clock. Every comparison with
-    /// <see cref="speedUpTime"/> must use it, never <see cref="GetCurrentTime"/>.</summary>
-    public double GetBoostTime()
-    {
-        if (double.IsNaN(_boostEpoch)) return GetCurrentTime();
-        return _boostEpoch + Time.RealtimeSinceStartup;
-    }
-
-    /// <summary>Seconds of boost left (0 when none), on the boost clock.</summary>
-    public double BoostSecondsLeft()
-    {
-        var left = speedUpTime - GetBoostTime();
-        return left > 0 ? left : 0;
-    }
-
-    public void AddSpeedUpTime(double addNum) => speedUpTime += addNum;
-
-    /// <summary>Today's stamp: month then day, plain decimals run together (20 December is "1220").</summary>
-    public static string DayStamp(DateTime date) =>
-        date.Month.ToString(CultureInfo.InvariantCulture) + date.Day.ToString(CultureInfo.InvariantCulture);
-
-    public void DetermineGemsSpeedCount()
-    {
-        var day = DayStamp(Clock.Now);
-        if (day != lastDay) ResetGemsSpeedTime(day);
-    }
-
-    public void ResetGemsSpeedTime(string dayString)
-    {
-        lastDay = dayString;
-        PlayerPrefs.SetString("lastDay", lastDay);
-        gemsSpeedCount = 0;
-        PlayerPrefs.SetInt("gemsSpeedCount", gemsSpeedCount);
-    }
-
-    public int GemSpeedCost() => 3 * gemsSpeedCount + 3;
 
     // ---- Income multiplier and price split ---------------------------------------------
 
@@ -238,160 +155,5 @@ public sealed partial class GameDataManager : Component
         if (l <= 32) return l - 4;
         if (l <= 42) return l - 5;
         return l - 6;
-    }
-
-    // ---- Version stamp -----------------------------------------------------------------
-
-    public void CheckAndCleanLocalStorage()
-    {
-        // A version is a short text; a longer one is damage and is stamped again.
-        var saved = StoredValue.ReadText("SavedVersion", "None", 64);
-        if (saved == "None")
-        {
-            saved = Application.Version;
-            PlayerPrefs.SetString("SavedVersion", saved);
-            PlayerPrefs.Save();
-        }
-        _baseAppVersion = saved;
-    }
-
-    public string GetBaseAppVersion() => _baseAppVersion;
-
-    // ---- Start-up routine --------------------------------------------------------------
-
-    private IEnumerator StartupRoutine()
-    {
-        // 0: log filter, version stamp, windows, analytics (waited for, at most 3 s).
-        Log.Filter = LogLevel.Warning;
-        CheckAndCleanLocalStorage();
-        UIManager.instance?.InitAllUI();
-        var loading = LoadingManager.instance;
-        loading?.InitLoading();
-        var analytics = DataManager.instance;
-        analytics?.InitDataManager();
-        if (analytics != null) yield return analytics.WaitReady();
-        yield return null;
-
-        // 1: the network check, then how analytics started; remote configuration and the A/B tests.
-        var network = NetworkCheckSystem.instance;
-        if (network != null) network.Init(() => _networkChecked = true);
-        else _networkChecked = true;
-        if (analytics != null)
-        {
-            if (!analytics.IsReady())
-            {
-                SLogger.Warning("FirebaseReadyTimeout");
-                analytics.DataUpload("FirebaseReadyTimeout");
-            }
-            else
-            {
-                SLogger.Warning("FirebaseInitReady");
-                analytics.DataUpload("FirebaseReady");
-            }
-        }
-        UniversalPlugins.Scripts.RemoteConfig.RemoteConfigManager.Instance?.Init();
-        ABTestManager.Instance?.Init();
-        loading?.StartCoroutine(loading.LoadingAnimation());
-        loading?.SetLoading(0, 5);
-        yield return null;
-
-        // 2: advertising.
-        ADManager.instance?.InitAdsSetting();
-        loading?.SetLoading(5, 10);
-        yield return null;
-
-        // 3, 4: the saved state.
-        LoadData();
-        loading?.SetLoading(10, 30);
-        yield return null;
-        AnalysisAllPlayerData();
-        loading?.SetLoading(30, 40);
-        yield return null;
-
-        // 5: tutorial gate. A new player's board (four plates) keeps the tutorial; anyone else is past it.
-        if (guide != TourManager.Finished)
-        {
-            if (cakeList.Count == 4) TourManager.instance?.UpdateAfter(0.5f);
-            else
-            {
-                guide = TourManager.Finished;
-                SaveGuideData();
-            }
-        }
-        loading?.SetLoading(40, 50);
-        yield return null;
-
-        // 6: the shop's rows, the HUD, the missions, the daily reward.
-        ShopManager.instance?.InitShopCellList();
-        MainUIManager.instance?.InitMainUI();
-        MissionManager.instance?.InitMission();
-        DailyRewardManager.instance?.InitDailyReward();
-        loading?.SetLoading(50, 60);
-        yield return null;
-
-        // 7: the board.
-        LoadAllCakes();
-        StateRestored = true;
-        // Reward gems a stopped game had earned but not yet added.
-        MissionRewardAnime.instance?.PayOwed();
-        GetVideoRewardAnime.instance?.PayOwed();
-        loading?.SetLoading(60, 70);
-        yield return null;
-
-        // 8: the extra box.
-        ExtraCakeBox.instance?.InitExtraBox();
-        loading?.SetLoading(70, 80);
-        yield return null;
-
-        // 9: offline earnings, the experience bar, the boost left at the last quit, the pending trade offer,
-        // the gem-boost day.
-        MainManager.instance?.Check_And_Show_OfflineEarning();
-        PlayerLevel.instance?.ResetSlider();
-        PlayerLevel.instance?.ShowUnclaimedBonuses();
-        SpeedUpManager.instance?.AddSpeedUp(speedUpSec);
-        TradeManager.instance?.SetTrade();
-        DetermineGemsSpeedCount();
-        loading?.SetLoading(80, 90);
-        yield return null;
-
-        // 10: the daily reward window.
-        DailyRewardManager.instance?.UIShow();
-        loading?.SetLoading(90, 95);
-        yield return null;
-
-        // 11: the HUD's earnings text.
-        MainUIManager.instance?.ResetEarningSpeedText();
-        loading?.SetLoading(95, 100);
-
-        // 12 (in the same frame): the network check must have passed; then the overlay finishes and goes.
-        while (!_networkChecked) yield return null;
-        if (loading != null) yield return loading.WaitFinished();
-
-        // The player must know when nothing of this session will be kept.
-        if (World.Preferences is SqlitePreferenceStore { IsPersistent: false }) StartCoroutine(TellProgressCannotBeSaved());
-
-        // 13: the A/B-test result, waited for on its own.
-        StartCoroutine(WaitABTest());
-    }
-
-    /// <summary>Tells the player, in two short tips (what, then why), that nothing of this session can be kept.</summary>
-    private IEnumerator TellProgressCannotBeSaved()
-    {
-        var store = (SqlitePreferenceStore)World.Preferences;
-        Log.Error($"Progress cannot be saved in this session: {store.Path} could not be opened for writing ({store.Problem}).");
-        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailable, 4);
-        // The bubble takes a moment to fade; a tip asked for while it shows would wait and be dropped.
-        yield return new WaitForSeconds(5f);
-        TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailableWhy, 4);
-    }
-
-    /// <summary>Lets the update check run once the remote values are in, then waits at most 2 s for the A/B tests.</summary>
-    private IEnumerator WaitABTest()
-    {
-        var ab = ABTestManager.Instance;
-        if (ab == null) yield break;
-        var update = InAppUpdateManager.instance;
-        if (update != null) ab.fetchCompletedEvent += update.Init;
-        yield return ab.WaitForABTestReady(2f);
     }
 }

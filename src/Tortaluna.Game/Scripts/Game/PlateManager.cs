@@ -62,10 +62,18 @@ public sealed class PlateManager : Component
     {
         SetCameraPos(platesList.Count);
         var n = platesList.Count;
-        MainUIManager.instance?.LayOutAroundBoard(Math.Max(1, n));
+        // The HUD lays itself out around a board of this size; the board stands where it leaves room.
+        if (MainUIManager.instance?.LayOutAroundBoard(Math.Max(1, n), mainCamera) is { } layout) StandIn(layout);
         if (n == 0) return;
         for (int i = 0; i < n; i++)
             platesList[i].Transform.LocalPosition = GridPosition(i, n);
+    }
+
+    /// <summary>Moves the board up or down to the centre the HUD's layout keeps free for it.</summary>
+    private void StandIn(HudLayout.Result layout)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
     }
 
     /// <summary>Columns of a board of <paramref name="n"/> plates: 2 up to 6, 3 up to 12, then 4.</summary>

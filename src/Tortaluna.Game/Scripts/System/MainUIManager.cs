@@ -1,19 +1,15 @@
-using System.Collections;
-using System.Globalization;
 using Tortaluna.Engine;
-using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
-using UniversalPlugins.CommonToolComponents;
-using UniversalPlugins.Function;
-using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
 /// <summary>
 /// The heads-up display: balances, level, earnings per second, the buy button and its price, the
 /// boost countdown and the buttons that open the feature windows, chosen by the player's stage.
+/// This file holds the references and the texts; <c>MainUIManager.Layout.cs</c> places the HUD around
+/// the board, and <c>MainUIManager.Buttons.cs</c> holds what the buttons do and which of them show.
 /// </summary>
-public sealed class MainUIManager : Component
+public sealed partial class MainUIManager : Component
 {
     public static MainUIManager? instance;
 
@@ -35,22 +31,6 @@ public sealed class MainUIManager : Component
     public RectTransform? CoinUI;
     public RectTransform? BottomBtns;
     public int FreeRubyBtnShowNum;
-    private float SystemNum;
-
-    /// <summary>The side buttons by their slot (<see cref="HudLayout.Slot"/>); placed with the board at every layout.</summary>
-    public readonly Dictionary<string, RectTransform> sideButtons = new();
-    /// <summary>The last layout of the board and the side buttons.</summary>
-    public HudLayout.Result? layout;
-
-    private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
-    private Action? _shopPulse1, _shopPulse2;
-
-    // Layout by screen shape: the last row whose threshold (height / width) the screen reaches wins.
-    private static readonly (float threshold, float barY, float buttonsY)[] LayoutRows =
-    {
-        (1.5f, -130, -380), (1.6f, -130, -380), (1.7f, -130, -380), (1.8f, -130, -390), (1.9f, -130, -400),
-        (2.0f, -130, -430), (2.1f, -130, -450), (2.2f, -130, -470), (2.3f, -130, -490), (2.4f, -130, -490),
-    };
 
     protected override void Awake()
     {
@@ -210,220 +190,5 @@ public sealed class MainUIManager : Component
         _previewedValue = value;
         if (sellPreviewCake != null) sellPreviewCake.Sprite = cake.Picture?.Sprite;
         SetCoins(sellPreviewCoins, value);
-    }
-
-    // ---- Button handlers ------------------------------------------------------------------
-
-    public void BtnBuyCake()
-    {
-        Sound.instance?.PlayBuySound();
-        var plate = PlateManager.instance?.GetEmptyPlate();
-        if (plate != null)
-        {
-            var p = BuyBtn?.Transform.Position ?? Vector3.Zero;
-            MainManager.instance?.CheckAndSpawnNewCake(0, false, new Vector2(p.X, p.Y));
-            // A purchase refused for want of coins leaves the plate empty: the tutorial counts only cakes bought.
-            if (!plate.IsEmpty()) JudgeGuide();
-        }
-        else TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2);
-    }
-
-    public void OpenShopUI()
-    {
-        ShopImgAniEnd();
-        Sound.instance?.PlayButtonSound();
-        ShopManager.instance?.UIShow();
-    }
-
-    public void OpenSpeedUI()
-    {
-        Sound.instance?.PlayButtonSound();
-        SpeedUpManager.instance?.UIShow();
-    }
-    public void OpenExtraGiftUI()
-    {
-        Sound.instance?.PlayButtonSound();
-        ExtraCakeBox.instance?.UIShow();
-    }
-    public void OpenBounsItemUI() => BounsItemManager.instance?.UIShow();
-    public void OpenTradeUI() => TradeManager.instance?.UIshow();
-
-    public void OpenMissionUI()
-    {
-        Sound.instance?.PlayButtonSound();
-        MissionManager.instance?.UIShow();
-        HideMissionPoint();
-    }
-
-    public void OpenSettingUI()
-    {
-        Sound.instance?.PlayButtonSound();
-        SettingManager.instance?.UIShow();
-    }
-    public void OpenBakingInfoUI()
-    {
-        Sound.instance?.PlayButtonSound();
-        BakingInfo.instance?.UIShow();
-    }
-
-    /// <summary>The free-gems button: hidden until its count runs out again, then a rewarded video (mode 1).</summary>
-    public void ShowGemsRewordVedio()
-    {
-        FreeGemsBtn?.SetActive(false);
-        FreeRubyBtnShowNum = 15 * (Data?.plate ?? 4);
-        ADManager.instance?.PlayRewardVideoByID(1);
-    }
-
-    public void ShowIAD() => ADManager.instance?.ShowIAD();
-
-    public void ShowRAD() => ADManager.instance?.PlayRewardVideoByID(1);
-
-    // ---- Layout and stage -----------------------------------------------------------------
-
-    public void Set_Main_UI()
-    {
-        foreach (var row in LayoutRows)
-            SetUIPosition(row.threshold, new Vector3(0, row.barY, 0), new Vector3(0, row.buttonsY, 0));
-        PlateManager.instance?.UpdatePlatePosition();
-    }
-
-    public void SetUIPosition(float threshold, Vector3 balancePos, Vector3 bottomBtnsPos)
-    {
-        if (SystemNum < threshold) return;
-        if (CoinUI != null) CoinUI.AnchoredPosition = new Vector2(balancePos.X, balancePos.Y);
-        if (BottomBtns != null) BottomBtns.AnchoredPosition = new Vector2(bottomBtnsPos.X, bottomBtnsPos.Y);
-    }
-
-    /// <summary>Gives a side button its slot; it is placed now and at every later layout.</summary>
-    public void PlaceSideButton(string slot, RectTransform button)
-    {
-        sideButtons[slot] = button;
-        if (layout != null) ApplySlot(slot, button);
-    }
-
-    /// <summary>Places the board between the balance bar and the bottom row, and the side buttons where the
-    /// board leaves room, for the current screen and <paramref name="plates"/> plates. Runs after the camera
-    /// has been fitted, so the canvas scale is the one the board is seen at.</summary>
-    public void LayOutAroundBoard(int plates)
-    {
-        var canvas = GameObject.GetComponent<Canvas>();
-        var board = PlateManager.instance;
-        if (canvas == null || board == null || CoinUI == null || BottomBtns == null) return;
-        canvas.Refresh();
-        var cam = board.mainCamera ?? Camera.Main;
-        var camY = cam?.Transform.Position.Y ?? 0f;
-        var clothTop = float.MaxValue;
-        if (cam != null && background?.Sprite is { } picture && canvas.UnitsPerCanvasUnit > 0)
-            clothTop = (BackgroundFitter.ClothTopY(cam, picture.WorldSize, Screen.Width, Screen.Height) - camY) / canvas.UnitsPerCanvasUnit;
-        var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, camY,
-            plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY, clothTop);
-        layout = HudLayout.Compute(input);
-        var p = board.Transform.Position;
-        board.Transform.Position = new Vector3(p.X, layout.BoardCenterY, p.Z);
-        foreach (var (slot, button) in sideButtons) ApplySlot(slot, button);
-    }
-
-    /// <summary>The room's picture behind the board; the board stands on its tablecloth where it fits.</summary>
-    public SpriteRenderer? background;
-
-    /// <summary>The bottom row's buttons sit this far below <see cref="BottomBtns"/>' own position.</summary>
-    public float RowOffsetY;
-
-    private void ApplySlot(string slot, RectTransform button)
-    {
-        if (layout == null || !layout.Slots.TryGetValue(slot, out var place)) return;
-        // Slots are measured from the canvas's centre; a control scales so that its longer side fills the slot.
-        button.SetAnchor(new Vector2(0.5f, 0.5f));
-        button.AnchoredPosition = place.Position;
-        var side = MathF.Max(button.SizeDelta.X, button.SizeDelta.Y);
-        var k = place.Size / (side > 0 ? side : HudLayout.Button);
-        button.LocalScale = new Vector3(k, k, 1);
-    }
-
-    public void BtnCtrl()
-    {
-        var data = Data;
-        if (data == null) return;
-        BuyBtn?.SetActive(true);
-        ShopBtn?.SetActive(false);
-        SpeedBtn?.SetActive(false);
-        ExtraBoxBtn?.SetActive(false);
-        BounsBtn?.SetActive(false);
-        DeleteBtn?.SetActive(false);
-        DeleteBtnPos?.SetActive(false);
-        if (data.plate > 4)
-        {
-            BuyBtn?.SetActive(false);
-            ShopBtn?.SetActive(true);
-            DeleteBtn?.SetActive(true);
-            DeleteBtnPos?.SetActive(true);
-            if (IsActiveAndEnabled) StartCoroutine(SetDeleteBtnPos());
-        }
-        if (data.plate > 5) SpeedBtn?.SetActive(true);
-        if (data.lastUnlock > 9)
-        {
-            ExtraBoxBtn?.SetActive(true);
-            ExtraCakeBox.instance?.RefreshEntry();
-        }
-    }
-
-    private IEnumerator SetDeleteBtnPos()
-    {
-        yield return _deleteBtnDelay;
-        if (DeleteBtnPos == null || DeleteBtn == null) yield break;
-        var p = DeleteBtn.Transform.Position;
-        DeleteBtnPos.Transform.Position = new Vector3(p.X, p.Y, 0);
-    }
-
-    public void JudgeGuide()
-    {
-        var data = Data;
-        if (data == null || data.guide > 1) return;
-        if (data.guide == 1)
-        {
-            data.guide = 2;
-            TourManager.instance?.HideGuides();
-        }
-        else if (data.guide == 0) data.guide = 1;
-        data.SaveGuideData();
-        TourManager.instance?.UpdateAfter(1f);
-    }
-
-    // ---- Shop attention pulse ---------------------------------------------------------------
-
-    public void ShopImgAniStart()
-    {
-        if (ShopBtnImage == null) return;
-        ShopBtnImage.Transform.DOKill();
-        ShopImgAni01();
-    }
-
-    // The pulse runs as two chains that hand over to each other, for ever.
-    private void ShopImgAni01() => ShopPulse(_shopPulse2 ??= ShopImgAni02);
-    private void ShopImgAni02() => ShopPulse(_shopPulse1 ??= ShopImgAni01);
-
-    private void ShopPulse(Action next)
-    {
-        var t = ShopBtnImage!.Transform;
-        t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
-            t.DOScale(new Vector3(0.8f, 0.8f, 0), 0.15f).OnComplete(() =>
-                t.DOScale(new Vector3(1.2f, 1.2f, 0), 0.15f).OnComplete(() =>
-                    t.DOScale(Vector3.One, 0.15f).SetDelay(0.1f).OnComplete(next))));
-    }
-
-    public void ShopImgAniEnd()
-    {
-        if (ShopBtnImage == null) return;
-        ShopBtnImage.Transform.DOKill();
-        ShopBtnImage.Transform.LocalScale = Vector3.One;
-    }
-
-    // ---- Free gems ----------------------------------------------------------------------------
-
-    public void Auto_Show_Free_Ruby_Btn()
-    {
-        // Once the count has run out, shown exactly while a rewarded video is ready.
-        if (FreeRubyBtnShowNum == 0) FreeGemsBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
-        else FreeRubyBtnShowNum--;
     }
 }
