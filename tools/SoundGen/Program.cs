@@ -16,7 +16,7 @@ var verify = args.Contains("--verify");
 var rest = args.Where(a => a != "--verify").ToArray();
 var dir = rest.Length > 0 ? rest[0] : Path.Combine(FindRepoRoot(), "assets", "audio");
 
-const int MusicRate = 32000;
+const int musicRate = 32000;
 Song[] songs = [Tunes.Normal(), Tunes.Bonus()];
 
 if (!verify)
@@ -33,12 +33,12 @@ if (!verify)
     await Task.WhenAll(songs.Select(song => Task.Run(() =>
     {
         var log = new StringWriter();
-        var loop = song.Render(MusicRate, log);
+        var loop = song.Render(musicRate, log);
         var master = Path.Combine(dir, song.Name + ".wav");
-        Wav.Write(master, loop, MusicRate);
+        Wav.Write(master, loop, musicRate);
         // The game plays the Vorbis copy (raylib decodes it); the master stays for measuring.
         OggVorbis.Encode(master, Path.Combine(dir, song.Name + ".ogg"));
-        lock (songs) Console.Write($"  {song.Name,-12} {loop.Length / (double)MusicRate:0.000} s   {song.Bpm} bpm, {song.Bars} bars\n{log}");
+        lock (songs) Console.Write($"  {song.Name,-12} {loop.Length / (double)musicRate:0.000} s   {song.Bpm} bpm, {song.Bars} bars\n{log}");
     })));
 }
 

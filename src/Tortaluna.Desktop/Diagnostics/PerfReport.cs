@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Tortaluna.Desktop.Rendering;
+using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Diagnostics;
 
@@ -34,7 +35,7 @@ public sealed class PerfReport
         NoteMemory("main");
         try
         {
-            _processAgeAtStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _processAgeAtStartMs = (SystemClock.Instance.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Logging;
 
@@ -12,7 +13,7 @@ public static class CrashReport
     /// <summary>Writes a report into <paramref name="folder"/> and returns its path, or null when it could not be written.</summary>
     public static string? Write(string folder, Exception error, IReadOnlyList<string> lastLogLines, DateTime? utcNow = null)
     {
-        var now = utcNow ?? DateTime.UtcNow;
+        var now = utcNow ?? SystemClock.Instance.UtcNow;
         var text = Compose(error, lastLogLines, now);
         try
         {

@@ -41,7 +41,7 @@ public sealed class RotatingLogFile : IDisposable
     public void Write(LogLevel level, string message)
     {
         var tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
-        var line = $"{DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} [{tag}] {message}";
+        var line = $"{SystemClock.Instance.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} [{tag}] {message}";
         lock (_gate)
         {
             _tail.Enqueue(line);

@@ -84,5 +84,5 @@ public static class Application
 public static class Clock
 {
     /// <summary>The local date and time (the host may inject another clock).</summary>
-    public static DateTime Now => World.Current?.Clock.Now ?? DateTime.Now;
+    public static DateTime Now => World.Current?.Clock.Now ?? SystemClock.Instance.Now;
 }

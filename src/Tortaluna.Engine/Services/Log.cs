@@ -41,6 +41,8 @@ public static class Log
     private static void WriteStdErr(LogLevel level, string message)
     {
         var tag = level switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "info" };
+#pragma warning disable RS0030 // the log's standard-error sink: the engine's one way to the console, which a host may switch off
         Console.Error.WriteLine($"[{tag}] {message}");
+#pragma warning restore RS0030
     }
 }

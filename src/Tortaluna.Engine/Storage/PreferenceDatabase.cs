@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
+#pragma warning disable RS0030 // the preference store's database layer: the one place that opens and queries SQLite
+
 namespace Tortaluna.Engine;
 
 /// <summary>The open preference file: one connection, and the write commands prepared once and

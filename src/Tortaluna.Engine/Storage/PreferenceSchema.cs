@@ -1,5 +1,7 @@
 using Microsoft.Data.Sqlite;
 
+#pragma warning disable RS0030 // the preference store's database layer: the one place that opens and queries SQLite
+
 namespace Tortaluna.Engine;
 
 /// <summary>The layout of the preference file and the checks made before trusting one.

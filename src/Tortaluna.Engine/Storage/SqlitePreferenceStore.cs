@@ -92,7 +92,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// damaged one is kept, and returns where it went. Nothing is deleted.
     /// </summary>
     /// <exception cref="IOException">A file could not be moved.</exception>
-    public static string MoveFileAside(string path, string reason) => DamagedPreferenceFile.MoveAside(path, DateTime.Now, reason);
+    public static string MoveFileAside(string path, string reason) => DamagedPreferenceFile.MoveAside(path, SystemClock.Instance.Now, reason);
 
     /// <summary>A folder where the file or one of its journals belongs stops SQLite from opening the file
     /// at all; it cannot be ours, so it is moved aside, whole, under a new name.</summary>
@@ -103,8 +103,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         {
             var name = path + suffix;
             if (!Directory.Exists(name)) continue;
-            var target = $"{name}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-            for (int n = 2; Directory.Exists(target) || File.Exists(target); n++) target = $"{name}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+            var target = $"{name}.damaged-{SystemClock.Instance.Now:yyyyMMdd-HHmmss}";
+            for (int n = 2; Directory.Exists(target) || File.Exists(target); n++) target = $"{name}.damaged-{SystemClock.Instance.Now:yyyyMMdd-HHmmss}-{n}";
             Directory.Move(name, target);
             Log.Error($"Preferences: {name} is a folder, where SQLite keeps a file; it was moved to {target} and is kept there.");
         }
@@ -114,7 +114,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     {
         try
         {
-            return DamagedPreferenceFile.MoveAside(path, DateTime.Now);
+            return DamagedPreferenceFile.MoveAside(path, SystemClock.Instance.Now);
         }
         catch (Exception e)
         {

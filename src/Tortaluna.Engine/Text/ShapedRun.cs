@@ -7,7 +7,7 @@ namespace Tortaluna.Engine.Text;
 /// Clusters are UTF-16 indices into the paragraph.</summary>
 internal sealed class ShapedRun
 {
-    [ThreadStatic] private static HbBuffer? t_buffer;
+    [ThreadStatic] private static HbBuffer? _buffer;
 
     public required FontFace Face { get; init; }
     public required TextItem Item { get; init; }
@@ -24,7 +24,7 @@ internal sealed class ShapedRun
     /// joining and reordering at the item's edges see their neighbours.</summary>
     public static ShapedRun Shape(FontFace face, ReadOnlySpan<char> paragraph, in TextItem item)
     {
-        var buffer = t_buffer ??= new HbBuffer();
+        var buffer = _buffer ??= new HbBuffer();
         buffer.ClearContents();
         buffer.AddUtf16(paragraph, item.Start, item.Length);
         buffer.Direction = (item.Level & 1) == 1 ? Direction.RightToLeft : Direction.LeftToRight;

@@ -64,7 +64,9 @@ public sealed class HeadlessGame : IDisposable
                 platform?.Invoke(p);
             },
         };
-        return new HeadlessGame(options, new HeadlessClock(now ?? DateTime.Now));
+#pragma warning disable RS0030 // the headless clock starts at the machine's time unless the caller gives one
+        return new HeadlessGame(options, new HeadlessClock(now ?? SystemClock.Instance.Now));
+#pragma warning restore RS0030
     }
 
     /// <summary>Starts the game and runs frames until its start-up has finished.</summary>

@@ -14,7 +14,7 @@ internal sealed class AnalyticsLogFile(string path, BackgroundWork worker)
 
     public void Append(string what)
     {
-        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + "\t" + OneLine(what) + "\n";
+        var line = SystemClock.Instance.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + "\t" + OneLine(what) + "\n";
         worker.Run(() => Write(line));
     }
 

@@ -5,32 +5,32 @@ namespace Tortaluna.Desktop.Tests.Audio;
 public class VoicePickerTests
 {
     [Fact]
-    public void TheFirstOneShotMakesTheFirstCopy()
+    public void The_first_one_shot_makes_the_first_copy()
     {
         Assert.Equal(0, VoicePicker.Choose([], [], 8));
     }
 
     [Fact]
-    public void AFinishedCopyIsReusedBeforeANewOneIsMade()
+    public void A_finished_copy_is_reused_before_a_new_one_is_made()
     {
         Assert.Equal(1, VoicePicker.Choose([true, false, true], [1, 2, 3], 8));
     }
 
     [Fact]
-    public void WhileAllSoundAndThereIsRoomANewCopyIsMade()
+    public void While_all_sound_and_there_is_room_a_new_copy_is_made()
     {
         Assert.Equal(3, VoicePicker.Choose([true, true, true], [1, 2, 3], 8));
     }
 
     [Fact]
-    public void WhenAllCopiesSoundTheOldestIsTaken()
+    public void When_all_copies_sound_the_oldest_is_taken()
     {
         bool[] all = [true, true, true, true, true, true, true, true];
         Assert.Equal(5, VoicePicker.Choose(all, [9, 10, 11, 12, 13, 4, 14, 15], 8));
     }
 
     [Fact]
-    public void EightOneShotsOverlapAndTheNinthTakesTheFirst()
+    public void Eight_one_shots_overlap_and_the_ninth_takes_the_first()
     {
         var playing = new List<bool>();
         var order = new List<long>();
@@ -46,7 +46,7 @@ public class VoicePickerTests
     }
 
     [Fact]
-    public void MismatchedStateIsRefused()
+    public void Mismatched_state_is_refused()
     {
         Assert.Throws<ArgumentException>(() => VoicePicker.Choose([true], [], 8));
     }

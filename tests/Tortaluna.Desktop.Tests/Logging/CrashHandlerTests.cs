@@ -31,7 +31,7 @@ public class CrashHandlerTests
 
     [Theory]
     [MemberData(nameof(Errors))]
-    public void WritesAReportAndSavesOnlyWhenTheErrorDidNotComeFromTheSave(Exception error, bool saved)
+    public void Writes_a_report_and_saves_only_when_the_error_did_not_come_from_the_save(Exception error, bool saved)
     {
         using var scratch = new ScratchFolder();
         var folder = scratch.File("state");
@@ -55,7 +55,7 @@ public class CrashHandlerTests
     }
 
     [Fact]
-    public void TwoCrashesInOneSecondKeepBothReports()
+    public void Two_crashes_in_one_second_keep_both_reports()
     {
         using var scratch = new ScratchFolder();
         var now = new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Utc);

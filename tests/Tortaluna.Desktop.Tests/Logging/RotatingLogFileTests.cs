@@ -7,7 +7,7 @@ namespace Tortaluna.Desktop.Tests.Logging;
 public class RotatingLogFileTests
 {
     [Fact]
-    public void KeepsAtMostThreeFilesEachWithinTheLimitAndTheNewestLinesInTheCurrentFile()
+    public void Keeps_at_most_three_files_each_within_the_limit_and_the_newest_lines_in_the_current_file()
     {
         using var scratch = new ScratchFolder();
         var folder = scratch.File("state");
@@ -28,7 +28,7 @@ public class RotatingLogFileTests
     }
 
     [Fact]
-    public void AppendsToTheFileOfAnEarlierRunAndKeepsTheLastLinesForAReport()
+    public void Appends_to_the_file_of_an_earlier_run_and_keeps_the_last_lines_for_a_report()
     {
         using var scratch = new ScratchFolder();
         var folder = scratch.File("state");
@@ -44,7 +44,7 @@ public class RotatingLogFileTests
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedLeavesTheGameRunning()
+    public void A_folder_that_cannot_be_created_leaves_the_game_running()
     {
         using var scratch = new ScratchFolder();
         var blocker = scratch.File("not-a-folder");
@@ -60,7 +60,7 @@ public class RotatingLogFileTests
     [InlineData("relative/state", "/home/p", "/home/p/.local/state/tortaluna")]
     [InlineData("", "/home/p", "/home/p/.local/state/tortaluna")]
     [InlineData(null, "/home/p", "/home/p/.local/state/tortaluna")]
-    public void TheStateFolderFollowsXdgRules(string? xdg, string home, string expected)
+    public void The_state_folder_follows_XDG_rules(string? xdg, string home, string expected)
     {
         var folder = StateFolders.Default(name => name switch { "XDG_STATE_HOME" => xdg, "HOME" => home, _ => null });
         Assert.Equal(expected, folder);

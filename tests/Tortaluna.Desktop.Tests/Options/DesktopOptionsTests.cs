@@ -5,7 +5,7 @@ namespace Tortaluna.Desktop.Tests.Options;
 public class DesktopOptionsTests
 {
     [Fact]
-    public void NoArgumentsGiveThePortraitDefaults()
+    public void No_arguments_give_the_portrait_defaults()
     {
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
         Assert.Equal((540, 960), (o.LogicalWidth, o.LogicalHeight));
@@ -23,7 +23,7 @@ public class DesktopOptionsTests
     [InlineData("--size 720X1280", 720, 1280)]
     [InlineData("--size=300x400", 300, 400)]
     [InlineData("--size 16x16384", 16, 16384)]
-    public void SizesAreRead(string args, int width, int height)
+    public void Sizes_are_read(string args, int width, int height)
     {
         Assert.True(DesktopOptions.TryParse(args.Split(' '), out var o, out var error), error);
         Assert.Equal((width, height), (o.LogicalWidth, o.LogicalHeight));
@@ -33,14 +33,14 @@ public class DesktopOptionsTests
     [InlineData("--frames 1", 1)]
     [InlineData("--frames 30", 30)]
     [InlineData("--frames=600", 600)]
-    public void FramesAreRead(string args, int frames)
+    public void Frames_are_read(string args, int frames)
     {
         Assert.True(DesktopOptions.TryParse(args.Split(' '), out var o, out var error), error);
         Assert.Equal(frames, o.Frames);
     }
 
     [Fact]
-    public void EveryOptionTogether()
+    public void Every_option_together()
     {
         var args = new[] { "--data-dir", "/tmp/tl", "--size", "1080x2340", "--window", "400x800", "--frames", "5",
                            "--screenshot", "/tmp/s.png", "--no-vsync", "--test-pattern", "--network-check" };
@@ -56,7 +56,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void RelativePathsBecomeAbsolute()
+    public void Relative_paths_become_absolute()
     {
         Assert.True(DesktopOptions.TryParse(["--data-dir", "save", "--screenshot", "out/shot.png"], out var o, out _));
         Assert.Equal(Path.GetFullPath("save"), o.DataDirectory);
@@ -67,7 +67,7 @@ public class DesktopOptionsTests
     [InlineData("", 0)]
     [InlineData("--msaa 0", 0)]
     [InlineData("--msaa=4", 4)]
-    public void MultisamplingIsOffUnlessAsked(string args, int expected)
+    public void Multisampling_is_off_unless_asked(string args, int expected)
     {
         Assert.True(DesktopOptions.TryParse(args.Length == 0 ? [] : args.Split(' '), out var o, out _));
         Assert.Equal(expected, o.Msaa);
@@ -76,7 +76,7 @@ public class DesktopOptionsTests
     [Theory]
     [InlineData("-h")]
     [InlineData("--help")]
-    public void HelpIsAsked(string arg)
+    public void Help_is_asked(string arg)
     {
         Assert.True(DesktopOptions.TryParse([arg], out var o, out _));
         Assert.True(o.ShowHelp);
@@ -113,7 +113,7 @@ public class DesktopOptionsTests
     [InlineData("--export-save", "--export-save needs a file name")]
     [InlineData("--import-save", "--import-save needs a file name")]
     [InlineData("--export-save a.json --import-save b.json", "cannot be used together")]
-    public void BadArgumentsAreRefusedWithAReason(string args, string expected)
+    public void Bad_arguments_are_refused_with_a_reason(string args, string expected)
     {
         Assert.False(DesktopOptions.TryParse(args.Split(' '), out var o, out var error));
         Assert.Null(o);
@@ -121,7 +121,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void HelpNamesEveryOption()
+    public void Help_names_every_option()
     {
         foreach (var name in new[] { "--data-dir", "--size", "--window", "--fullscreen", "--frames", "--screenshot", "--no-vsync", "--test-pattern",
                                      "--network-check", "--msaa", "--perf-report", "--export-save", "--import-save", "--version", "--help" })
@@ -129,7 +129,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void TheWindowAndSaveOptionsAreRead()
+    public void The_window_and_save_options_are_read()
     {
         Assert.True(DesktopOptions.TryParse(["--fullscreen", "--window", "600x900", "--export-save", "out/game.json"], out var o, out var error), error);
         Assert.True(o.Fullscreen);

@@ -17,7 +17,7 @@ public class WindowSizingTests
     [InlineData(1920, 1080, 1280, 1024, 1152, 648)]
     // A small logical screen is scaled up.
     [InlineData(270, 480, 1920, 1080, 506, 900)]
-    public void TheFirstWindowKeepsTheShapeAndFits(int lw, int lh, int mw, int mh, int w, int h)
+    public void The_first_window_keeps_the_shape_and_fits(int lw, int lh, int mw, int mh, int w, int h)
     {
         Assert.Equal((w, h), WindowSizing.Initial(lw, lh, mw, mh));
     }

@@ -16,7 +16,7 @@ public class PublishedProgramTests
     private static readonly int[] IconSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
     [SkippableFact]
-    public void TheLinuxArchiveUnpackedInAFreshFolderRunsDrawsTheBoardAndInstalls()
+    public void The_Linux_archive_unpacked_in_a_fresh_folder_runs_draws_the_board_and_installs()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the Linux package is built and tried on Linux");
         var display = DisplayLauncher.Find(out var reason);

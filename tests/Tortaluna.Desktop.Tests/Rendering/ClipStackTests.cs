@@ -7,7 +7,7 @@ public class ClipStackTests
     private static readonly PixelRect Viewport = new(100, 0, 400, 1000);
 
     [Fact]
-    public void AClipIsHeldInsideTheViewport()
+    public void A_clip_is_held_inside_the_viewport()
     {
         var clips = new ClipStack();
         clips.Reset(Viewport);
@@ -16,7 +16,7 @@ public class ClipStackTests
     }
 
     [Fact]
-    public void NestedClipsIntersectAndPopBack()
+    public void Nested_clips_intersect_and_pop_back()
     {
         var clips = new ClipStack();
         clips.Reset(Viewport);
@@ -29,7 +29,7 @@ public class ClipStackTests
     }
 
     [Fact]
-    public void DisjointClipsLeaveNothingVisible()
+    public void Disjoint_clips_leave_nothing_visible()
     {
         var clips = new ClipStack();
         clips.Reset(Viewport);
@@ -40,7 +40,7 @@ public class ClipStackTests
     }
 
     [Fact]
-    public void AnUnmatchedPopKeepsTheViewport()
+    public void An_unmatched_pop_keeps_the_viewport()
     {
         var clips = new ClipStack();
         clips.Reset(Viewport);
@@ -49,7 +49,7 @@ public class ClipStackTests
     }
 
     [Fact]
-    public void DeepNestingGrows()
+    public void Deep_nesting_grows()
     {
         var clips = new ClipStack();
         clips.Reset(Viewport);
@@ -59,7 +59,7 @@ public class ClipStackTests
     }
 
     [Fact]
-    public void ResetForgetsTheLastFramesClips()
+    public void Reset_forgets_the_last_frames_clips()
     {
         var clips = new ClipStack();
         clips.Reset(Viewport);
@@ -77,7 +77,7 @@ public class ClipStackTests
     [InlineData(0f, 0f, 539.9999f, 960.0001f, 0, 0, 540, 960)]
     // A rectangle given with a negative size is the same rectangle.
     [InlineData(30f, 40f, -20f, -10f, 10, 30, 20, 10)]
-    public void EnclosingCoversEveryTouchedPixel(float x, float y, float w, float h, int ex, int ey, int ew, int eh)
+    public void Enclosing_covers_every_touched_pixel(float x, float y, float w, float h, int ex, int ey, int ew, int eh)
     {
         Assert.Equal(new PixelRect(ex, ey, ew, eh), PixelRect.Enclosing(x, y, w, h));
     }

@@ -12,7 +12,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AnExactWindowScalesWithoutBars()
+    public void An_exact_window_scales_without_bars()
     {
         var box = Fitted(1080, 1920);
         Assert.Equal(2f, box.Scale);
@@ -23,7 +23,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void ATallWindowGetsBarsAboveAndBelow()
+    public void A_tall_window_gets_bars_above_and_below()
     {
         var box = Fitted(540, 1200);
         Assert.Equal(1f, box.Scale);
@@ -35,7 +35,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AWideWindowGetsBarsLeftAndRight()
+    public void A_wide_window_gets_bars_left_and_right()
     {
         var box = Fitted(1280, 720);
         Assert.Equal(0.75f, box.Scale);
@@ -52,7 +52,7 @@ public class LetterboxTests
     [InlineData(540, 1200)]
     [InlineData(1280, 720)]
     [InlineData(333, 777)]
-    public void WindowToLogicalUndoesLogicalToWindow(int w, int h)
+    public void WindowToLogical_undoes_LogicalToWindow(int w, int h)
     {
         var box = Fitted(w, h);
         foreach (var p in new[] { Vector2.Zero, new Vector2(270, 480), new Vector2(540, 960), new Vector2(13.5f, 901.25f) })
@@ -64,7 +64,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void TheMouseInABarMapsOutsideTheLogicalScreen()
+    public void The_mouse_in_a_bar_maps_outside_the_logical_screen()
     {
         var box = Fitted(1280, 720);
         var left = box.ToLogical(new Vector2(10, 360));
@@ -74,7 +74,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void ALogicalRectangleMapsToWholeWindowPixelsCoveringIt()
+    public void A_logical_rectangle_maps_to_whole_window_pixels_covering_it()
     {
         var box = Fitted(1280, 720);
         // Logical 100..300 x 200..260 → window 512.5..662.5 x 150..195.
@@ -82,7 +82,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AMinimisedWindowKeepsAFiniteMapping()
+    public void A_minimised_window_keeps_a_finite_mapping()
     {
         var box = Fitted(0, 0);
         Assert.True(float.IsFinite(box.Scale) && box.Scale > 0);
@@ -91,7 +91,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void ALogicalScreenWithoutSizeIsRefused()
+    public void A_logical_screen_without_size_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new Letterbox(0, 960));
     }

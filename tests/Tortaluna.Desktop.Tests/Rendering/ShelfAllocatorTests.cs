@@ -8,7 +8,7 @@ public class ShelfAllocatorTests
         a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
     [Fact]
-    public void PlacesStayInsideThePageAndNeverOverlap()
+    public void Places_stay_inside_the_page_and_never_overlap()
     {
         var space = new ShelfAllocator(256, 256);
         var rng = new Random(7);
@@ -26,7 +26,7 @@ public class ShelfAllocatorTests
     }
 
     [Fact]
-    public void FreedSpaceIsReusedOnceItsNeighboursAreFreedToo()
+    public void Freed_space_is_reused_once_its_neighbours_are_freed_too()
     {
         var space = new ShelfAllocator(100, 16);
         Assert.True(space.TryAllocate(50, 16, out int ax, out int ay));
@@ -45,7 +45,7 @@ public class ShelfAllocatorTests
     [InlineData(5, 0)]
     [InlineData(101, 5)]
     [InlineData(5, 101)]
-    public void WhatCannotFitIsRefused(int w, int h)
+    public void What_cannot_fit_is_refused(int w, int h)
     {
         Assert.False(new ShelfAllocator(100, 100).TryAllocate(w, h, out _, out _));
     }

@@ -6,7 +6,7 @@ namespace Tortaluna.Desktop.Tests.Window;
 public class CommandLineTests
 {
     [Fact]
-    public void AnUnknownOptionIsNamedWithTheHelpAndExitCodeTwo()
+    public void An_unknown_option_is_named_with_the_help_and_exit_code_two()
     {
         var run = ProgramRun.Start(null, ["--frames", "3", "--fulscreen"]);
         Assert.Equal(2, run.ExitCode);
@@ -15,7 +15,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ABadValueIsExplainedWithExitCodeTwo()
+    public void A_bad_value_is_explained_with_exit_code_two()
     {
         var run = ProgramRun.Start(null, ["--size", "wide"]);
         Assert.Equal(2, run.ExitCode);
@@ -23,7 +23,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpIsPrintedWithExitCodeZero()
+    public void Help_is_printed_with_exit_code_zero()
     {
         var run = ProgramRun.Start(null, ["--help"]);
         Assert.Equal(0, run.ExitCode);
@@ -32,7 +32,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void VersionIsPrintedWithExitCodeZero()
+    public void Version_is_printed_with_exit_code_zero()
     {
         var run = ProgramRun.Start(null, ["--version"]);
         Assert.Equal(0, run.ExitCode);

@@ -18,7 +18,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void TheGameRunsItsFramesSavesAndLeavesAScreenshotOfTheWindow()
+    public void The_game_runs_its_frames_saves_and_leaves_a_screenshot_of_the_window()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -42,7 +42,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void TheFirstFrameDrawnIsTheLoadingOverlay()
+    public void The_first_frame_drawn_is_the_loading_overlay()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -78,7 +78,7 @@ public class DesktopProgramTests
 
     [SkippableTheory]
     [MemberData(nameof(Windows))]
-    public void TheTestPictureShowsEveryRenderingRule(int windowW, int windowH)
+    public void The_test_picture_shows_every_rendering_rule(int windowW, int windowH)
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -98,7 +98,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void TheSoundDeviceOpensOnTheNullDeviceAndStreamsAndStops()
+    public void The_sound_device_opens_on_the_null_device_and_streams_and_stops()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -121,7 +121,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void ATerminationSignalEndsTheGameAsAPlayerWouldSavingTheBoard()
+    public void A_termination_signal_ends_the_game_as_a_player_would_saving_the_board()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -164,7 +164,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void WithoutASoundDeviceTheGameRunsSilent()
+    public void Without_a_sound_device_the_game_runs_silent()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();
@@ -189,7 +189,7 @@ public class DesktopProgramTests
     }
 
     [SkippableFact]
-    public void ADataFolderThatCannotBeMadeIsRefusedBeforeAnyWindowWithExitCodeTwoAndOneClearLine()
+    public void A_data_folder_that_cannot_be_made_is_refused_before_any_window_with_exit_code_two_and_one_clear_line()
     {
         var display = RequireDisplay();
         using var scratch = new ScratchFolder();

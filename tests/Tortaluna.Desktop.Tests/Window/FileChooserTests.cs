@@ -15,7 +15,7 @@ public class FileChooserTests
     }
 
     [SkippableFact]
-    public void TitleAndPathReachTheDialogAsTheyAreAndItsAnswerComesBack()
+    public void Title_and_path_reach_the_dialog_as_they_are_and_its_answer_comes_back()
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         using var scratch = new ScratchFolder();
@@ -35,7 +35,7 @@ public class FileChooserTests
     }
 
     [SkippableFact]
-    public void ACancelledDialogAnswersNothing()
+    public void A_cancelled_dialog_answers_nothing()
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         using var scratch = new ScratchFolder();
@@ -50,7 +50,7 @@ public class FileChooserTests
     [InlineData(":0", null, true)]
     [InlineData(null, "wayland-0", true)]
     [InlineData(null, null, false)]
-    public void ZenityIsUsedOnlyWithADesktopAndWhenInstalled(string? display, string? wayland, bool found)
+    public void Zenity_is_used_only_with_a_desktop_and_when_installed(string? display, string? wayland, bool found)
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         using var scratch = new ScratchFolder();

@@ -6,7 +6,7 @@ public class NoDisplayTests
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":987", "the X display ':987' cannot be opened")]
-    public void WithoutADisplayTheProgramExplainsAndExitsWithOne(string? display, string reason)
+    public void Without_a_display_the_program_explains_and_exits_with_one(string? display, string reason)
     {
         var run = ProgramRun.Start(null, ["--frames", "3"],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });

@@ -14,7 +14,7 @@ public class SaveCommandTests
     }
 
     [Fact]
-    public void AnExportImportedIntoAnotherFolderCarriesTheSaveAndABadFileIsRefusedWithExitCodeTwo()
+    public void An_export_imported_into_another_folder_carries_the_save_and_a_bad_file_is_refused_with_exit_code_two()
     {
         using var scratch = new ScratchFolder();
         var from = scratch.Folder("from");
@@ -47,7 +47,7 @@ public class SaveCommandTests
     }
 
     [Fact]
-    public void ExportingAFolderWithoutASaveSaysSo()
+    public void Exporting_a_folder_without_a_save_says_so()
     {
         using var scratch = new ScratchFolder();
         var run = ProgramRun.Start(null, ["--data-dir", scratch.Folder("empty"), "--export-save", scratch.File("x.json")]);

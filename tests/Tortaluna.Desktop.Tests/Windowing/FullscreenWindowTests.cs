@@ -15,7 +15,7 @@ public class FullscreenWindowTests
     }
 
     [SkippableFact]
-    public void F11FillsTheScreenAndTheNextStartComesBackFullscreen()
+    public void F11_fills_the_screen_and_the_next_start_comes_back_fullscreen()
     {
         var display = RequireDisplay();
         Skip.If(FindOnPath("xdotool") == null, "xdotool is not installed (.ci/run installs it)");

@@ -7,7 +7,7 @@ namespace Tortaluna.Desktop.Tests.Windowing;
 public class HighDensityTests
 {
     [SkippableFact]
-    public void OnADisplayScaledTwiceTheFramebufferHasTwiceThePixels()
+    public void On_a_display_scaled_twice_the_framebuffer_has_twice_the_pixels()
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         Skip.If(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a fresh Xvfb of its own, not the desktop's display");

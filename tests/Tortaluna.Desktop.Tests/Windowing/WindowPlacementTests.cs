@@ -31,7 +31,7 @@ public class WindowPlacementTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ARememberedWindowLandsOnAMonitorThatExists(string why, WindowState saved, MonitorArea[] monitors, WindowPlacement.Placement expected)
+    public void A_remembered_window_lands_on_a_monitor_that_exists(string why, WindowState saved, MonitorArea[] monitors, WindowPlacement.Placement expected)
     {
         Assert.True(expected == WindowPlacement.Clamp(saved, monitors), why);
     }

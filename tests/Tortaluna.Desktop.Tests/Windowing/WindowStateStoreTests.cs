@@ -6,7 +6,7 @@ namespace Tortaluna.Desktop.Tests.Windowing;
 public class WindowStateStoreTests
 {
     [Fact]
-    public void AStateComesBackAsItWasSaved()
+    public void A_state_comes_back_as_it_was_saved()
     {
         using var scratch = new ScratchFolder();
         var data = scratch.File("data");
@@ -30,7 +30,7 @@ public class WindowStateStoreTests
     [InlineData("""{ "version": 1, "width": "wide", "height": 900 }""")]
     [InlineData("""{ "version": 1, "width": 500, "height": 900, "fullscreen": "yes" }""")]
     [InlineData("""{ "version": 1, "width": 500, "height": 900, "padding": "PAD" }""")] // a state padded to megabytes
-    public void ADamagedOrForeignFileIsIgnored(string text)
+    public void A_damaged_or_foreign_file_is_ignored(string text)
     {
         using var scratch = new ScratchFolder();
         var data = scratch.Folder("data");

@@ -23,7 +23,7 @@ public class SimulatedAudioTests
     [Theory]
     [InlineData(true, 101)]
     [InlineData(false, 0)]
-    public void FinishedVoicesStopBeingAdvancedAndAreKeptOnlyForTheRecord(bool keepHistory, int recorded)
+    public void Finished_voices_stop_being_advanced_and_are_kept_only_for_the_record(bool keepHistory, int recorded)
     {
         var device = new SimulatedAudioBackend { KeepHistory = keepHistory };
         var music = device.Play(Clip("music", 2f), loop: true, 1f)!;

@@ -44,7 +44,7 @@ public class DecodedPictureTests
     [InlineData(8, 8, 4)]
     [InlineData(12, 5, 4)]
     [InlineData(4096, 3, 13)]
-    public void TheChainRunsDownToOnePixel(int w, int h, int levels)
+    public void The_chain_runs_down_to_one_pixel(int w, int h, int levels)
     {
         var path = WritePng(w, h, (_, _) => (10, 20, 30, 255));
         try
@@ -57,7 +57,7 @@ public class DecodedPictureTests
     }
 
     [Fact]
-    public void ALargeLevelHalvedInBandsKeepsEveryRowInPlace()
+    public void A_large_level_halved_in_bands_keeps_every_row_in_place()
     {
         // Every 2x2 block has a colour of its own, so a band that read or wrote the wrong rows shows.
         var path = WritePng(1031, 519, (x, y) => ((byte)(x / 2), (byte)(y / 2), (byte)(x / 2 + y / 2), 255));
@@ -77,7 +77,7 @@ public class DecodedPictureTests
     }
 
     [Fact]
-    public void TransparentNeighboursDoNotDarkenAColour()
+    public void Transparent_neighbours_do_not_darken_a_colour()
     {
         // A red pixel beside three transparent black ones: the halved pixel stays red, a quarter as opaque.
         var path = WritePng(2, 2, (x, y) => x == 0 && y == 0 ? ((byte)240, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
@@ -90,7 +90,7 @@ public class DecodedPictureTests
     }
 
     [Fact]
-    public void APreloadedPictureIsTakenOnce()
+    public void A_preloaded_picture_is_taken_once()
     {
         var path = WritePng(4, 4, (_, _) => (1, 2, 3, 4));
         try

@@ -13,7 +13,7 @@ public class BidiLayoutTests
     [InlineData("السعر 4.5 دينار", "4.5")]
     [InlineData("Level 12 مرحبا", "12")]
     [InlineData("مرحبا Level 12", "Level 12")]
-    public void LeftToRightPiecesReadLeftToRightInsideArabic(string text, string piece)
+    public void Left_to_right_pieces_read_left_to_right_inside_Arabic(string text, string piece)
     {
         var start = text.IndexOf(piece, StringComparison.Ordinal);
         var glyphs = Shape(text).Glyphs().Where(g => g.Cluster >= start && g.Cluster < start + piece.Length).ToList();
@@ -24,7 +24,7 @@ public class BidiLayoutTests
     }
 
     [SkippableFact]
-    public void NumberSitsBetweenTheArabicWordsInRightToLeftOrder()
+    public void Number_sits_between_the_Arabic_words_in_right_to_left_order()
     {
         const string text = "عدد 123 كعكة";
         var glyphs = Shape(text).Glyphs();
@@ -41,7 +41,7 @@ public class BidiLayoutTests
     [InlineData("مرحبا Hello", true)]
     [InlineData("Hello مرحبا", false)]
     [InlineData("Coins: 500", false)]
-    public void FirstLetterStartsTheLineOnTheParagraphsSide(string text, bool rightToLeft)
+    public void First_letter_starts_the_line_on_the_paragraphs_side(string text, bool rightToLeft)
     {
         var glyphs = Shape(text).Glyphs();
         var first = glyphs.Single(g => g.Cluster == 0);
@@ -52,7 +52,7 @@ public class BidiLayoutTests
     [SkippableTheory]
     [InlineData("(مرحبا)", '(', ')')]
     [InlineData("[مرحبا]", '[', ']')]
-    public void BracketsAreMirroredInRightToLeftText(string text, char open, char close)
+    public void Brackets_are_mirrored_in_right_to_left_text(string text, char open, char close)
     {
         var glyphs = Shape(text).Glyphs();
         var rightmost = glyphs.MaxBy(g => g.X);

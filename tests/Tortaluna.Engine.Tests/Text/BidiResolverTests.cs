@@ -22,7 +22,7 @@ public class BidiResolverTests
     [InlineData("e\u0301", "00", 0)]
     [InlineData("123", "000", 0)]                         // no strong letter: left-to-right
     [InlineData("", "", 0)]
-    public void LevelsFollowTheStrongCharactersAroundEachRun(string text, string expected, int paragraph)
+    public void Levels_follow_the_strong_characters_around_each_run(string text, string expected, int paragraph)
     {
         var levels = new byte[text.Length];
 
@@ -33,7 +33,7 @@ public class BidiResolverTests
     }
 
     [Fact]
-    public void SurrogatePairsGetOneLevelForBothHalves()
+    public void Surrogate_pairs_get_one_level_for_both_halves()
     {
         const string text = "عدد \U0001F9C1"; // a symbol outside the basic plane after Arabic
         var levels = new byte[text.Length];
@@ -51,7 +51,7 @@ public class BidiResolverTests
     [InlineData(new byte[] { 0, 2, 2, 0 }, new[] { 0, 1, 2, 3 })] // even levels only: stays left-to-right
     [InlineData(new byte[] { 0, 1, 2, 1 }, new[] { 0, 3, 2, 1 })]
     [InlineData(new byte[0], new int[0])]
-    public void VisualOrderReversesEachLevelFromTheHighestDown(byte[] levels, int[] expected)
+    public void Visual_order_reverses_each_level_from_the_highest_down(byte[] levels, int[] expected)
     {
         var order = new int[levels.Length];
 

@@ -20,7 +20,7 @@ public class ComplexScriptShapingTests
     [InlineData("مرحبا بالعالم", 12)] // meem, word final
     [InlineData("كعكة", 1)]           // ain, medial
     [InlineData("كعكة", 3)]           // teh marbuta, final
-    public void ArabicLetterInsideAWordDiffersFromItsIsolatedForm(string word, int index)
+    public void Arabic_letter_inside_a_word_differs_from_its_isolated_form(string word, int index)
     {
         var isolated = Shape(word[index].ToString()).Glyphs().Single();
         var joined = Shape(word).GlyphsOfCluster(index);
@@ -30,7 +30,7 @@ public class ComplexScriptShapingTests
     }
 
     [SkippableFact]
-    public void ArabicIsDrawnRightToLeftWithNoMoreGlyphsThanLetters()
+    public void Arabic_is_drawn_right_to_left_with_no_more_glyphs_than_letters()
     {
         const string text = "مرحبا بالعالم";
         var glyphs = Shape(text).Glyphs();
@@ -44,7 +44,7 @@ public class ComplexScriptShapingTests
     }
 
     [SkippableFact]
-    public void LamFollowedByAlefBecomesOneLigature()
+    public void Lam_followed_by_alef_becomes_one_ligature()
     {
         var glyphs = Shape("لا").Glyphs();
 
@@ -57,7 +57,7 @@ public class ComplexScriptShapingTests
     [InlineData("हिन्दी", 'ह')]
     [InlineData("किला", 'क')]
     [InlineData("मिठाई", 'म')]
-    public void DevanagariIMatraIsDrawnBeforeItsConsonant(string word, char consonant)
+    public void Devanagari_i_matra_is_drawn_before_its_consonant(string word, char consonant)
     {
         var layout = Shape(word);
         var glyphs = layout.Glyphs();
@@ -72,7 +72,7 @@ public class ComplexScriptShapingTests
     }
 
     [SkippableFact]
-    public void DevanagariConsonantsJoinedByViramaFormAConjunct()
+    public void Devanagari_consonants_joined_by_virama_form_a_conjunct()
     {
         const string word = "हिन्दी"; // ह ि न ् द ी
         var glyphs = Shape(word).Glyphs();
@@ -88,7 +88,7 @@ public class ComplexScriptShapingTests
     [InlineData("สวัสดีครับ")]
     [InlineData("กี่")]   // two marks stacked on one consonant
     [InlineData("น้ำ")]   // tone mark and sara am
-    public void ThaiMarksTakeNoAdvanceAndStayWithTheirConsonant(string text)
+    public void Thai_marks_take_no_advance_and_stay_with_their_consonant(string text)
     {
         var glyphs = Shape(text).Glyphs();
         var spacing = text.EnumerateRunes().Count(r => Rune.GetUnicodeCategory(r) != UnicodeCategory.NonSpacingMark);

@@ -11,7 +11,7 @@ public class FontFallbackTests
     [InlineData("Win สวัสดี!", new[] { TestFonts.Latin, TestFonts.Thai })]
     [InlineData("مرحبا Cake", new[] { TestFonts.Arabic, TestFonts.Latin })]
     [InlineData("Cake 12", new[] { TestFonts.Latin })]
-    public void EachScriptIsDrawnByTheFirstFaceThatHasIt(string text, string[] faces)
+    public void Each_script_is_drawn_by_the_first_face_that_has_it(string text, string[] faces)
     {
         var layout = TextShaper.Layout(text, TestFonts.Chain, 30f);
 
@@ -23,7 +23,7 @@ public class FontFallbackTests
     [InlineData("e\u0301")]          // e + combining acute
     [InlineData("na\u0308ive")]      // a + combining diaeresis
     [InlineData("न\u093C")]          // consonant + nukta
-    public void CombiningMarksStayInTheFaceOfTheirBase(string text)
+    public void Combining_marks_stay_in_the_face_of_their_base(string text)
     {
         var layout = TextShaper.Layout(text, TestFonts.Chain, 30f);
 
@@ -35,7 +35,7 @@ public class FontFallbackTests
     [InlineData("x\U0001F9C1y", 1)]   // an emoji none of the faces has
     [InlineData("\u0378", 0)]         // unassigned code point
     [InlineData("a\uE000b", 1)]       // private use
-    public void CharacterNoFaceHasBecomesNotdefOfTheFirstFace(string text, int index)
+    public void Character_no_face_has_becomes_notdef_of_the_first_face(string text, int index)
     {
         var font = TestFonts.Chain;
 
@@ -52,7 +52,7 @@ public class FontFallbackTests
     [InlineData("\uD800")]
     [InlineData("a\uDC00b")]
     [InlineData("cake\uD83D")]
-    public void BrokenUtf16IsDrawnAsReplacementCharacters(string text)
+    public void Broken_UTF16_is_drawn_as_replacement_characters(string text)
     {
         var layout = TextShaper.Layout(text, TestFonts.Chain, 30f, 40f);
 
@@ -61,7 +61,7 @@ public class FontFallbackTests
     }
 
     [SkippableFact]
-    public void FilesAreLoadedOnceAndShared()
+    public void Files_are_loaded_once_and_shared()
     {
         var a = TestFonts.Load("a", TestFonts.Latin, TestFonts.Thai);
         var b = TestFonts.Load("b", TestFonts.Thai);
@@ -70,7 +70,7 @@ public class FontFallbackTests
     }
 
     [SkippableFact]
-    public void MissingFileIsLoggedAndLeftOutOfTheChain()
+    public void Missing_file_is_logged_and_left_out_of_the_chain()
     {
         TestFonts.Require(TestFonts.Latin);
         var missing = Path.Combine(Path.GetTempPath(), "tortaluna-no-such-font.ttf");
@@ -84,7 +84,7 @@ public class FontFallbackTests
     }
 
     [Fact]
-    public void FileThatIsNotAFontIsLoggedAndLeftOut()
+    public void File_that_is_not_a_font_is_logged_and_left_out()
     {
         var path = Path.Combine(Path.GetTempPath(), $"tortaluna-not-a-font-{Guid.NewGuid():N}.ttf");
         File.WriteAllText(path, "this is not a font");
@@ -107,7 +107,7 @@ public class FontFallbackTests
     [InlineData("Cake")]
     [InlineData("مرحبا\nहिन्दी")]
     [InlineData("")]
-    public void FontWithoutAnyFileLaysOutAndDrawsNothingWithoutThrowing(string text)
+    public void Font_without_any_file_lays_out_and_draws_nothing_without_throwing(string text)
     {
         using var log = new LogCapture();
         var font = Font.Load("none", Path.Combine(Path.GetTempPath(), "tortaluna-missing-a.ttf"));

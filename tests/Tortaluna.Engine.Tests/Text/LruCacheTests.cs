@@ -9,7 +9,7 @@ public class LruCacheTests
     [InlineData(new[] { 1, 2, 1, 3 }, 2, new[] { 2 })]       // using 1 again saves it
     [InlineData(new[] { 1, 2, 3, 4, 5 }, 3, new[] { 1, 2 })]
     [InlineData(new[] { 1, 1, 1 }, 1, new int[0])]
-    public void OldestUnusedEntriesAreEvictedInOrder(int[] uses, int capacity, int[] expectedEvicted)
+    public void Oldest_unused_entries_are_evicted_in_order(int[] uses, int capacity, int[] expectedEvicted)
     {
         var evicted = new List<string>();
         var cache = new LruCache<int, string>(capacity, evicted.Add);
@@ -22,7 +22,7 @@ public class LruCacheTests
     }
 
     [Fact]
-    public void AddingAnExistingKeyReplacesAndEvictsTheOldValue()
+    public void Adding_an_existing_key_replaces_and_evicts_the_old_value()
     {
         var evicted = new List<string>();
         var cache = new LruCache<int, string>(4, evicted.Add);

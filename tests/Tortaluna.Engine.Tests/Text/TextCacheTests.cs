@@ -9,7 +9,7 @@ public class TextCacheTests
     private static readonly TextEffect Plain = new(Color.White);
 
     [SkippableFact]
-    public void SameArgumentsGiveTheSameInstances()
+    public void Same_arguments_give_the_same_instances()
     {
         var cache = new TextCache();
         var font = TestFonts.Chain;
@@ -32,7 +32,7 @@ public class TextCacheTests
 
     [SkippableTheory]
     [MemberData(nameof(LayoutVariants))]
-    public void AnyDifferentLayoutArgumentGivesAnotherLayout(string text, float size, float maxWidth, float spacing, HorizontalAlign align)
+    public void Any_different_layout_argument_gives_another_layout(string text, float size, float maxWidth, float spacing, HorizontalAlign align)
     {
         var cache = new TextCache();
         var font = TestFonts.Chain;
@@ -53,7 +53,7 @@ public class TextCacheTests
 
     [SkippableTheory]
     [MemberData(nameof(RasterVariants))]
-    public void AnyDifferentRasterArgumentGivesAnotherRaster(float ppu, TextEffect effect)
+    public void Any_different_raster_argument_gives_another_raster(float ppu, TextEffect effect)
     {
         var cache = new TextCache();
         var layout = cache.GetLayout("Bake", TestFonts.Chain, 32f);
@@ -63,7 +63,7 @@ public class TextCacheTests
     }
 
     [SkippableFact]
-    public void WarmLookupsAllocateNothing()
+    public void Warm_lookups_allocate_nothing()
     {
         var cache = new TextCache();
         var font = TestFonts.Chain;
@@ -85,7 +85,7 @@ public class TextCacheTests
     }
 
     [SkippableFact]
-    public void LeastRecentlyUsedRasterIsEvictedAndItsTextureHandedBack()
+    public void Least_recently_used_raster_is_evicted_and_its_texture_handed_back()
     {
         var evicted = new List<Texture2D>();
         var cache = new TextCache { Capacity = 2, Evicted = evicted.Add };
@@ -102,7 +102,7 @@ public class TextCacheTests
     }
 
     [SkippableFact]
-    public void LoweringTheCapacityEvictsAtOnce()
+    public void Lowering_the_capacity_evicts_at_once()
     {
         var evicted = new List<Texture2D>();
         var cache = new TextCache { Evicted = evicted.Add };
@@ -116,7 +116,7 @@ public class TextCacheTests
     }
 
     [SkippableFact]
-    public void LayoutsHaveTheirOwnLargerBound()
+    public void Layouts_have_their_own_larger_bound()
     {
         var cache = new TextCache { LayoutCapacity = 2 };
         var font = TestFonts.Chain;
@@ -130,7 +130,7 @@ public class TextCacheTests
     }
 
     [SkippableFact]
-    public void ClearHandsBackEveryTexture()
+    public void Clear_hands_back_every_texture()
     {
         var evicted = new List<Texture2D>();
         var cache = new TextCache { Evicted = evicted.Add };

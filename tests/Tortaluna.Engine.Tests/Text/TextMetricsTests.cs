@@ -13,7 +13,7 @@ public class TextMetricsTests
     [InlineData("हिन्दी")]
     [InlineData("สวัสดีครับ")]
     [InlineData("Level 猫 नमस्ते 123")]
-    public void WidthIsTheSumOfGlyphAdvances(string text)
+    public void Width_is_the_sum_of_glyph_advances(string text)
     {
         var layout = TextShaper.Layout(text, TestFonts.Chain, 28f);
 
@@ -25,7 +25,7 @@ public class TextMetricsTests
     [InlineData("Coins", "Coins: 100")]
     [InlineData("مرحبا", "مرحبا بالعالم")]
     [InlineData("i", "W")]
-    public void WidthGrowsWithText(string shorter, string longer)
+    public void Width_grows_with_text(string shorter, string longer)
     {
         var font = TestFonts.Chain;
 
@@ -36,7 +36,7 @@ public class TextMetricsTests
     [InlineData("Tap to merge", 20f, 40f)]
     [InlineData("สวัสดีครับ", 16f, 48f)]
     [InlineData("مرحبا بالعالم", 10f, 25f)]
-    public void WidthScalesWithSize(string text, float small, float large)
+    public void Width_scales_with_size(string text, float small, float large)
     {
         var font = TestFonts.Chain;
         var a = TextShaper.Layout(text, font, small).Width;
@@ -50,7 +50,7 @@ public class TextMetricsTests
     [InlineData("مرحبا  ", "مرحبا")]
     [InlineData("Play\t", "Play")]
     [InlineData("Play\r", "Play")]
-    public void TrailingSpacesDoNotCount(string padded, string plain)
+    public void Trailing_spaces_do_not_count(string padded, string plain)
     {
         var font = TestFonts.Chain;
 
@@ -58,7 +58,7 @@ public class TextMetricsTests
     }
 
     [SkippableFact]
-    public void LeadingSpacesCount()
+    public void Leading_spaces_count()
     {
         var font = TestFonts.Chain;
 
@@ -69,7 +69,7 @@ public class TextMetricsTests
     [InlineData(32f, 1f)]
     [InlineData(20f, 1.5f)]
     [InlineData(48f, 0.8f)]
-    public void LineHeightComesFromTheFontMetrics(float size, float spacing)
+    public void Line_height_comes_from_the_font_metrics(float size, float spacing)
     {
         var font = TestFonts.Chain;
         var layout = TextShaper.Layout("Ag\nÅg\nقg", font, size, 0f, spacing);
@@ -83,7 +83,7 @@ public class TextMetricsTests
     }
 
     [SkippableFact]
-    public void FontMetricsAreThoseOfTheFirstFace()
+    public void Font_metrics_are_those_of_the_first_face()
     {
         var font = TestFonts.Chain;
 
@@ -99,7 +99,7 @@ public class TextMetricsTests
     [InlineData("a\n", 2)]
     [InlineData("\n", 2)]
     [InlineData("a\n\nb", 3)]
-    public void EmptyTextHasNoLinesAndEachNewlineStartsOne(string text, int lines)
+    public void Empty_text_has_no_lines_and_each_newline_starts_one(string text, int lines)
     {
         var layout = TextShaper.Layout(text, TestFonts.Chain, 30f);
 
@@ -113,7 +113,7 @@ public class TextMetricsTests
     [InlineData(HorizontalAlign.Left)]
     [InlineData(HorizontalAlign.Center)]
     [InlineData(HorizontalAlign.Right)]
-    public void LinesAreAlignedWithinTheWidestLine(HorizontalAlign align)
+    public void Lines_are_aligned_within_the_widest_line(HorizontalAlign align)
     {
         var layout = TextShaper.Layout("A much wider line\nab", TestFonts.Chain, 30f, 0f, 1f, align);
         var wide = layout.Lines[0];
@@ -131,7 +131,7 @@ public class TextMetricsTests
     }
 
     [SkippableFact]
-    public void InkOfPlainLatinTextLiesWithinItsLineBox()
+    public void Ink_of_plain_Latin_text_lies_within_its_line_box()
     {
         var layout = TextShaper.Layout("Merge", TestFonts.Chain, 40f);
 

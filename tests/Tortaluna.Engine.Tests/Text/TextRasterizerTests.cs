@@ -24,7 +24,7 @@ public class TextRasterizerTests
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void NothingIsCutAtTheTextureEdges(string text, float outline, float shadowX, float shadowY)
+    public void Nothing_is_cut_at_the_texture_edges(string text, float outline, float shadowX, float shadowY)
     {
         var effect = new TextEffect(Color.White, outline, OutlineBrown, new Vector2(shadowX, shadowY), new Color(0, 0, 0, 0.4f));
 
@@ -45,7 +45,7 @@ public class TextRasterizerTests
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void BoundsMatchTheTextureSizeAtTheDensity(string text, float outline, float shadowX, float shadowY)
+    public void Bounds_match_the_texture_size_at_the_density(string text, float outline, float shadowX, float shadowY)
     {
         const float ppu = 1.5f;
         var effect = new TextEffect(Color.White, outline, OutlineBrown, new Vector2(shadowX, shadowY), Color.Black);
@@ -62,7 +62,7 @@ public class TextRasterizerTests
     [InlineData("हिन्दी")]
     [InlineData("สวัสดีครับ")]
     [InlineData("猫のケーキ")]
-    public void DrawnInkLandsWhereTheLayoutPutsIt(string text)
+    public void Drawn_ink_lands_where_the_layout_puts_it(string text)
     {
         // Skia must draw HarfBuzz's glyph ids from the same face: wrong ids or positions move the ink.
         const float ppu = 2f;
@@ -82,7 +82,7 @@ public class TextRasterizerTests
     [InlineData(1f)]
     [InlineData(3f)]
     [InlineData(6f)]
-    public void BoundsGrowByTheOutlineOnEverySide(float outline)
+    public void Bounds_grow_by_the_outline_on_every_side(float outline)
     {
         const float ppu = 2f;
         var layout = Shape("Merge!");
@@ -98,7 +98,7 @@ public class TextRasterizerTests
     }
 
     [SkippableFact]
-    public void OutlineIsDrawnAroundTheFill()
+    public void Outline_is_drawn_around_the_fill()
     {
         var layout = Shape("Bake");
 
@@ -115,7 +115,7 @@ public class TextRasterizerTests
     }
 
     [SkippableFact]
-    public void ShadowIsDrawnOffsetDownAndRight()
+    public void Shadow_is_drawn_offset_down_and_right()
     {
         const float ppu = 2f;
         var layout = Shape("Cake");
@@ -136,7 +136,7 @@ public class TextRasterizerTests
     }
 
     [SkippableFact]
-    public void PixelsAreStraightAlpha()
+    public void Pixels_are_straight_alpha()
     {
         var raster = TextRasterizer.Rasterize(Shape("Sweet treats"), 1.25f, new TextEffect(Color.White));
 
@@ -146,7 +146,7 @@ public class TextRasterizerTests
     }
 
     [SkippableFact]
-    public void TextureSizeFollowsTheDensity()
+    public void Texture_size_follows_the_density()
     {
         var layout = Shape("Coins: 500");
 
@@ -162,7 +162,7 @@ public class TextRasterizerTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("\n\n")]
-    public void TextWithoutInkGivesAnEmptyOnePixelTexture(string text)
+    public void Text_without_ink_gives_an_empty_one_pixel_texture(string text)
     {
         var raster = TextRasterizer.Rasterize(Shape(text), 2f, new TextEffect(Color.White, 2f, Color.Black, new Vector2(2, 2), Color.Black));
 
@@ -175,7 +175,7 @@ public class TextRasterizerTests
     [InlineData(0f)]
     [InlineData(-2f)]
     [InlineData(float.NaN)]
-    public void NonsenseDensityDoesNotThrow(float ppu)
+    public void Nonsense_density_does_not_throw(float ppu)
     {
         var raster = TextRasterizer.Rasterize(Shape("Oops"), ppu, new TextEffect(Color.White));
 

@@ -21,7 +21,7 @@ public class WrappingTests
 
     [SkippableTheory]
     [MemberData(nameof(Paragraphs))]
-    public void LinesFitTheWidthUnlessOneClusterIsWiderThanIt(string text, float maxWidth)
+    public void Lines_fit_the_width_unless_one_cluster_is_wider_than_it(string text, float maxWidth)
     {
         var layout = TextShaper.Layout(text, TestFonts.Chain, Size, maxWidth);
 
@@ -36,7 +36,7 @@ public class WrappingTests
 
     [SkippableTheory]
     [MemberData(nameof(Paragraphs))]
-    public void BreaksFallBetweenClustersAndLoseNothingButSpaces(string text, float maxWidth)
+    public void Breaks_fall_between_clusters_and_lose_nothing_but_spaces(string text, float maxWidth)
     {
         var font = TestFonts.Chain;
         var clusterStarts = TextShaper.Layout(text, font, Size).Glyphs().Select(g => g.Cluster).ToHashSet();
@@ -57,7 +57,7 @@ public class WrappingTests
     }
 
     [SkippableFact]
-    public void LatinBreaksAtSpaces()
+    public void Latin_breaks_at_spaces()
     {
         var font = TestFonts.Chain;
         var twoWords = MathF.Max(TextShaper.Layout("the quick", font, Size).Width, TextShaper.Layout("brown fox", font, Size).Width);
@@ -68,7 +68,7 @@ public class WrappingTests
     }
 
     [SkippableFact]
-    public void WidthOfATextFitsThatTextOnOneLine()
+    public void Width_of_a_text_fits_that_text_on_one_line()
     {
         var font = TestFonts.Chain;
         const string text = "Tap the oven to bake";
@@ -78,7 +78,7 @@ public class WrappingTests
     }
 
     [SkippableFact]
-    public void HyphenBetweenLettersIsABreakOpportunity()
+    public void Hyphen_between_letters_is_a_break_opportunity()
     {
         var font = TestFonts.Chain;
         var width = MathF.Max(TextShaper.Layout("sugar-", font, Size).Width, TextShaper.Layout("coated", font, Size).Width);
@@ -89,7 +89,7 @@ public class WrappingTests
     }
 
     [SkippableFact]
-    public void ThaiLeadingVowelStaysWithItsConsonant()
+    public void Thai_leading_vowel_stays_with_its_consonant()
     {
         const string text = "เบเกอรี่เบเกอรี่เบเกอรี่";
         var layout = TextShaper.Layout(text, TestFonts.Chain, Size, 60f);
@@ -100,7 +100,7 @@ public class WrappingTests
     }
 
     [SkippableFact]
-    public void JapaneseClosingPunctuationNeverStartsALine()
+    public void Japanese_closing_punctuation_never_starts_a_line()
     {
         var font = TestFonts.Chain;
         const string text = "ケーキ。ケーキ。ケーキ。";
@@ -114,7 +114,7 @@ public class WrappingTests
     }
 
     [SkippableFact]
-    public void NewlinesStillBreakWhenWrapping()
+    public void Newlines_still_break_when_wrapping()
     {
         var layout = TextShaper.Layout("one\ntwo three", TestFonts.Chain, Size, 1000f);
 

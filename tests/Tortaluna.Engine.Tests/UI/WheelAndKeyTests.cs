@@ -72,7 +72,7 @@ public class WheelAndKeyTests
     }
 
     [Fact]
-    public void TheWheelGlidesTheListUnderThePointerAStepPerNotchAndStopsAtTheEnds()
+    public void The_wheel_glides_the_list_under_the_pointer_a_step_per_notch_and_stops_at_the_ends()
     {
         using var tw = Scene(out var cam);
         var (scroll, content) = List(Canvas("Canvas", 0));
@@ -114,7 +114,7 @@ public class WheelAndKeyTests
     }
 
     [Fact]
-    public void TheWheelOverTheBoardOrOutsideAListMovesNothing()
+    public void The_wheel_over_the_board_or_outside_a_list_moves_nothing()
     {
         using var tw = Scene(out var cam);
         var canvas = Canvas("Canvas", 0);
@@ -135,7 +135,7 @@ public class WheelAndKeyTests
     }
 
     [Fact]
-    public void TheConfirmKeyPressesTheDefaultButtonOfTheDialogOnTopOnly()
+    public void The_confirm_key_presses_the_default_button_of_the_dialog_on_top_only()
     {
         using var tw = Scene(out var cam);
         var clicks = new List<string>();
@@ -186,7 +186,7 @@ public class WheelAndKeyTests
     }
 
     [Fact]
-    public void ThePointerIsOverAPressableControlOnlyOnAnInteractableButton()
+    public void The_pointer_is_over_a_pressable_control_only_on_an_interactable_button()
     {
         using var tw = Scene(out var cam);
         var clicks = new List<string>();

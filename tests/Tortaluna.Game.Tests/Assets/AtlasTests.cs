@@ -15,7 +15,7 @@ public class AtlasTests
             .ToDictionary(f => f[0], f => f, StringComparer.Ordinal);
 
     [Fact]
-    public void EveryPictureIsPackedAsItIsNow()
+    public void Every_picture_is_packed_as_it_is_now()
     {
         var index = Index();
         var textures = Path.Combine(Root, "textures");
@@ -38,7 +38,7 @@ public class AtlasTests
     }
 
     [Fact]
-    public void APackedPictureIsARegionOfItsPageWithItsOwnSize()
+    public void A_packed_picture_is_a_region_of_its_page_with_its_own_size()
     {
         var atlas = TextureAtlas.Load(Root);
         var cake = atlas.Find("cakes/cake_07");
@@ -54,7 +54,7 @@ public class AtlasTests
     }
 
     [Fact]
-    public void APictureMissingFromTheAtlasStillLoadsFromItsFile()
+    public void A_picture_missing_from_the_atlas_still_loads_from_its_file()
     {
         var dir = Directory.CreateTempSubdirectory("tortaluna-atlas-").FullName;
         try
@@ -79,7 +79,7 @@ public class AtlasTests
     [InlineData("name\tpage\tx\ty\twidth\theight\thash\nlost\t3\t0\t0\t8\t8\tx\n")]
     [InlineData("name\tpage\tx\ty\twidth\theight\thash\n#page\t0\t16\t16\tmain\nbig\t0\t8\t8\t16\t16\tx\n")]
     [InlineData("name\tpage\tx\ty\twidth\theight\thash\n#page\t0\tsixteen\t16\tmain\n")]
-    public void ADamagedIndexFallsBackToTheFiles(string index)
+    public void A_damaged_index_falls_back_to_the_files(string index)
     {
         var dir = Directory.CreateTempSubdirectory("tortaluna-atlas-").FullName;
         try

@@ -10,7 +10,7 @@ public class GoingAwayTests
     private static IAudioVoice MusicVoice => Music.instance!.audioSource!.Voice!;
 
     [Fact]
-    public void GoingAwaySavesTheBoardAndLeaveTimeAndHoldsTheMusicUntilTheReturn()
+    public void Going_away_saves_the_board_and_leave_time_and_holds_the_music_until_the_return()
     {
         using var f = new GameFixture();
         f.Put(0, 3);

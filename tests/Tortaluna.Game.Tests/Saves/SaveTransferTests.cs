@@ -28,7 +28,7 @@ public class SaveTransferTests
     };
 
     [Fact]
-    public void AnExportedGameImportedIntoAnEmptyFolderShowsTheSameBoardCoinsAndLevel()
+    public void An_exported_game_imported_into_an_empty_folder_shows_the_same_board_coins_and_level()
     {
         using var played = new GameFixture();
         played.Put(0, 3);
@@ -56,7 +56,7 @@ public class SaveTransferTests
     }
 
     [Fact]
-    public void EveryKeyIsWrittenWithItsTypeAndReadBackExactly()
+    public void Every_key_is_written_with_its_type_and_read_back_exactly()
     {
         var json = ExportOf(AGame);
         var doc = JsonNode.Parse(json)!;
@@ -106,7 +106,7 @@ public class SaveTransferTests
 
     [Theory]
     [MemberData(nameof(Rejections))]
-    public void ADamagedFileIsRejectedNamingTheFirstKeyAtFault(string why, Func<JsonNode, JsonNode> damage, string? badKey, string message)
+    public void A_damaged_file_is_rejected_naming_the_first_key_at_fault(string why, Func<JsonNode, JsonNode> damage, string? badKey, string message)
     {
         var doc = damage(JsonNode.Parse(ExportOf(AGame))!);
         var check = SaveTransfer.Check(doc.ToJsonString());
@@ -120,7 +120,7 @@ public class SaveTransferTests
     [InlineData("not json at all")]
     [InlineData("[]")]
     [InlineData("""{ "format": "tortaluna-save", "version": 1, "keys": {} }""")]
-    public void AFileThatIsNoSaveIsRejected(string text)
+    public void A_file_that_is_no_save_is_rejected(string text)
     {
         var check = SaveTransfer.Check(text);
         Assert.False(check.Passed);
@@ -128,7 +128,7 @@ public class SaveTransferTests
     }
 
     [Fact]
-    public void ReplacingKeepsTheOldDatabaseAsideAndABadFileChangesNothing()
+    public void Replacing_keeps_the_old_database_aside_and_a_bad_file_changes_nothing()
     {
         var folder = GameFixture.NewFolder();
         var db = Path.Combine(folder, GameSession.PreferencesFileName);
@@ -160,7 +160,7 @@ public class SaveTransferTests
     }
 
     [Fact]
-    public void TheRulesKnowTheShippedCakeTable()
+    public void The_rules_know_the_shipped_cake_table()
     {
         var root = ResourceStore.FindDefaultRoot();
         var rows = File.ReadAllLines(Path.Combine(root, "tables", "cakes.tsv")).Skip(1).Count(l => l.Trim().Length > 0);

@@ -47,7 +47,7 @@ public class SettingsSaveButtonsTests
     }
 
     [Fact]
-    public void WithoutADialogTheExportGoesToTheDataFolderAndTheImportTakesTheNewestExportAfterARestart()
+    public void Without_a_dialog_the_export_goes_to_the_data_folder_and_the_import_takes_the_newest_export_after_a_restart()
     {
         using var f = new GameFixture();
         f.Put(1, 6);
@@ -71,7 +71,7 @@ public class SettingsSaveButtonsTests
     }
 
     [Fact]
-    public void TheSystemDialogChoosesTheFilesAndACancelDoesNothing()
+    public void The_system_dialog_chooses_the_files_and_a_cancel_does_nothing()
     {
         var chooser = new ScriptedChooser();
         using var f = new GameFixture(platform: p => p.FileChooser = chooser);

@@ -10,7 +10,7 @@ public class DesktopInputTests
     private const string LanguageList = "TransCanvas/Window/Panel/List/TransList";
 
     [Fact]
-    public void TheWheelScrollsTheShopAndTheLanguageListAndADragStillDoes()
+    public void The_wheel_scrolls_the_shop_and_the_language_list_and_a_drag_still_does()
     {
         using var f = GameFixture.WithSave(p =>
         {
@@ -47,7 +47,7 @@ public class DesktopInputTests
     }
 
     [Fact]
-    public void EnterClaimsTheLevelUpBonusAndDoesNothingWithNoDialogOpen()
+    public void Enter_claims_the_level_up_bonus_and_does_nothing_with_no_dialog_open()
     {
         using var f = new GameFixture();
         var coins = f.Data.coins;
@@ -67,7 +67,7 @@ public class DesktopInputTests
     }
 
     [Fact]
-    public void EnterClaimsTheOfflineEarningsOnTopFirstThenTheDailyRewardUnderIt()
+    public void Enter_claims_the_offline_earnings_on_top_first_then_the_daily_reward_under_it()
     {
         using var f = Tortaluna.Game.Tests.Features.ReturnSave.Start(TimeSpan.FromHours(2), dailyTaken: false);
         var offline = OfflineEarning.instance!;

@@ -35,7 +35,9 @@ public static class SaveTransfer
     /// <summary>Writes the export to <paramref name="path"/> whole (a new file moved into place).</summary>
     public static void ExportToFile(MemoryPreferenceStore store, string path, string gameVersion)
     {
-        var text = Export(store, gameVersion, DateTime.UtcNow);
+#pragma warning disable RS0030 // an export file is stamped with the real time it was written, whatever the game's clock says
+        var text = Export(store, gameVersion, SystemClock.Instance.UtcNow);
+#pragma warning restore RS0030
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

@@ -11,215 +11,425 @@ public static class R3
     {
         public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,BtnExportSave,BtnImportSave,TipSaveExported,TipSaveExportFailed,TipSaveImportBad,TipSaveNoFile,TxtShopUpgrade,TxtBuffFactor,Cake01,Cake02,Cake03,Cake04,Cake05,Cake06,Cake07,Cake08,Cake09,Cake10,Cake11,Cake12,Cake13,Cake14,Cake15,Cake16,Cake17,Cake18,Cake19,Cake20,Cake21,Cake22,Cake23,Cake24,Cake25,Cake26,Cake27,Cake28,Cake29,Cake30,Cake31,Cake32,Cake33,Cake34,Cake35,Cake36,Cake37,Cake38,Cake39,Cake40,Cake41,Cake42,Cake43,Cake44,Cake45,Cake46,Cake47,Cake48,TipSaveUnavailable,TipSaveUnavailableWhy,TxtLoading,BtnFacebook,BtnTwitter,BtnTiktok,BtnDiscord,BtnPrivacy,TitlePrivacy,TxtPrivacyDetail,BtnAllow,BtnDeny,TitleUpdate,TxtUpdateDetail,TxtUpdateRequired,BtnUpdate,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed";
 
+        /// <summary>Tortaluna</summary>
         public static readonly LocalizedKey AppName = new("AppName");
+        /// <summary>Your cakes are ready!</summary>
         public static readonly LocalizedKey NoticeTitle = new("NoticeTitle");
+        /// <summary>Your bakery earned coins while you were away. Come and collect them!</summary>
         public static readonly LocalizedKey Notice01 = new("Notice01");
+        /// <summary>Fresh cakes are waiting to be merged.</summary>
         public static readonly LocalizedKey Notice02 = new("Notice02");
+        /// <summary>Your daily reward is ready to collect.</summary>
         public static readonly LocalizedKey Notice03 = new("Notice03");
+        /// <summary>The ovens are hot! Come back and bake something bigger.</summary>
         public static readonly LocalizedKey Notice04 = new("Notice04");
+        /// <summary>Settings</summary>
         public static readonly LocalizedKey TxtSettings = new("TxtSettings");
+        /// <summary>More</summary>
         public static readonly LocalizedKey BtnMore = new("BtnMore");
+        /// <summary>Share</summary>
         public static readonly LocalizedKey BtnShare = new("BtnShare");
+        /// <summary>Music</summary>
         public static readonly LocalizedKey TxtMusic = new("TxtMusic");
+        /// <summary>Sound</summary>
         public static readonly LocalizedKey TxtSound = new("TxtSound");
+        /// <summary>Themes</summary>
         public static readonly LocalizedKey TxtThemes = new("TxtThemes");
+        /// <summary>Restart</summary>
         public static readonly LocalizedKey BtnRestart = new("BtnRestart");
+        /// <summary>OK</summary>
         public static readonly LocalizedKey BtnOk = new("BtnOk");
+        /// <summary>Retry</summary>
         public static readonly LocalizedKey BtnRetry = new("BtnRetry");
+        /// <summary>Best: {0}</summary>
         public static readonly LocalizedKey TxtBestNum = new("TxtBestNum");
+        /// <summary>Leave the bakery?</summary>
         public static readonly LocalizedKey TxtQuitGame = new("TxtQuitGame");
+        /// <summary>Enjoying Tortaluna?</summary>
         public static readonly LocalizedKey TxtRate = new("TxtRate");
+        /// <summary>A few kind words help our little bakery grow. Would you rate us?</summary>
         public static readonly LocalizedKey TxtRateDetail = new("TxtRateDetail");
+        /// <summary>Next time</summary>
         public static readonly LocalizedKey BtnNextTime = new("BtnNextTime");
+        /// <summary>Close</summary>
         public static readonly LocalizedKey BtnClose = new("BtnClose");
+        /// <summary>Later</summary>
         public static readonly LocalizedKey BtnLater = new("BtnLater");
+        /// <summary>Sell</summary>
         public static readonly LocalizedKey TxtDelete = new("TxtDelete");
+        /// <summary>Clear</summary>
         public static readonly LocalizedKey TxtClear = new("TxtClear");
+        /// <summary>Open the link?</summary>
         public static readonly LocalizedKey TxtOpenLink = new("TxtOpenLink");
+        /// <summary>Download</summary>
         public static readonly LocalizedKey BtnDownload = new("BtnDownload");
+        /// <summary>More games</summary>
         public static readonly LocalizedKey TxtMoregame = new("TxtMoregame");
+        /// <summary>Claim</summary>
         public static readonly LocalizedKey BtnClaim = new("BtnClaim");
+        /// <summary>Claim ×2</summary>
         public static readonly LocalizedKey BtnDoubleClaim = new("BtnDoubleClaim");
+        /// <summary>New cake unlocked!</summary>
         public static readonly LocalizedKey TxtUnlockPlane = new("TxtUnlockPlane");
+        /// <summary>Welcome back!</summary>
         public static readonly LocalizedKey TitleOffline = new("TitleOffline");
+        /// <summary>Free gems</summary>
         public static readonly LocalizedKey BtnFreeRuby = new("BtnFreeRuby");
+        /// <summary>{0}/s</summary>
         public static readonly LocalizedKey TxtNumSecond = new("TxtNumSecond");
+        /// <summary>Bakery</summary>
         public static readonly LocalizedKey TitleCareer = new("TitleCareer");
+        /// <summary>Stats</summary>
         public static readonly LocalizedKey BtnStats = new("BtnStats");
+        /// <summary>Settings</summary>
         public static readonly LocalizedKey BtnSetting = new("BtnSetting");
+        /// <summary>Best cake</summary>
         public static readonly LocalizedKey TxtCurrentUnlock = new("TxtCurrentUnlock");
+        /// <summary>Level {0}</summary>
         public static readonly LocalizedKey TxtNumLevel = new("TxtNumLevel");
+        /// <summary>Total coins earned</summary>
         public static readonly LocalizedKey TxtStatsTips1 = new("TxtStatsTips1");
+        /// <summary>Coins per second</summary>
         public static readonly LocalizedKey TxtStatsTips2 = new("TxtStatsTips2");
+        /// <summary>Cake Shop</summary>
         public static readonly LocalizedKey TitleShop = new("TitleShop");
+        /// <summary>Cakes</summary>
         public static readonly LocalizedKey BtnPlanes = new("BtnPlanes");
+        /// <summary>Upgrades</summary>
         public static readonly LocalizedKey BtnOthers = new("BtnOthers");
+        /// <summary>Speed</summary>
         public static readonly LocalizedKey TxtSpeed = new("TxtSpeed");
+        /// <summary>All cakes earn 10% more coins.</summary>
         public static readonly LocalizedKey TxtAirline1 = new("TxtAirline1");
+        /// <summary>All cakes earn 20% more coins.</summary>
         public static readonly LocalizedKey TxtAirline2 = new("TxtAirline2");
+        /// <summary>All cakes earn 50% more coins.</summary>
         public static readonly LocalizedKey TxtAirline3 = new("TxtAirline3");
+        /// <summary>All cakes earn twice the coins.</summary>
         public static readonly LocalizedKey TxtAirline4 = new("TxtAirline4");
+        /// <summary>All cakes earn three times the coins!</summary>
         public static readonly LocalizedKey TxtAirline5 = new("TxtAirline5");
+        /// <summary>Not enough coins!</summary>
         public static readonly LocalizedKey TipsNeedMoreCoins = new("TipsNeedMoreCoins");
+        /// <summary>Double Income</summary>
         public static readonly LocalizedKey TitleSpeedUp = new("TitleSpeedUp");
+        /// <summary>Every cake earns twice the coins while the boost runs.</summary>
         public static readonly LocalizedKey TxtSpeedtips1 = new("TxtSpeedtips1");
+        /// <summary>Boost time left</summary>
         public static readonly LocalizedKey TxtSpeedtips2 = new("TxtSpeedtips2");
+        /// <summary>Open</summary>
         public static readonly LocalizedKey BtnOpen = new("BtnOpen");
+        /// <summary>Settings</summary>
         public static readonly LocalizedKey TitleSetting = new("TitleSetting");
+        /// <summary>Language</summary>
         public static readonly LocalizedKey TxtLanguage = new("TxtLanguage");
+        /// <summary>Rate us</summary>
         public static readonly LocalizedKey TxtRateUs = new("TxtRateUs");
+        /// <summary>Not enough gems!</summary>
         public static readonly LocalizedKey TipsNeedMoreRuby = new("TipsNeedMoreRuby");
+        /// <summary>No free plate! Merge or sell a cake first.</summary>
         public static readonly LocalizedKey TipNeedMoreSpace = new("TipNeedMoreSpace");
+        /// <summary>Shop</summary>
         public static readonly LocalizedKey BtnShop = new("BtnShop");
+        /// <summary>Owned</summary>
         public static readonly LocalizedKey BtnOwned = new("BtnOwned");
+        /// <summary>Never</summary>
         public static readonly LocalizedKey BtnNever = new("BtnNever");
+        /// <summary>Now</summary>
         public static readonly LocalizedKey BtnNow = new("BtnNow");
+        /// <summary>Locked</summary>
         public static readonly LocalizedKey TxtLocked = new("TxtLocked");
+        /// <summary>Exchange</summary>
         public static readonly LocalizedKey TitleExchange = new("TitleExchange");
+        /// <summary>Earnings</summary>
         public static readonly LocalizedKey TxtEarning = new("TxtEarning");
+        /// <summary>Level Up!</summary>
         public static readonly LocalizedKey TitleLevelUp = new("TitleLevelUp");
+        /// <summary>New Cake!</summary>
         public static readonly LocalizedKey TitleNewPlaner = new("TitleNewPlaner");
+        /// <summary>Total earnings</summary>
         public static readonly LocalizedKey TxtTotalEarnings = new("TxtTotalEarnings");
+        /// <summary>Invite friends</summary>
         public static readonly LocalizedKey TxtInvite = new("TxtInvite");
+        /// <summary>I just baked a new cake in Tortaluna! Can you bake a bigger one?</summary>
         public static readonly LocalizedKey ShareMsg = new("ShareMsg");
+        /// <summary>The video is still loading. Please try again in a moment.</summary>
         public static readonly LocalizedKey TipsAdLoading = new("TipsAdLoading");
+        /// <summary>You collected {0} coins!</summary>
         public static readonly LocalizedKey TipsReward01 = new("TipsReward01");
+        /// <summary>You got {0} gems!</summary>
         public static readonly LocalizedKey TipsReward02 = new("TipsReward02");
+        /// <summary>Double income for {0} more minutes!</summary>
         public static readonly LocalizedKey TipsReward03 = new("TipsReward03");
+        /// <summary>Free</summary>
         public static readonly LocalizedKey BtnFree = new("BtnFree");
+        /// <summary>Boost</summary>
         public static readonly LocalizedKey BtnSpeed = new("BtnSpeed");
+        /// <summary>Daily Reward</summary>
         public static readonly LocalizedKey TitleDailyReward = new("TitleDailyReward");
+        /// <summary>Collect</summary>
         public static readonly LocalizedKey BtnReceive = new("BtnReceive");
+        /// <summary>Tap to buy a cake</summary>
         public static readonly LocalizedKey Tour01 = new("Tour01");
+        /// <summary>Drag a cake onto the same cake to merge</summary>
         public static readonly LocalizedKey Tour02 = new("Tour02");
+        /// <summary>Day 1</summary>
         public static readonly LocalizedKey TxtDay01 = new("TxtDay01");
+        /// <summary>Day 2</summary>
         public static readonly LocalizedKey TxtDay02 = new("TxtDay02");
+        /// <summary>Day 3</summary>
         public static readonly LocalizedKey TxtDay03 = new("TxtDay03");
+        /// <summary>Day 4</summary>
         public static readonly LocalizedKey TxtDay04 = new("TxtDay04");
+        /// <summary>Day 5</summary>
         public static readonly LocalizedKey TxtDay05 = new("TxtDay05");
+        /// <summary>Day 6</summary>
         public static readonly LocalizedKey TxtDay06 = new("TxtDay06");
+        /// <summary>Day 7</summary>
         public static readonly LocalizedKey TxtDay07 = new("TxtDay07");
+        /// <summary>Bonus Ingredients</summary>
         public static readonly LocalizedKey TitleBonus = new("TitleBonus");
+        /// <summary>Collect free ingredients for your trades!</summary>
         public static readonly LocalizedKey TxtBonusDetail = new("TxtBonusDetail");
+        /// <summary>Collect</summary>
         public static readonly LocalizedKey BtnBonus = new("BtnBonus");
+        /// <summary>Double</summary>
         public static readonly LocalizedKey BtnDouble = new("BtnDouble");
+        /// <summary>Ingredients</summary>
         public static readonly LocalizedKey TxtItems = new("TxtItems");
+        /// <summary>Trade</summary>
         public static readonly LocalizedKey TitleTrade = new("TitleTrade");
+        /// <summary>Wanted</summary>
         public static readonly LocalizedKey TxtWanted = new("TxtWanted");
+        /// <summary>Reward</summary>
         public static readonly LocalizedKey TxtReward = new("TxtReward");
+        /// <summary>Deal</summary>
         public static readonly LocalizedKey BtnDeal = new("BtnDeal");
+        /// <summary>Skip</summary>
         public static readonly LocalizedKey BtnSkip = new("BtnSkip");
+        /// <summary>You have</summary>
         public static readonly LocalizedKey TxtYouHave = new("TxtYouHave");
+        /// <summary>Best</summary>
         public static readonly LocalizedKey TxtBest = new("TxtBest");
+        /// <summary>Level {0}</summary>
         public static readonly LocalizedKey TxtLevelNum = new("TxtLevelNum");
+        /// <summary>Gift</summary>
         public static readonly LocalizedKey TitleRoundGift = new("TitleRoundGift");
+        /// <summary>Every coin your cakes bake fills the extra box. When it is full, you get a free cake!</summary>
         public static readonly LocalizedKey TextExtraboxDetail = new("TextExtraboxDetail");
+        /// <summary>The extra box got bigger!</summary>
         public static readonly LocalizedKey TextExtraboxup = new("TextExtraboxup");
+        /// <summary>Extra Cake Box</summary>
         public static readonly LocalizedKey TitleExtraBox = new("TitleExtraBox");
+        /// <summary>Extra box</summary>
         public static readonly LocalizedKey TextExtraBox = new("TextExtraBox");
+        /// <summary>Upgrade gift</summary>
         public static readonly LocalizedKey TextUpgradegift = new("TextUpgradegift");
+        /// <summary>Merge cakes {0} times</summary>
         public static readonly LocalizedKey TextMission01 = new("TextMission01");
+        /// <summary>Discover {0} new cakes</summary>
         public static readonly LocalizedKey TextMission02 = new("TextMission02");
+        /// <summary>Boost your income {0} times</summary>
         public static readonly LocalizedKey TextMission03 = new("TextMission03");
+        /// <summary>Buy {0} cakes</summary>
         public static readonly LocalizedKey TextMission04 = new("TextMission04");
+        /// <summary>Complete {0} trades</summary>
         public static readonly LocalizedKey TextMission06 = new("TextMission06");
+        /// <summary>Open {0} extra boxes</summary>
         public static readonly LocalizedKey TextMission05 = new("TextMission05");
+        /// <summary>Collect {0} daily rewards</summary>
         public static readonly LocalizedKey TextMission07 = new("TextMission07");
+        /// <summary>Collect {0} bonus ingredients</summary>
         public static readonly LocalizedKey TextMission08 = new("TextMission08");
+        /// <summary>Double your gems!</summary>
         public static readonly LocalizedKey TextDoubleMissionGems = new("TextDoubleMissionGems");
+        /// <summary>Missions</summary>
         public static readonly LocalizedKey TitleMission = new("TitleMission");
+        /// <summary>Loading the video…</summary>
         public static readonly LocalizedKey TxtVideoLoadingTips = new("TxtVideoLoadingTips");
+        /// <summary>Mission Complete!</summary>
         public static readonly LocalizedKey TitleMissionRewardAnime = new("TitleMissionRewardAnime");
+        /// <summary>Well done, baker!</summary>
         public static readonly LocalizedKey TxtMissionRewardAnimeDetail1 = new("TxtMissionRewardAnimeDetail1");
+        /// <summary>You earned {0} gems.</summary>
         public static readonly LocalizedKey TxtMissionRewardAnimeDetail2 = new("TxtMissionRewardAnimeDetail2");
+        /// <summary>Watch a video to double them?</summary>
         public static readonly LocalizedKey TxtMissionRewardAnimeDetail3 = new("TxtMissionRewardAnimeDetail3");
+        /// <summary>Gems collected!</summary>
         public static readonly LocalizedKey TxtMissionRewardAnimeDetail4 = new("TxtMissionRewardAnimeDetail4");
+        /// <summary>Reward!</summary>
         public static readonly LocalizedKey TitleGetVideoRewardAnime = new("TitleGetVideoRewardAnime");
+        /// <summary>Thanks for watching!</summary>
         public static readonly LocalizedKey TxtGetVideoRewardAnimeDetail1 = new("TxtGetVideoRewardAnimeDetail1");
+        /// <summary>Your reward is on its way.</summary>
         public static readonly LocalizedKey TxtGetVideoRewardAnimeDetail2 = new("TxtGetVideoRewardAnimeDetail2");
+        /// <summary>No connection. Please check your network and try again.</summary>
         public static readonly LocalizedKey txtCheckNetwork = new("txtCheckNetwork");
+        /// <summary>Advertisement</summary>
         public static readonly LocalizedKey TxtAdLabel = new("TxtAdLabel");
+        /// <summary>Merge cakes, bake bigger, and grow the sweetest bakery in town.</summary>
         public static readonly LocalizedKey TxtAdTagline = new("TxtAdTagline");
+        /// <summary>Reward in {0}</summary>
         public static readonly LocalizedKey TxtAdRewardIn = new("TxtAdRewardIn");
+        /// <summary>Reward earned! Tap × to collect it.</summary>
         public static readonly LocalizedKey TxtAdRewardEarned = new("TxtAdRewardEarned");
+        /// <summary>Back to your bakery in {0}</summary>
         public static readonly LocalizedKey TxtAdContinueIn = new("TxtAdContinueIn");
+        /// <summary>Tap × to return to your bakery.</summary>
         public static readonly LocalizedKey TxtAdContinue = new("TxtAdContinue");
+        /// <summary>Tortaluna: merge cakes, bake bigger!</summary>
         public static readonly LocalizedKey TxtAdBanner = new("TxtAdBanner");
+        /// <summary>Export save</summary>
         public static readonly LocalizedKey BtnExportSave = new("BtnExportSave");
+        /// <summary>Import save</summary>
         public static readonly LocalizedKey BtnImportSave = new("BtnImportSave");
+        /// <summary>Save exported to {0}</summary>
         public static readonly LocalizedKey TipSaveExported = new("TipSaveExported");
+        /// <summary>The save could not be written.</summary>
         public static readonly LocalizedKey TipSaveExportFailed = new("TipSaveExportFailed");
+        /// <summary>Cannot import: {0}</summary>
         public static readonly LocalizedKey TipSaveImportBad = new("TipSaveImportBad");
+        /// <summary>No save file in {0}</summary>
         public static readonly LocalizedKey TipSaveNoFile = new("TipSaveNoFile");
+        /// <summary>Upgrade your bakery: every cake earns more coins.</summary>
         public static readonly LocalizedKey TxtShopUpgrade = new("TxtShopUpgrade");
+        /// <summary>Income {0}</summary>
         public static readonly LocalizedKey TxtBuffFactor = new("TxtBuffFactor");
+        /// <summary>Cupcake</summary>
         public static readonly LocalizedKey Cake01 = new("Cake01");
+        /// <summary>Muffin</summary>
         public static readonly LocalizedKey Cake02 = new("Cake02");
+        /// <summary>Donut</summary>
         public static readonly LocalizedKey Cake03 = new("Cake03");
+        /// <summary>Macarons</summary>
         public static readonly LocalizedKey Cake04 = new("Cake04");
+        /// <summary>Cream Puff</summary>
         public static readonly LocalizedKey Cake05 = new("Cake05");
+        /// <summary>Cake Slice</summary>
         public static readonly LocalizedKey Cake06 = new("Cake06");
+        /// <summary>Cherry Cake</summary>
         public static readonly LocalizedKey Cake07 = new("Cake07");
+        /// <summary>Chocolate Cake</summary>
         public static readonly LocalizedKey Cake08 = new("Cake08");
+        /// <summary>Mint Cake</summary>
         public static readonly LocalizedKey Cake09 = new("Cake09");
+        /// <summary>Lemon Cake</summary>
         public static readonly LocalizedKey Cake10 = new("Cake10");
+        /// <summary>Blueberry Cake</summary>
         public static readonly LocalizedKey Cake11 = new("Cake11");
+        /// <summary>Strawberry Cake</summary>
         public static readonly LocalizedKey Cake12 = new("Cake12");
+        /// <summary>Lavender Cake</summary>
         public static readonly LocalizedKey Cake13 = new("Cake13");
+        /// <summary>Caramel Cake</summary>
         public static readonly LocalizedKey Cake14 = new("Cake14");
+        /// <summary>Red Velvet Cake</summary>
         public static readonly LocalizedKey Cake15 = new("Cake15");
+        /// <summary>Birthday Cake</summary>
         public static readonly LocalizedKey Cake16 = new("Cake16");
+        /// <summary>Strawberry Duo</summary>
         public static readonly LocalizedKey Cake17 = new("Cake17");
+        /// <summary>Mint Duo</summary>
         public static readonly LocalizedKey Cake18 = new("Cake18");
+        /// <summary>Lemon Duo</summary>
         public static readonly LocalizedKey Cake19 = new("Cake19");
+        /// <summary>Chocolate Duo</summary>
         public static readonly LocalizedKey Cake20 = new("Cake20");
+        /// <summary>Blueberry Duo</summary>
         public static readonly LocalizedKey Cake21 = new("Cake21");
+        /// <summary>Peach Duo</summary>
         public static readonly LocalizedKey Cake22 = new("Cake22");
+        /// <summary>Matcha Duo</summary>
         public static readonly LocalizedKey Cake23 = new("Cake23");
+        /// <summary>Lavender Duo</summary>
         public static readonly LocalizedKey Cake24 = new("Cake24");
+        /// <summary>Caramel Duo</summary>
         public static readonly LocalizedKey Cake25 = new("Cake25");
+        /// <summary>Red Velvet Duo</summary>
         public static readonly LocalizedKey Cake26 = new("Cake26");
+        /// <summary>Party Duo</summary>
         public static readonly LocalizedKey Cake27 = new("Cake27");
+        /// <summary>Berry Duo</summary>
         public static readonly LocalizedKey Cake28 = new("Cake28");
+        /// <summary>Strawberry Tower</summary>
         public static readonly LocalizedKey Cake29 = new("Cake29");
+        /// <summary>Chocolate Tower</summary>
         public static readonly LocalizedKey Cake30 = new("Cake30");
+        /// <summary>Mint Tower</summary>
         public static readonly LocalizedKey Cake31 = new("Cake31");
+        /// <summary>Lemon Tower</summary>
         public static readonly LocalizedKey Cake32 = new("Cake32");
+        /// <summary>Rose Tower</summary>
         public static readonly LocalizedKey Cake33 = new("Cake33");
+        /// <summary>Starry Tower</summary>
         public static readonly LocalizedKey Cake34 = new("Cake34");
+        /// <summary>Lavender Tower</summary>
         public static readonly LocalizedKey Cake35 = new("Cake35");
+        /// <summary>Caramel Tower</summary>
         public static readonly LocalizedKey Cake36 = new("Cake36");
+        /// <summary>Matcha Tower</summary>
         public static readonly LocalizedKey Cake37 = new("Cake37");
+        /// <summary>Sweetheart Tower</summary>
         public static readonly LocalizedKey Cake38 = new("Cake38");
+        /// <summary>Party Tower</summary>
         public static readonly LocalizedKey Cake39 = new("Cake39");
+        /// <summary>Berry Tower</summary>
         public static readonly LocalizedKey Cake40 = new("Cake40");
+        /// <summary>Wedding Cake</summary>
         public static readonly LocalizedKey Cake41 = new("Cake41");
+        /// <summary>Flower Wedding Cake</summary>
         public static readonly LocalizedKey Cake42 = new("Cake42");
+        /// <summary>Golden Cake</summary>
         public static readonly LocalizedKey Cake43 = new("Cake43");
+        /// <summary>Strawberry Castle</summary>
         public static readonly LocalizedKey Cake44 = new("Cake44");
+        /// <summary>Sky Castle</summary>
         public static readonly LocalizedKey Cake45 = new("Cake45");
+        /// <summary>Grand Party Cake</summary>
         public static readonly LocalizedKey Cake46 = new("Cake46");
+        /// <summary>Royal Castle</summary>
         public static readonly LocalizedKey Cake47 = new("Cake47");
+        /// <summary>Crown Cake</summary>
         public static readonly LocalizedKey Cake48 = new("Cake48");
+        /// <summary>Your progress cannot be saved!</summary>
         public static readonly LocalizedKey TipSaveUnavailable = new("TipSaveUnavailable");
+        /// <summary>The game's data folder is not writable.</summary>
         public static readonly LocalizedKey TipSaveUnavailableWhy = new("TipSaveUnavailableWhy");
+        /// <summary>Loading</summary>
         public static readonly LocalizedKey TxtLoading = new("TxtLoading");
+        /// <summary>Facebook</summary>
         public static readonly LocalizedKey BtnFacebook = new("BtnFacebook");
+        /// <summary>X</summary>
         public static readonly LocalizedKey BtnTwitter = new("BtnTwitter");
+        /// <summary>TikTok</summary>
         public static readonly LocalizedKey BtnTiktok = new("BtnTiktok");
+        /// <summary>Discord</summary>
         public static readonly LocalizedKey BtnDiscord = new("BtnDiscord");
+        /// <summary>Privacy choices</summary>
         public static readonly LocalizedKey BtnPrivacy = new("BtnPrivacy");
+        /// <summary>Privacy</summary>
         public static readonly LocalizedKey TitlePrivacy = new("TitlePrivacy");
+        /// <summary>May our advertising partners use data from this device to show ads that suit you?</summary>
         public static readonly LocalizedKey TxtPrivacyDetail = new("TxtPrivacyDetail");
+        /// <summary>Allow</summary>
         public static readonly LocalizedKey BtnAllow = new("BtnAllow");
+        /// <summary>Don't allow</summary>
         public static readonly LocalizedKey BtnDeny = new("BtnDeny");
+        /// <summary>Update available</summary>
         public static readonly LocalizedKey TitleUpdate = new("TitleUpdate");
+        /// <summary>Version {0} of Tortaluna is ready, with new treats!</summary>
         public static readonly LocalizedKey TxtUpdateDetail = new("TxtUpdateDetail");
+        /// <summary>Please update to version {0} to keep baking.</summary>
         public static readonly LocalizedKey TxtUpdateRequired = new("TxtUpdateRequired");
+        /// <summary>Update</summary>
         public static readonly LocalizedKey BtnUpdate = new("BtnUpdate");
+        /// <summary>Share text copied to the clipboard!</summary>
         public static readonly LocalizedKey TipShareCopied = new("TipShareCopied");
+        /// <summary>Picture saved in {0}</summary>
         public static readonly LocalizedKey TipSharePicture = new("TipSharePicture");
+        /// <summary>Text copied, picture in {0}</summary>
         public static readonly LocalizedKey TipShareTextAndPicture = new("TipShareTextAndPicture");
+        /// <summary>Sharing did not work this time.</summary>
         public static readonly LocalizedKey TipShareFailed = new("TipShareFailed");
     }
 }

@@ -5,7 +5,7 @@ using UniversalPlugins.Localization;
 
 namespace Tortaluna.Game.Tests.Items;
 
-public class WindowTextFitTests
+public class TradeBonusAndCakeInfoTextFitTests
 {
     [Fact]
     public void Every_text_of_the_trade_bonus_and_cake_info_windows_fits_its_box_in_every_language()

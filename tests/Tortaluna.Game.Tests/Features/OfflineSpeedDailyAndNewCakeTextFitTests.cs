@@ -5,7 +5,7 @@ using UniversalPlugins.Localization;
 
 namespace Tortaluna.Game.Tests.Features;
 
-public class WindowTextFitTests
+public class OfflineSpeedDailyAndNewCakeTextFitTests
 {
     public static TheoryData<Language> Languages() => new(LanguageNames.All);
 
