@@ -42,21 +42,21 @@ public sealed class MissionRewardAnime : Component
     /// <summary>True while the buttons are shown and the dialog waits for the player.</summary>
     public bool Waiting => btnZone != null && btnZone.ActiveSelf && IsOpen;
 
-    public bool IsOpen => UIObj != null && UIObj.ActiveSelf;
+    public bool IsOpen => _window.IsOpen;
 
     private static readonly Vector3 Pop125 = new(1.25f, 1.25f, 1f);
+
+    private GameWindow _window = GameWindow.Unwired;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(MissionRewardAnime), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     protected override void Update()
     {
-        if (!IsOpen || !BackKey.IsFor(nameof(MissionRewardAnime))) return;
-        Input.ConsumeBack();
-        if (Waiting) UIHide();
+        if (_window.TakeBack() && Waiting) UIHide();
     }
 
     protected override void OnApplicationQuit() => PayOwed();
@@ -100,8 +100,7 @@ public sealed class MissionRewardAnime : Component
         WriteTexts();
         SetBar(0f, 0, rewardNum);
         gotNum = 0;
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         if (coinImg == null || lightImg == null)
         {
             UIAnimeStep1();
@@ -335,8 +334,7 @@ public sealed class MissionRewardAnime : Component
     private void Close()
     {
         StopShow();
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
     }
 
     private void StopShow()

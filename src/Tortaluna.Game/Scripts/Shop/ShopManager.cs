@@ -33,10 +33,12 @@ public sealed class ShopManager : Component
     public ScrollRect? scroll;
     public int lastOpen;
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(ShopManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Zoom);
     }
 
     private static GameDataManager? Data => GameDataManager.instance;
@@ -54,7 +56,7 @@ public sealed class ShopManager : Component
         ResetPlateNum();
         if (Data != null && CoinsText is TrimNumberText coins) coins.SetWholeNumber(Data.GetCoinsNum());
         Update_All_Data();
-        windowAnime?.Play(WindowClips.OpenNow);
+        _window.Open();
         // Open at the newest levels, the ones a player usually buys.
         if (scroll != null)
         {
@@ -65,7 +67,7 @@ public sealed class ShopManager : Component
 
     public void UIHide()
     {
-        windowAnime?.Play(WindowClips.CloseNow);
+        _window.Close();
         Sound.instance?.PlayButtonSound();
         PlateManager.instance?.OpenGiftBoxes();
         ADManager.instance?.ShowIAD();

@@ -27,6 +27,7 @@ public sealed class BakingInfo : Component
 
     private bool _closing;
     private UIText? _earningText;
+    private GameWindow _window = GameWindow.Unwired;
 
     /// <summary>The text of <see cref="earningPerSecondTxt"/>, found once.</summary>
     public UIText? EarningText => _earningText ??= earningPerSecondTxt?.GetComponentInChildren<UIText>(true);
@@ -34,33 +35,29 @@ public sealed class BakingInfo : Component
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(BakingInfo), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
-
-    private bool IsOpen => UIObj != null && UIObj.ActiveSelf;
 
     protected override void Update()
     {
-        if (!IsOpen || !BackKey.IsFor(nameof(BakingInfo))) return;
-        Input.ConsumeBack();
-        if (!_closing) UIHide();
+        if (_window.TakeBack() && !_closing) UIHide();
     }
 
     public void UIShow()
     {
-        if (IsOpen && !_closing) return;
+        if (_window.IsOpen && !_closing) return;
         _closing = false;
         Update_UI_Info();
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
         Sound.instance?.PlayButtonSound();
     }
 
     public void UIHide()
     {
-        if (!IsOpen || _closing) return;
+        if (!_window.IsOpen || _closing) return;
         _closing = true;
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
         ADManager.instance?.ShowIAD();
     }
 

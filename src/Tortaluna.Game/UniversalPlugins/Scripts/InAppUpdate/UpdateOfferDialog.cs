@@ -21,19 +21,21 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
 
     private MainThreadQueue? _queue;
     private UpdatePresentation? _current;
+    private GameWindow _window = GameWindow.Unwired;
 
     protected override void Awake()
     {
         instance = this;
         _queue = World.MainThread;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(UpdateOfferDialog), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     // The flexible offer has no close control: the back key answers "later", as the store's own screen
-    // does. The immediate offer must be answered, so there the key does nothing.
+    // does. The immediate offer must be answered, so there the key does nothing. Like the store's screen,
+    // it takes the key whatever lies over it.
     protected override void Update()
     {
-        if (!Input.BackPressed || Input.BackConsumed || _current == null || UIObj is not { ActiveSelf: true }) return;
+        if (!Input.BackPressed || Input.BackConsumed || _current == null || !_window.IsOpen) return;
         Input.ConsumeBack();
         if (LaterBtn is { ActiveSelf: true }) BtnLater();
     }
@@ -48,8 +50,7 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
         LaterBtn?.SetActive(!immediate);
         // The update button stands alone in the middle when it is the only answer.
         if (UpdateBtn?.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(immediate ? 0 : 128, rt.AnchoredPosition.Y);
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         Log.Info($"Update screen shown: version {p.Version}, {(immediate ? "immediate" : "flexible")}.");
     }
 
@@ -75,8 +76,7 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
 
     private void Close(bool accepted)
     {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         var p = _current;
         _current = null;
         p?.Answered(accepted);

@@ -21,10 +21,12 @@ public sealed class TransManager : Component
     /// <summary>The parent of the language buttons; each child is named after its language.</summary>
     public Transform? TransList;
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(TransManager), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     // Once per scene, so that a returning player gets the fonts of the stored language back along with its texts.
@@ -106,15 +108,13 @@ public sealed class TransManager : Component
 
     public void UIShow()
     {
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         MarkCurrentLanguage();
     }
 
     public void UIHide()
     {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         Sound.instance?.PlayButtonSound();
         ADManager.instance?.ShowIAD();
     }
