@@ -4,6 +4,7 @@ using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -47,12 +48,19 @@ public sealed class MissionRewardAnime : Component
     private static readonly Vector3 Pop125 = new(1.25f, 1.25f, 1f);
 
     private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeTexts;
+
+    public MissionRewardAnime() => _writeTexts = WriteTexts;
 
     protected override void Awake()
     {
         instance = this;
         _window = new GameWindow(this, UIObj);
+        // Closed or open, the amount line is written again in the new language.
+        LocalizationService.LanguageChanged += _writeTexts;
     }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeTexts;
 
     protected override void Update()
     {
@@ -82,7 +90,7 @@ public sealed class MissionRewardAnime : Component
         StartAnime();
     }
 
-    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    /// <summary>Writes the texts made from a key; again at every change of language.</summary>
     public void WriteTexts()
     {
         if (detail2Txt != null) detail2Txt.Text = R3.strings.TxtMissionRewardAnimeDetail2.Format(NumberText.Integer(rewardNum));

@@ -34,12 +34,18 @@ public sealed class ShopManager : Component
     public int lastOpen;
 
     private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _showBuffFactor;
+
+    public ShopManager() => _showBuffFactor = ShowBuffFactor;
 
     protected override void Awake()
     {
         instance = this;
         _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Zoom);
+        LocalizationService.LanguageChanged += _showBuffFactor;
     }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _showBuffFactor;
 
     private static GameDataManager? Data => GameDataManager.instance;
 
@@ -157,7 +163,7 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>Writes the upgrade's level and its factor now and next ("×1.2 → ×1.5"); the factor alone at the last level.
-    /// Formatted from keys, so a language change calls it again.</summary>
+    /// Formatted from keys, so it is written again at every change of language.</summary>
     public void ShowBuffFactor()
     {
         var data = Data;

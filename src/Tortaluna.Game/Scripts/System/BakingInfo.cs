@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
@@ -28,6 +29,9 @@ public sealed class BakingInfo : Component
     private bool _closing;
     private UIText? _earningText;
     private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeTexts;
+
+    public BakingInfo() => _writeTexts = WriteTexts;
 
     /// <summary>The text of <see cref="earningPerSecondTxt"/>, found once.</summary>
     public UIText? EarningText => _earningText ??= earningPerSecondTxt?.GetComponentInChildren<UIText>(true);
@@ -36,7 +40,10 @@ public sealed class BakingInfo : Component
     {
         instance = this;
         _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
+        LocalizationService.LanguageChanged += _writeTexts;
     }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeTexts;
 
     protected override void Update()
     {
@@ -71,7 +78,7 @@ public sealed class BakingInfo : Component
         else share.ShareString();
     }
 
-    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    /// <summary>Writes the texts made from a key; again at every change of language.</summary>
     public void WriteTexts()
     {
         if (levelTxt != null && GameDataManager.instance is { } data)

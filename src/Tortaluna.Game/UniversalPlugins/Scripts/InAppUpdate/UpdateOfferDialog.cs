@@ -2,6 +2,7 @@ using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform.Store;
+using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
 /// <summary>
@@ -22,13 +23,19 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
     private MainThreadQueue? _queue;
     private UpdatePresentation? _current;
     private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeTexts;
+
+    public UpdateOfferDialog() => _writeTexts = WriteTexts;
 
     protected override void Awake()
     {
         instance = this;
         _queue = World.MainThread;
         _window = new GameWindow(this, UIObj);
+        LocalizationService.LanguageChanged += _writeTexts;
     }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeTexts;
 
     // The flexible offer has no close control: the back key answers "later", as the store's own screen
     // does. The immediate offer must be answered, so there the key does nothing. Like the store's screen,
@@ -54,7 +61,7 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
         Log.Info($"Update screen shown: version {p.Version}, {(immediate ? "immediate" : "flexible")}.");
     }
 
-    /// <summary>Writes the offer's text in the current language; the language switch calls it again.</summary>
+    /// <summary>Writes the offer's text in the current language; again at every change of language.</summary>
     public void WriteTexts()
     {
         if (detailTxt == null || _current is not { } p) return;

@@ -89,7 +89,8 @@ public sealed class TransManager : Component
     }
 
     /// <summary>Makes <paramref name="language"/> the texts' language and re-labels every bound text, in closed
-    /// windows too, and the texts the HUD and the open windows write from a key.</summary>
+    /// windows too. A text written from a key is written again by its own window, which follows
+    /// <see cref="LocalizationService.LanguageChanged"/>.</summary>
     public static void SetServiceLanguage(Language language)
     {
         if (!LocalizationService.SetLanguage(language.ToString()))
@@ -99,11 +100,6 @@ public sealed class TransManager : Component
         }
         if (World.Current is not { } world) return;
         foreach (var label in world.FindAll<LocalizedLabel>(includeInactive: true)) label.Refresh();
-        MainUIManager.instance?.ResetEarningSpeedText();
-        ShopManager.instance?.ShowBuffFactor();
-        BakingInfo.instance?.WriteTexts();
-        MissionRewardAnime.instance?.WriteTexts();
-        UpdateOfferDialog.instance?.WriteTexts();
     }
 
     public void UIShow()
