@@ -5,7 +5,6 @@ using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
-using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
@@ -45,7 +44,6 @@ public sealed class MainUIManager : Component
 
     private readonly WaitForSeconds _deleteBtnDelay = new(0.1f);
     private Action? _shopPulse1, _shopPulse2;
-    private readonly Action _writeEarnings;
 
     // Layout by screen shape: the last row whose threshold (height / width) the screen reaches wins.
     private static readonly (float threshold, float barY, float buttonsY)[] LayoutRows =
@@ -54,17 +52,20 @@ public sealed class MainUIManager : Component
         (2.0f, -130, -430), (2.1f, -130, -450), (2.2f, -130, -470), (2.3f, -130, -490), (2.4f, -130, -490),
     };
 
-    public MainUIManager() => _writeEarnings = ResetEarningSpeedText;
-
     protected override void Awake()
     {
         instance = this;
         FreeRubyBtnShowNum = 10 * (GameDataManager.instance?.plate ?? 4);
         // The earnings line is formatted from a key.
-        LocalizationService.LanguageChanged += _writeEarnings;
+        UniversalPlugins.Localization.LocalizationService.LanguageChanged += _writeEarnings;
     }
 
-    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeEarnings;
+    protected override void OnDestroy() => UniversalPlugins.Localization.LocalizationService.LanguageChanged -= _writeEarnings;
+
+    // Made once: following the language allocates nothing per change.
+    private readonly Action _writeEarnings;
+
+    public MainUIManager() => _writeEarnings = ResetEarningSpeedText;
 
     private static GameDataManager? Data => GameDataManager.instance;
 
