@@ -136,6 +136,33 @@ public class BackKeySweepTests
         }
     }
 
+    // The dialogs that answer the key themselves, each drawn under the level-up window.
+    public static TheoryData<string> SelfAnswering => new()
+    {
+        nameof(TradeManager), nameof(BounsItemManager), nameof(BakingInfo), nameof(MissionManager), nameof(ExtraCakeBox), nameof(OfflineEarning),
+    };
+
+    [Theory]
+    [MemberData(nameof(SelfAnswering))]
+    public void A_dialog_that_answers_the_key_itself_leaves_it_to_the_dialog_over_it(string owner)
+    {
+        using var f = Start(owner);
+        f.Game.StepSeconds(2);
+        Windows[owner].open(f);
+        f.Game.StepSeconds(1);
+        // The level-up window lies over it and keeps the key from doing anything.
+        LevelUpBonus.instance!.Show_Level_Up_Bonus(f.Data.playerLevel + 1);
+        f.Game.StepSeconds(1);
+        var ui = UIManager.instance!;
+        Assert.Equal(nameof(LevelUpBonus), ui.TopmostOpenWindow()?.owner);
+
+        Back(f);
+        f.Game.StepSeconds(1);
+        Assert.True(ui.IsOpen(owner), $"{owner} closed behind the level-up window");
+        Assert.True(ui.IsOpen(nameof(LevelUpBonus)));
+        Assert.False(f.Game.World.Application.QuitRequested);
+    }
+
     [Theory]
     [MemberData(nameof(Owners))]
     public void A_quit_with_the_dialog_open_starts_again_on_a_board_that_takes_touches(string owner)

@@ -30,6 +30,7 @@ public sealed class MergeNewAnime : Component
     private static readonly Vector3 Shown = new(1f, 1f, 0f);
     private static readonly Vector3 Bounce = new(1.5f, 1.5f, 0f);
 
+    private GameWindow _window = GameWindow.Unwired;
     private bool _newIsLastLevel;
     private Vector2? _closeHome;
     // The steps of the presentation, made once.
@@ -80,7 +81,7 @@ public sealed class MergeNewAnime : Component
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(MergeNewAnime), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     /// <summary>Presents the cake of table row <paramref name="cakeIndex"/> + 1, made from two cakes of row <paramref name="cakeIndex"/>.</summary>
@@ -129,17 +130,12 @@ public sealed class MergeNewAnime : Component
         if (cakeIndex == 9) MainUIManager.instance?.ShowExtraCakeBoxBtn();
     }
 
-    public void UIShow()
-    {
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
-    }
+    public void UIShow() => _window.Open();
 
     /// <summary>The close button.</summary>
     public void UIHide()
     {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         Sound.instance?.PlayButtonSound();
         KillTweens();
     }

@@ -15,19 +15,19 @@ public sealed class LevelUpBonus : Component
     public UIText? levelTxt, coinsTxt, gemsTxt;
     public GameObject? closeBtn;
     public Transform? levelImg, lightImg, titleImg;
+    private GameWindow _window = GameWindow.Unwired;
     private BonusData? usingBonusData;
     private int _shownLevel;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(LevelUpBonus), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     public void Show_Level_Up_Bonus(int newLevel)
     {
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         var rows = ConfigManager.instance?.LevelUpBonusList;
         var index = newLevel - 2;
         usingBonusData = rows != null && index >= 0 && index < rows.Count ? rows[index] : new BonusData();
@@ -104,8 +104,7 @@ public sealed class LevelUpBonus : Component
         if (row.coins != 0) data.AddCoins(row.coins);
         data.levelBonusClaimed = Math.Max(data.levelBonusClaimed, _shownLevel);
         data.SaveLevelBonusClaimed();
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         data.SaveData();
         Sound.instance?.PlayButtonSound();
         MainUIManager.instance?.BtnCtrl();

@@ -39,12 +39,13 @@ public sealed class TradeManager : Component
     public Func<int, int> RandomIndex = n => Random.Shared.Next(n);
 
     private readonly int[] _wanted = new int[3];
+    private GameWindow _window = GameWindow.Unwired;
     private bool _closing;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(TradeManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
 
     private static GameDataManager? Data => GameDataManager.instance;
@@ -65,13 +66,9 @@ public sealed class TradeManager : Component
 
     public bool HasOffer => OfferRow != null;
 
-    private bool IsOpen => UIObj != null && UIObj.ActiveSelf;
-
     protected override void Update()
     {
-        if (!IsOpen || !BackKey.IsFor(nameof(TradeManager))) return;
-        Input.ConsumeBack();
-        if (!_closing) UIHide();
+        if (_window.TakeBack() && !_closing) UIHide();
     }
 
     /// <summary>Start-up: a pending offer fills the window and shows the HUD's trade button.</summary>
@@ -149,10 +146,10 @@ public sealed class TradeManager : Component
     /// <summary>Opens the window (the HUD's trade button).</summary>
     public void UIshow()
     {
-        if (!HasOffer || (IsOpen && !_closing)) return;
+        if (!HasOffer || (_window.IsOpen && !_closing)) return;
         _closing = false;
         SetUI();
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
         tradeItemUI?.ResetItems();
         Sound.instance?.PlayButtonSound();
     }
@@ -161,7 +158,7 @@ public sealed class TradeManager : Component
     {
         _closing = true;
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
         ADManager.instance?.ShowIAD();
         Data?.SaveData();
         // Whatever the deal changed (items, coins, the offer) becomes durable together.

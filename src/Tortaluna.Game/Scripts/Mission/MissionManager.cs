@@ -20,22 +20,21 @@ public sealed class MissionManager : Component
     public GameObject? MissionListObj;
     public List<MissionItem> MissionList = new();
 
-    public bool IsOpen => UIObj != null && UIObj.ActiveSelf;
+    private GameWindow _window = GameWindow.Unwired;
+
+    public bool IsOpen => _window.IsOpen;
 
     protected override void Awake()
     {
         instance = this;
         MissionData.ResetTexts();
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(MissionManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
 
     protected override void Update()
     {
         // Back closes the window, unless the reward dialog over it takes the key.
-        if (!IsOpen || !BackKey.IsFor(nameof(MissionManager))) return;
-        Input.ConsumeBack();
-        if (MissionRewardAnime.instance?.IsOpen ?? false) return;
-        UIHide();
+        if (_window.TakeBack() && !(MissionRewardAnime.instance?.IsOpen ?? false)) UIHide();
     }
 
     /// <summary>Start-up: creates the rows and lights the HUD's mark when a step can be claimed.</summary>
@@ -83,13 +82,13 @@ public sealed class MissionManager : Component
     {
         for (int k = 0; k < MissionList.Count; k++) SetCell(k);
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
     }
 
     public void UIHide()
     {
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
         // Opening the window put the mark out; a step left unclaimed lights it again.
         if (AnyClaimable()) MainUIManager.instance?.ShowMissionPoint();
     }

@@ -4,6 +4,7 @@ using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
 using UniversalPlugins.Function;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -42,21 +43,28 @@ public sealed class MissionRewardAnime : Component
     /// <summary>True while the buttons are shown and the dialog waits for the player.</summary>
     public bool Waiting => btnZone != null && btnZone.ActiveSelf && IsOpen;
 
-    public bool IsOpen => UIObj != null && UIObj.ActiveSelf;
+    public bool IsOpen => _window.IsOpen;
 
     private static readonly Vector3 Pop125 = new(1.25f, 1.25f, 1f);
+
+    private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeTexts;
+
+    public MissionRewardAnime() => _writeTexts = WriteTexts;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(MissionRewardAnime), UIObj);
+        _window = new GameWindow(this, UIObj);
+        // Closed or open, the amount line is written again in the new language.
+        LocalizationService.LanguageChanged += _writeTexts;
     }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeTexts;
 
     protected override void Update()
     {
-        if (!IsOpen || !BackKey.IsFor(nameof(MissionRewardAnime))) return;
-        Input.ConsumeBack();
-        if (Waiting) UIHide();
+        if (_window.TakeBack() && Waiting) UIHide();
     }
 
     protected override void OnApplicationQuit() => PayOwed();
@@ -82,7 +90,7 @@ public sealed class MissionRewardAnime : Component
         StartAnime();
     }
 
-    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    /// <summary>Writes the texts made from a key; again at every change of language.</summary>
     public void WriteTexts()
     {
         if (detail2Txt != null) detail2Txt.Text = R3.strings.TxtMissionRewardAnimeDetail2.Format(NumberText.Integer(rewardNum));
@@ -100,8 +108,7 @@ public sealed class MissionRewardAnime : Component
         WriteTexts();
         SetBar(0f, 0, rewardNum);
         gotNum = 0;
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         if (coinImg == null || lightImg == null)
         {
             UIAnimeStep1();
@@ -335,8 +342,7 @@ public sealed class MissionRewardAnime : Component
     private void Close()
     {
         StopShow();
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
     }
 
     private void StopShow()

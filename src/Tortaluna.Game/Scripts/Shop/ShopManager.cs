@@ -33,11 +33,19 @@ public sealed class ShopManager : Component
     public ScrollRect? scroll;
     public int lastOpen;
 
+    private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _showBuffFactor;
+
+    public ShopManager() => _showBuffFactor = ShowBuffFactor;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(ShopManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Zoom);
+        LocalizationService.LanguageChanged += _showBuffFactor;
     }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _showBuffFactor;
 
     private static GameDataManager? Data => GameDataManager.instance;
 
@@ -54,7 +62,7 @@ public sealed class ShopManager : Component
         ResetPlateNum();
         if (Data != null && CoinsText is TrimNumberText coins) coins.SetWholeNumber(Data.GetCoinsNum());
         Update_All_Data();
-        windowAnime?.Play(WindowClips.OpenNow);
+        _window.Open();
         // Open at the newest levels, the ones a player usually buys.
         if (scroll != null)
         {
@@ -65,7 +73,7 @@ public sealed class ShopManager : Component
 
     public void UIHide()
     {
-        windowAnime?.Play(WindowClips.CloseNow);
+        _window.Close();
         Sound.instance?.PlayButtonSound();
         PlateManager.instance?.OpenGiftBoxes();
         ADManager.instance?.ShowIAD();
@@ -155,7 +163,7 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>Writes the upgrade's level and its factor now and next ("×1.2 → ×1.5"); the factor alone at the last level.
-    /// Formatted from keys, so a language change calls it again.</summary>
+    /// Formatted from keys, so it is written again at every change of language.</summary>
     public void ShowBuffFactor()
     {
         var data = Data;

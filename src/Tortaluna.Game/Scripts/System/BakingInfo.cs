@@ -1,6 +1,7 @@
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
@@ -27,6 +28,10 @@ public sealed class BakingInfo : Component
 
     private bool _closing;
     private UIText? _earningText;
+    private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeTexts;
+
+    public BakingInfo() => _writeTexts = WriteTexts;
 
     /// <summary>The text of <see cref="earningPerSecondTxt"/>, found once.</summary>
     public UIText? EarningText => _earningText ??= earningPerSecondTxt?.GetComponentInChildren<UIText>(true);
@@ -34,33 +39,32 @@ public sealed class BakingInfo : Component
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(BakingInfo), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
+        LocalizationService.LanguageChanged += _writeTexts;
     }
 
-    private bool IsOpen => UIObj != null && UIObj.ActiveSelf;
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeTexts;
 
     protected override void Update()
     {
-        if (!IsOpen || !BackKey.IsFor(nameof(BakingInfo))) return;
-        Input.ConsumeBack();
-        if (!_closing) UIHide();
+        if (_window.TakeBack() && !_closing) UIHide();
     }
 
     public void UIShow()
     {
-        if (IsOpen && !_closing) return;
+        if (_window.IsOpen && !_closing) return;
         _closing = false;
         Update_UI_Info();
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
         Sound.instance?.PlayButtonSound();
     }
 
     public void UIHide()
     {
-        if (!IsOpen || _closing) return;
+        if (!_window.IsOpen || _closing) return;
         _closing = true;
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
         ADManager.instance?.ShowIAD();
     }
 
@@ -74,7 +78,7 @@ public sealed class BakingInfo : Component
         else share.ShareString();
     }
 
-    /// <summary>Writes the texts made from a key; the language switch calls it again.</summary>
+    /// <summary>Writes the texts made from a key; again at every change of language.</summary>
     public void WriteTexts()
     {
         if (levelTxt != null && GameDataManager.instance is { } data)

@@ -31,22 +31,23 @@ public sealed class BounsItemManager : Component
     public int itemValue;
     public bool isHide;
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(BounsItemManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
 
     private static GameDataManager? Data => GameDataManager.instance;
 
     /// <summary>Open and not yet being closed: the offer can still change or be claimed.</summary>
-    public bool IsOffering => UIObj != null && UIObj.ActiveSelf && !isHide;
+    public bool IsOffering => _window.IsOpen && !isHide;
 
+    // While the closing clip runs the key is left to the rest of the game.
     protected override void Update()
     {
-        if (!IsOffering || !BackKey.IsFor(nameof(BounsItemManager))) return;
-        Input.ConsumeBack();
-        UIHide();
+        if (!isHide && _window.TakeBack()) UIHide();
     }
 
     /// <summary>The offer on show, kept in the store until it is paid: gems paid for doublings are never
@@ -99,7 +100,7 @@ public sealed class BounsItemManager : Component
         isHide = false;
         TimesNum = 0;
         BtnAds?.SetActive(true);
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
         BtnCost?.SetActive(true);
         if (gemsCostText != null) gemsCostText.Text = NumberText.Integer(GemPrice(TimesNum));
         itemValue = FirstOffer;
@@ -166,7 +167,7 @@ public sealed class BounsItemManager : Component
         FlyAniManager.instance?.CreateItemList(TimesNum + 1);
         PlayerLevel.instance?.UpdateProgress(1);
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
         ADManager.instance?.ShowIAD();
         Data?.SaveData();
         PlayerPrefs.Save();

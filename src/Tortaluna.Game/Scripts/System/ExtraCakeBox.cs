@@ -36,7 +36,9 @@ public sealed class ExtraCakeBox : Component
     public Image? progress;
     public float AnimeDuration = 0.35f;
 
-    public bool IsOpen => UIObj != null && UIObj.ActiveSelf;
+    private GameWindow _window = GameWindow.Unwired;
+
+    public bool IsOpen => _window.IsOpen;
 
     private static GameDataManager? Data => GameDataManager.instance;
     private static List<EditCakesData> Table => ConfigManager.instance?.cakeDataList ?? new List<EditCakesData>();
@@ -44,13 +46,12 @@ public sealed class ExtraCakeBox : Component
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(ExtraCakeBox), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     protected override void Update()
     {
-        if (!IsOpen || !BackKey.IsFor(nameof(ExtraCakeBox))) return;
-        Input.ConsumeBack();
+        if (!_window.TakeBack()) return;
         if (UIWindow != null && UIWindow.ActiveSelf) HideWindow();
         else if (UIMain != null && UIMain.ActiveSelf) HideUI();
     }
@@ -189,8 +190,7 @@ public sealed class ExtraCakeBox : Component
         CancelInvoke(nameof(HideUIObj));
         Sound.instance?.PlayButtonSound();
         BtnUp?.SetActive(data.expLevel < data.lastUnlock - 7 && HasNextLevel(data));
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         UIWindow?.SetActive(false);
         Reset_Progress();
         AniMainShow();
@@ -204,11 +204,7 @@ public sealed class ExtraCakeBox : Component
         Invoke(nameof(HideUIObj), AnimeDuration);
     }
 
-    public void HideUIObj()
-    {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
-    }
+    public void HideUIObj() => _window.Close();
 
     public void ShowWindow()
     {

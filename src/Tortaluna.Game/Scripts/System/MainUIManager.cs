@@ -36,7 +36,16 @@ public sealed partial class MainUIManager : Component
     {
         instance = this;
         FreeRubyBtnShowNum = 10 * (GameDataManager.instance?.plate ?? 4);
+        // The earnings line is formatted from a key.
+        UniversalPlugins.Localization.LocalizationService.LanguageChanged += _writeEarnings;
     }
+
+    protected override void OnDestroy() => UniversalPlugins.Localization.LocalizationService.LanguageChanged -= _writeEarnings;
+
+    // Made once: following the language allocates nothing per change.
+    private readonly Action _writeEarnings;
+
+    public MainUIManager() => _writeEarnings = ResetEarningSpeedText;
 
     private static GameDataManager? Data => GameDataManager.instance;
 

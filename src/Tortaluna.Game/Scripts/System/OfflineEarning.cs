@@ -34,19 +34,18 @@ public sealed class OfflineEarning : Component
     // The offer is paid once: the buttons stay pressable while the closing clip runs, and a video's
     // reward may arrive after the plain claim.
     private bool _paid = true;
+    private GameWindow _window = GameWindow.Unwired;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(OfflineEarning), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.PopUp);
     }
 
     // The window has no close control, only its claims: the back key takes the plain claim.
     protected override void Update()
     {
-        if (!HasOffer || !BackKey.IsFor(nameof(OfflineEarning))) return;
-        Input.ConsumeBack();
-        ClaimClick();
+        if (!_paid && _window.TakeBack()) ClaimClick();
     }
 
     // The quit's save moves the leaving time to now, so an offer left open would be gone for good: it is claimed.
@@ -56,7 +55,7 @@ public sealed class OfflineEarning : Component
     }
 
     /// <summary>Whether an offer is open and not paid yet.</summary>
-    public bool HasOffer => !_paid && (UIObj?.ActiveSelf ?? false);
+    public bool HasOffer => !_paid && _window.IsOpen;
 
     /// <summary>The offer for <paramref name="time"/> seconds away, at the board's current rate.</summary>
     public static double OfferFor(double earningPerSec, double time, double rate) =>
@@ -116,13 +115,13 @@ public sealed class OfflineEarning : Component
         AdBtn?.SetActive(ADManager.instance?.IsRADReady() ?? false);
         PairButtons.Place(AdBtn, RubyBtn);
         if (doubleCostTxt != null) doubleCostTxt.Text = NumberText.Integer(DoubleCost);
-        windowAnime?.Play(WindowClips.PopUpIn);
+        _window.Open();
     }
 
     public void UIHide()
     {
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.PopUpOut);
+        _window.Close();
     }
 
     /// <summary>The claim button; also what the back key does, since closing must not lose the coins.</summary>
@@ -168,7 +167,7 @@ public sealed class OfflineEarning : Component
             dialog.ShowTipWithReward(tip);
         }
         else TipsManager.instance?.ShowMessage(tip, 2);
-        windowAnime?.Play(WindowClips.PopUpOut);
+        _window.Close();
     }
 
     public void RubyDoubleBtn()

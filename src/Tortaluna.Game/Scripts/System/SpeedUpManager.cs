@@ -33,11 +33,12 @@ public sealed class SpeedUpManager : Component
     private static readonly Color Opaque = new(1, 1, 1, 1);
     private static readonly Color Clear = new(1, 1, 1, 0);
     private int _shownCost = -1;
+    private GameWindow _window = GameWindow.Unwired;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(SpeedUpManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
 
     private static GameDataManager? Data => GameDataManager.instance;
@@ -49,13 +50,13 @@ public sealed class SpeedUpManager : Component
         return r > 0 ? r : 0;
     }
 
-    public bool IsOpen => UIObj?.ActiveSelf ?? false;
+    public bool IsOpen => _window.IsOpen;
 
     public void UIShow()
     {
         UpdateTime();
         Set_Reward_Video_Btns();
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
         Sound.instance?.PlayButtonSound();
         ShowCost();
     }
@@ -65,7 +66,7 @@ public sealed class SpeedUpManager : Component
     {
         if (!IsOpen) return;
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
     }
 
     public void BuySpeedX2()

@@ -40,6 +40,7 @@ public sealed class GetVideoRewardAnime : Component
     public Func<bool>? AdOnScreen;
     private Coroutine _waiting;
     private string? _tip;
+    private GameWindow _window = GameWindow.Unwired;
 
     /// <summary>The most gems the store may owe: rewards that arrive together each owe their gems, and a
     /// hundred at once is more than any burst.</summary>
@@ -50,7 +51,7 @@ public sealed class GetVideoRewardAnime : Component
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(GetVideoRewardAnime), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     protected override void OnApplicationQuit() => PayOwed();
@@ -64,8 +65,7 @@ public sealed class GetVideoRewardAnime : Component
         VideoMode = Num;
         foreach (var go in new[] { title, detailTxt1, detailTxt2, rewardImg, lightImg, rewardCountTxt?.GameObject, coinIcon, gemIcon, speedIcon, itemsIcon, pointIcon })
             go?.SetActive(false);
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
 
         isIcon = true;
         hasCount = Num is 0 or 1 or 2;
@@ -202,7 +202,6 @@ public sealed class GetVideoRewardAnime : Component
         // The boost and the extra box's points were added by the caller; their icons fly as the dialog closes.
         if (mode == 2) FlyAniManager.instance?.CreateItem((int)FlyAniType.Speed, 10);
         else if (mode == 4) FlyAniManager.instance?.CreateItem((int)FlyAniType.Star, 10);
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
     }
 }

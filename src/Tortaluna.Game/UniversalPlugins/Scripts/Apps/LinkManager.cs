@@ -19,10 +19,12 @@ public sealed class LinkManager : Component
     public string Address = "";
     public string AppID = "";
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(LinkManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.PopUp);
     }
 
     public void Set_Link(string address) => Address = address + ProjectConfig.RandomLinkString;
@@ -38,13 +40,13 @@ public sealed class LinkManager : Component
     {
         AppID = Address.StartsWith(StoreDetailsPrefix, StringComparison.Ordinal) ? Address[StoreDetailsPrefix.Length..] : Address;
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.PopUpIn);
+        _window.Open();
     }
 
     public void UIHide()
     {
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.PopUpOut);
+        _window.Close();
     }
 
     public void OpenLink()

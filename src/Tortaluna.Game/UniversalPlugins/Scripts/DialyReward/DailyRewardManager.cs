@@ -35,16 +35,18 @@ public sealed class DailyRewardManager : Component
     /// <summary>How far ahead of the clock a stored claim may lie and still count (a clock set back).</summary>
     public const int MaxDaysAhead = 366;
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
         // Registered for the back key only: the window is in neither blocking table, so it blocks nothing.
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(DailyRewardManager), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     private static GameDataManager? Data => GameDataManager.instance;
 
-    public bool IsOpen => UIObj?.ActiveSelf ?? false;
+    public bool IsOpen => _window.IsOpen;
 
     public void InitDailyReward()
     {
@@ -142,10 +144,13 @@ public sealed class DailyRewardManager : Component
     {
         var data = Data;
         if (data == null || data.guide != TourManager.Finished) return;
-        if (CanRewardDay()) UIManager.instance?.ShowThisUI(GameObject);
-        var open = CanRewardDay();
-        if (open) SetCells();
-        UIObj?.SetActive(open);
+        if (!CanRewardDay())
+        {
+            UIObj?.SetActive(false);
+            return;
+        }
+        SetCells();
+        _window.Open();
     }
 
     /// <summary>The claim button.</summary>
@@ -165,11 +170,7 @@ public sealed class DailyRewardManager : Component
     }
 
     /// <summary>Closes the dialog; also what its close button and the back key do.</summary>
-    public void UIHide()
-    {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
-    }
+    public void UIHide() => _window.Close();
 
     /// <summary>Stores the claim: its moment and the streak one day on.</summary>
     public void GetReward()

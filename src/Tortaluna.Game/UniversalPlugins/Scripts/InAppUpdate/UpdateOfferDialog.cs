@@ -2,6 +2,7 @@ using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using Tortaluna.Platform.Store;
+using UniversalPlugins.Localization;
 using UniversalPlugins.Other;
 
 /// <summary>
@@ -21,19 +22,27 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
 
     private MainThreadQueue? _queue;
     private UpdatePresentation? _current;
+    private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeTexts;
+
+    public UpdateOfferDialog() => _writeTexts = WriteTexts;
 
     protected override void Awake()
     {
         instance = this;
         _queue = World.MainThread;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(UpdateOfferDialog), UIObj);
+        _window = new GameWindow(this, UIObj);
+        LocalizationService.LanguageChanged += _writeTexts;
     }
 
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeTexts;
+
     // The flexible offer has no close control: the back key answers "later", as the store's own screen
-    // does. The immediate offer must be answered, so there the key does nothing.
+    // does. The immediate offer must be answered, so there the key does nothing. Like the store's screen,
+    // it takes the key whatever lies over it.
     protected override void Update()
     {
-        if (!Input.BackPressed || Input.BackConsumed || _current == null || UIObj is not { ActiveSelf: true }) return;
+        if (!Input.BackPressed || Input.BackConsumed || _current == null || !_window.IsOpen) return;
         Input.ConsumeBack();
         if (LaterBtn is { ActiveSelf: true }) BtnLater();
     }
@@ -48,12 +57,11 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
         LaterBtn?.SetActive(!immediate);
         // The update button stands alone in the middle when it is the only answer.
         if (UpdateBtn?.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(immediate ? 0 : 128, rt.AnchoredPosition.Y);
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         Log.Info($"Update screen shown: version {p.Version}, {(immediate ? "immediate" : "flexible")}.");
     }
 
-    /// <summary>Writes the offer's text in the current language; the language switch calls it again.</summary>
+    /// <summary>Writes the offer's text in the current language; again at every change of language.</summary>
     public void WriteTexts()
     {
         if (detailTxt == null || _current is not { } p) return;
@@ -75,8 +83,7 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
 
     private void Close(bool accepted)
     {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         var p = _current;
         _current = null;
         p?.Answered(accepted);

@@ -21,10 +21,12 @@ public sealed class TransManager : Component
     /// <summary>The parent of the language buttons; each child is named after its language.</summary>
     public Transform? TransList;
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(TransManager), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     // Once per scene, so that a returning player gets the fonts of the stored language back along with its texts.
@@ -87,7 +89,8 @@ public sealed class TransManager : Component
     }
 
     /// <summary>Makes <paramref name="language"/> the texts' language and re-labels every bound text, in closed
-    /// windows too, and the texts the HUD and the open windows write from a key.</summary>
+    /// windows too. A text written from a key is written again by its own window, which follows
+    /// <see cref="LocalizationService.LanguageChanged"/>.</summary>
     public static void SetServiceLanguage(Language language)
     {
         if (!LocalizationService.SetLanguage(language.ToString()))
@@ -97,24 +100,17 @@ public sealed class TransManager : Component
         }
         if (World.Current is not { } world) return;
         foreach (var label in world.FindAll<LocalizedLabel>(includeInactive: true)) label.Refresh();
-        MainUIManager.instance?.ResetEarningSpeedText();
-        ShopManager.instance?.ShowBuffFactor();
-        BakingInfo.instance?.WriteTexts();
-        MissionRewardAnime.instance?.WriteTexts();
-        UpdateOfferDialog.instance?.WriteTexts();
     }
 
     public void UIShow()
     {
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
         MarkCurrentLanguage();
     }
 
     public void UIHide()
     {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         Sound.instance?.PlayButtonSound();
         ADManager.instance?.ShowIAD();
     }

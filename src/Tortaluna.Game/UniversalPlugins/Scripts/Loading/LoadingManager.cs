@@ -45,20 +45,17 @@ public sealed class LoadingManager : Component
     private string _captionBase = "";
     private readonly string[] _captions = new string[3];
     private readonly string[] _percentTexts = BuildPercentTexts();
+    private GameWindow _window = GameWindow.Unwired;
 
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(LoadingManager), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     public void InitLoading()
     {
-        if (UIObj != null)
-        {
-            UIManager.instance?.ShowThisUI(GameObject);
-            UIObj.SetActive(true);
-        }
+        _window.Open();
         if (mainSlider != null) mainSlider.Value = 0f;
         loadCount = 0;
         if (pointTxt != null) pointTxt.Text = _percentTexts[0];
@@ -170,14 +167,10 @@ public sealed class LoadingManager : Component
 
     public void SetFinished() => finished = true;
 
-    public void UIHide()
-    {
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
-    }
+    public void UIHide() => _window.Close();
 
     /// <summary>Whether the overlay still covers the game.</summary>
-    public bool IsShowing => UIObj != null && UIObj.ActiveSelf;
+    public bool IsShowing => _window.IsOpen;
 
     private static void Report(string name)
     {

@@ -19,10 +19,12 @@ public sealed class ConsentFormManager : Component
     /// <summary>The advertising network told of the answer (set in the scene).</summary>
     public MobileAdsStandIn? ads;
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(ConsentFormManager), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     protected override void Start()
@@ -34,15 +36,13 @@ public sealed class ConsentFormManager : Component
     public void UIShow()
     {
         Sound.instance?.PlayButtonSound();
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
     }
 
     public void UIHide()
     {
         Sound.instance?.PlayButtonSound();
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
     }
 
     public void BtnAllow() => Answer(true);

@@ -29,10 +29,13 @@ public sealed class RateUsManager : Component
     public ReviewStandIn? _reviewManager;
     public object? _playReviewInfo;
 
+    // The settings face slides; the automatic face pops up and closes with its own clips.
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(RateUsManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
 
     protected override void Start()
@@ -58,7 +61,7 @@ public sealed class RateUsManager : Component
         PlayerPrefs.SetInt(AutoShowRateKey, 1);
         num = 1;
         Face(auto: true);
-        windowAnime?.Play(WindowClips.PopUpIn);
+        _window.Play(WindowClips.PopUpIn);
     }
 
     private void RequestReview()
@@ -89,7 +92,7 @@ public sealed class RateUsManager : Component
             OpenLink();
         }
         DataManager.instance?.DataUpload("RateBtnAuto");
-        windowAnime?.Play(WindowClips.CloseNow);
+        _window.Play(WindowClips.CloseNow);
     }
 
     private void LaunchReview()
@@ -119,10 +122,10 @@ public sealed class RateUsManager : Component
     public void RateUIShow()
     {
         Face(auto: false);
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
     }
 
-    public void RateUIHide() => windowAnime?.Play(WindowClips.RightOut);
+    public void RateUIHide() => _window.Close();
 
     public void BtnNormal()
     {

@@ -33,10 +33,12 @@ public sealed class SettingManager : Component
     /// <summary>The maker's pages: more games, three social networks, the community chat (from the publisher settings).</summary>
     public string moreUrl = "", facebookUrl = "", twitterUrl = "", tiktokUrl = "", discordUrl = "";
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(SettingManager), UIObj);
+        _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
     }
 
     protected override void Start()
@@ -50,13 +52,13 @@ public sealed class SettingManager : Component
     {
         if (ADManager.instance?.needUMP() == true) ShowUmpBtn();
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.LeftIn);
+        _window.Open();
     }
 
     public void UIHide()
     {
         Sound.instance?.PlayButtonSound();
-        windowAnime?.Play(WindowClips.RightOut);
+        _window.Close();
     }
 
     public void BtnMusic()

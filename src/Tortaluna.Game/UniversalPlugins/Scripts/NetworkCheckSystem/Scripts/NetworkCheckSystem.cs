@@ -45,10 +45,12 @@ public sealed class NetworkCheckSystem : Component
     /// <summary>How many probe requests were sent.</summary>
     public int ProbesSent { get; private set; }
 
+    private GameWindow _window = GameWindow.Unwired;
+
     protected override void Awake()
     {
         instance = this;
-        if (UIObj != null) UIManager.instance?.RegisterWindow(nameof(NetworkCheckSystem), UIObj);
+        _window = new GameWindow(this, UIObj);
     }
 
     public void Init(Action checkedAction)
@@ -78,15 +80,14 @@ public sealed class NetworkCheckSystem : Component
     public bool IsWaitingToRetry { get; private set; }
 
     /// <summary>Whether the dialog is up.</summary>
-    public bool IsShowing => UIObj != null && UIObj.ActiveSelf;
+    public bool IsShowing => _window.IsOpen;
 
     public IEnumerator Checking(Action checkedAction)
     {
         _isChecking = true;
         yield return NetworkDialog();
         checkedAction();
-        UIManager.instance?.HideThisUI(GameObject);
-        UIObj?.SetActive(false);
+        _window.Close();
         _isChecking = false;
     }
 
@@ -108,8 +109,7 @@ public sealed class NetworkCheckSystem : Component
         Report("WebReqErrB" + _checkBaiduErrCode.ToString(CultureInfo.InvariantCulture));
         Report("NotReachableBaidu", _checkBaiduErrCode);
         UpdateUI();
-        UIManager.instance?.ShowThisUI(GameObject);
-        UIObj?.SetActive(true);
+        _window.Open();
 
         while (true)
         {
