@@ -2,7 +2,7 @@ using Tortaluna.Reliability;
 
 namespace Tortaluna.Game.Tests.Reliability;
 
-/// <summary>Short, bounded runs of the reliability harness (tools/Reliability); the README gives the
+/// <summary>Short, bounded runs of the reliability harness (tools/Reliability); docs/TESTING.md gives the
 /// commands for the long ones.</summary>
 [Collection("Reliability harness")]
 public class ReliabilityHarnessTests
