@@ -31,7 +31,7 @@ public static class Program
         }
         if (options.ShowVersion)
         {
-            Console.WriteLine($"Tortaluna {ProgramVersion.Short}");
+            Console.WriteLine($"Tortaluna {BuildVersion.Short}");
             return 0;
         }
         var dataFolder = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
@@ -51,7 +51,7 @@ public static class Program
         }
         try
         {
-            Log.Info($"Tortaluna {ProgramVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
+            Log.Info($"Tortaluna {BuildVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
             return DesktopHost.Run(options);
         }
         catch (Exception e)

@@ -113,15 +113,13 @@ public static partial class DisplayProbe
         {
             fixed (byte* p = line) write(2, p, line.Length);
         }
-        _exit(ExitDisplayLost);
+        ImmediateExit.Now(ExitDisplayLost);
         return 0;
     }
 
+    // Linux and the BSDs only: the probe and its handler are used nowhere else.
     [LibraryImport("libc", SetLastError = false)]
     private static unsafe partial nint write(int fd, byte* buffer, nint count);
-
-    [LibraryImport("libc")]
-    private static partial void _exit(int status);
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);

@@ -10,7 +10,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// them). The raylib build we ship also carries on when its window system fails to start and then
 /// crashes in its first OpenGL call; those failures end the program here with one clear line.
 /// </summary>
-public static unsafe partial class RaylibLog
+public static unsafe class RaylibLog
 {
     /// <summary>Messages raylib gives right before it would crash: no window system, no window, no OpenGL.</summary>
     private static readonly string[] FatalMessages =
@@ -40,10 +40,9 @@ public static unsafe partial class RaylibLog
         }
         if (IsFatal(template))
         {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            Log.Error($"The window could not be opened (raylib: {text}; DISPLAY='{display}'). The X server may have stopped or refused the connection.");
+            Log.Error(WindowFailure(text));
             Console.Error.Flush();
-            _exit(DesktopHost.ExitFailed);
+            ImmediateExit.Now(DesktopHost.ExitFailed);
         }
         var line = "raylib: " + text;
         switch ((TraceLogLevel)level)
@@ -54,6 +53,12 @@ public static unsafe partial class RaylibLog
         }
     }
 
-    [LibraryImport("libc")]
-    private static partial void _exit(int status);
+    /// <summary>The line that explains a window that could not be opened, with what to check on this system.</summary>
+    public static string WindowFailure(string raylibMessage)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return $"The window could not be opened (raylib: {raylibMessage}). The graphics driver may lack OpenGL 3.3, or the session has no desktop to show a window on.";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return $"The window could not be opened (raylib: {raylibMessage}; DISPLAY='{display}'). The X server may have stopped or refused the connection.";
+    }
 }

@@ -28,7 +28,7 @@ public static class SaveCommands
                 errors.WriteLine($"Tortaluna: the saved game in {dataDirectory} cannot be read; see the log.");
                 return ExitFailed;
             }
-            SaveTransfer.ExportToFile(store, file, ProgramVersion.Short);
+            SaveTransfer.ExportToFile(store, file, BuildVersion.Short);
             output.WriteLine($"Exported {store.Keys.Count} saved values to {Path.GetFullPath(file)}.");
             return ExitOk;
         }

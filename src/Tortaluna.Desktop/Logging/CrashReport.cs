@@ -37,7 +37,7 @@ public static class CrashReport
         var sb = new StringBuilder();
         sb.AppendLine("Tortaluna crash report");
         sb.Append("Time: ").AppendLine(utcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture));
-        sb.Append("Version: ").AppendLine(ProgramVersion.Full);
+        sb.Append("Version: ").AppendLine(BuildVersion.Full);
         sb.Append("System: ").Append(RuntimeInformation.OSDescription).Append(" (").Append(RuntimeInformation.RuntimeIdentifier)
           .Append("), ").AppendLine(RuntimeInformation.FrameworkDescription);
         sb.AppendLine();

@@ -5,7 +5,8 @@ namespace Tortaluna.Engine;
 /// <summary>What the game knows of the program and the device it runs on.</summary>
 public sealed class ApplicationInfo
 {
-    public string Version { get; set; } = "1.0.0";
+    /// <summary>The program's version, from the build (<see cref="BuildVersion.Short"/>).</summary>
+    public string Version { get; set; } = BuildVersion.Short;
     public string Identifier { get; set; } = "com.corvane.tortaluna";
     /// <summary>Frame cap the host honours; 0 or less means none.</summary>
     public int TargetFrameRate { get; set; } = 60;

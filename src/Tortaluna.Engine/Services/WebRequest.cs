@@ -19,6 +19,8 @@ public enum WebRequestResult
 /// </summary>
 public sealed class WebRequest
 {
+    // Answers are taken uncompressed (the handler's default): the desktop packages leave out the
+    // runtime's native compression library.
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public string Url { get; }

@@ -8,6 +8,9 @@ namespace Tortaluna.Platform.Desktop;
 /// (reminders) and the screensaver (kept from starting while the game has the focus). It connects on
 /// first use; every call has a time limit, and a bus or service that is not there is logged once and
 /// then skipped. Calls run on other threads and never throw.
+/// Only Linux and the BSDs have a session bus: elsewhere there is no address, and the D-Bus library is
+/// left out of the package, so nothing that touches its types may run without an address (the public
+/// calls check it before any method that uses the library is compiled).
 /// </summary>
 public sealed class SessionBus : IDisposable
 {
@@ -25,8 +28,9 @@ public sealed class SessionBus : IDisposable
     /// <param name="address">The bus address (for example from DBUS_SESSION_BUS_ADDRESS); null or empty: there is no bus.</param>
     public SessionBus(string? address) => _address = string.IsNullOrWhiteSpace(address) ? null : address;
 
-    /// <summary>The session's own bus, from the environment; null when the session has none.</summary>
-    public static string? SessionAddress() => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+    /// <summary>The session's own bus, from the environment; null when the session has none (always on Windows and macOS).</summary>
+    public static string? SessionAddress() =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS") : null;
 
     public TimeSpan CallTimeout { get; set; } = TimeSpan.FromSeconds(3);
     public string AppName { get; set; } = "Tortaluna";
@@ -57,8 +61,12 @@ public sealed class SessionBus : IDisposable
         finally { _connectGate.Release(); }
     }
 
+    private static readonly Task<uint?> NoAnswer = Task.FromResult<uint?>(null);
+
     /// <summary>Shows a notification now; its id, or null when it could not be shown.</summary>
-    public async Task<uint?> NotifyAsync(string title, string body)
+    public Task<uint?> NotifyAsync(string title, string body) => _address == null ? NoAnswer : NotifyOnBusAsync(title, body);
+
+    private async Task<uint?> NotifyOnBusAsync(string title, string body)
     {
         var c = await ConnectAsync().ConfigureAwait(false);
         if (c == null) return null;
@@ -81,7 +89,9 @@ public sealed class SessionBus : IDisposable
     }
 
     /// <summary>Asks the screensaver not to start; the inhibit's cookie, or null when there is no screensaver service.</summary>
-    public async Task<uint?> InhibitScreenSaverAsync(string reason)
+    public Task<uint?> InhibitScreenSaverAsync(string reason) => _address == null ? NoAnswer : InhibitOnBusAsync(reason);
+
+    private async Task<uint?> InhibitOnBusAsync(string reason)
     {
         var c = await ConnectAsync().ConfigureAwait(false);
         if (c == null) return null;
@@ -96,7 +106,9 @@ public sealed class SessionBus : IDisposable
         return await Call(c, ScreenSaverName, message, static (m, _) => (uint?)m.GetBodyReader().ReadUInt32()).ConfigureAwait(false);
     }
 
-    public async Task<bool> UnInhibitScreenSaverAsync(uint cookie)
+    public Task<bool> UnInhibitScreenSaverAsync(uint cookie) => _address == null ? Task.FromResult(false) : UnInhibitOnBusAsync(cookie);
+
+    private async Task<bool> UnInhibitOnBusAsync(uint cookie)
     {
         var c = await ConnectAsync().ConfigureAwait(false);
         if (c == null) return false;
@@ -125,5 +137,12 @@ public sealed class SessionBus : IDisposable
         }
     }
 
-    public void Dispose() => _connection?.Dispose();
+    public void Dispose()
+    {
+        if (_address != null) CloseConnection();
+    }
+
+    // Kept out of Dispose, so that without an address the library is never needed.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void CloseConnection() => _connection?.Dispose();
 }

@@ -45,7 +45,7 @@ public class CrashHandlerTests
         Assert.NotNull(path);
         Assert.StartsWith(folder, path);
         var report = File.ReadAllText(path!);
-        Assert.Contains("Version: " + ProgramVersion.Full, report);
+        Assert.Contains("Version: " + BuildVersion.Full, report);
         Assert.Contains(error.GetType().FullName!, report);
         Assert.Contains("the last thing before the error", report);
         Assert.Matches(@"Time: \d{4}-\d\d-\d\d \d\d:\d\d:\d\d UTC", report);
