@@ -1,5 +1,7 @@
+using Corvane.Tortaluna.Hosting;
 using Tortaluna.Desktop.Hosting;
 using Tortaluna.Desktop.Logging;
+using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop;
@@ -34,13 +36,21 @@ public static class Program
             Console.WriteLine($"Tortaluna {BuildVersion.Short}");
             return 0;
         }
-        var dataFolder = options.DataDirectory ?? Corvane.Tortaluna.Hosting.DataFolders.Default();
+        var folders = DataFolders.Current;
+        var dataFolder = options.DataDirectory ?? folders.Data;
         if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
         {
             Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
             return ExitUsage;
         }
-        var crashes = ProgramLog.Start();
+        var crashes = ProgramLog.Start(folders.Logs);
+        // A folder given on the command line holds everything of its run, the window's state too.
+        var stateFolder = options.DataDirectory ?? folders.State;
+        if (options.DataDirectory == null && !options.TestPattern)
+        {
+            dataFolder = SaveFolderMove.Settle(folders.Earlier, folders.Data);
+            SaveFolderMove.MoveFile(WindowStateStore.FileName, dataFolder, stateFolder);
+        }
         if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataFolder, options.ExportSavePath, Console.Out, Console.Error));
         if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataFolder, options.ImportSavePath, Console.Out, Console.Error));
         // The atlas pages decode, and the scene build's cold work is done, on worker threads while the window opens.
@@ -52,7 +62,7 @@ public static class Program
         try
         {
             Log.Info($"Tortaluna {BuildVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
-            return DesktopHost.Run(options);
+            return DesktopHost.Run(options, dataFolder, stateFolder);
         }
         catch (Exception e)
         {

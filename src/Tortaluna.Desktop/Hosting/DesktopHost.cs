@@ -19,14 +19,16 @@ public static class DesktopHost
     /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
     public const int ExitNotSaved = 4;
 
-    private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(StateFolders.Default(), null);
+    private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(DataFolders.Current.Logs, null);
 
-    public static int Run(DesktopOptions options)
+    /// <param name="dataFolder">Where the save is (the command line's folder, or this system's data folder).</param>
+    /// <param name="stateFolder">Where the window's size and place are kept.</param>
+    public static int Run(DesktopOptions options, string dataFolder, string stateFolder)
     {
         var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
         double t = perf?.Now ?? 0;
-        var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
+        var keeper = new WindowKeeper(stateFolder, options);
         if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
         perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
@@ -49,7 +51,7 @@ public static class DesktopHost
             // The game may ask to start again in the same window (after a save was imported).
             while (true)
             {
-                var code = RunGame(options, backends, assetsRoot, keeper, perf, out var restart);
+                var code = RunGame(options, dataFolder, backends, assetsRoot, keeper, perf, out var restart);
                 if (!restart || code != ExitOk)
                 {
                     perf?.NoteTextPages(render);
@@ -68,14 +70,14 @@ public static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf, out bool restart)
+    private static int RunGame(DesktopOptions options, string dataFolder, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf, out bool restart)
     {
         restart = false;
         IHostedRun run;
         try
         {
             double t = perf?.Now ?? 0;
-            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot);
+            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, dataFolder, backends, assetsRoot);
             perf?.Phase("sessionStart", t, gameWork: true);
         }
         catch (Exception e)
@@ -124,13 +126,13 @@ public static class DesktopHost
         return code;
     }
 
-    private static GameRun StartGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    private static GameRun StartGame(DesktopOptions options, string dataFolder, HostBackends backends, string assetsRoot)
     {
         var session = GameSession.Start(new GameSessionOptions
         {
             ScreenWidth = options.LogicalWidth,
             ScreenHeight = options.LogicalHeight,
-            DataDirectory = options.DataDirectory,
+            DataDirectory = dataFolder,
             AssetsRoot = assetsRoot,
             Render = backends.Render,
             Audio = backends.Audio,

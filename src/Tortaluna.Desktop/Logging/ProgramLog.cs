@@ -8,10 +8,10 @@ public static class ProgramLog
     public static RotatingLogFile? File { get; private set; }
     public static CrashHandler? Crashes { get; private set; }
 
-    /// <summary>Sends the engine log to the rotating file in the state folder too, and catches errors of other threads.</summary>
-    public static CrashHandler Start(string? stateFolder = null)
+    /// <summary>Sends the engine log to the rotating file in the log folder too, and catches errors of other threads.</summary>
+    public static CrashHandler Start(string? logFolder = null)
     {
-        var folder = stateFolder ?? StateFolders.Default();
+        var folder = logFolder ?? Corvane.Tortaluna.Hosting.DataFolders.Current.Logs;
         if (File == null)
         {
             File = new RotatingLogFile(folder);

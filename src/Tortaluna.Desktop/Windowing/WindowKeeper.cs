@@ -7,19 +7,19 @@ namespace Tortaluna.Desktop.Windowing;
 /// <summary>
 /// The window's modes over one run: opens it as the player left it (or as the command line says),
 /// toggles borderless fullscreen on F11 and Alt+Enter, follows the windowed size and place, and
-/// remembers them in the data folder at the end.
+/// remembers them in the state folder at the end.
 /// </summary>
 public sealed class WindowKeeper
 {
-    private readonly string _dataDirectory;
+    private readonly string _folder;
     private readonly bool _overridden;
     private readonly bool _systemPlacesWindows = SystemPlacesWindows();
     private int _width, _height;
     private int? _x, _y;
 
-    public WindowKeeper(string dataDirectory, DesktopOptions options)
+    public WindowKeeper(string folder, DesktopOptions options)
     {
-        _dataDirectory = dataDirectory;
+        _folder = folder;
         // A size or mode given on the command line is for this run only.
         _overridden = options.WindowSize != null || options.Fullscreen;
     }
@@ -30,7 +30,7 @@ public sealed class WindowKeeper
     public void Apply(DesktopOptions options, Action fallback)
     {
         bool fullscreen = options.Fullscreen;
-        var saved = _overridden ? null : WindowStateStore.Load(_dataDirectory);
+        var saved = _overridden ? null : WindowStateStore.Load(_folder);
         if (options.WindowSize is { } size)
         {
             PlaceCentred(size.Width, size.Height);
@@ -81,7 +81,7 @@ public sealed class WindowKeeper
     public void Persist()
     {
         if (_overridden || _width <= 0 || _height <= 0) return;
-        WindowStateStore.Save(_dataDirectory, State);
+        WindowStateStore.Save(_folder, State);
     }
 
     private void Track()

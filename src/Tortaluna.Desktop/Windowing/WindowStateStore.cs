@@ -3,7 +3,7 @@ using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Windowing;
 
-/// <summary>Keeps the window's state in <c>window.json</c> in the data folder.</summary>
+/// <summary>Keeps the window's state in <c>window.json</c> in the state folder (beside the save when the command line names a data folder).</summary>
 public static class WindowStateStore
 {
     public const string FileName = "window.json";

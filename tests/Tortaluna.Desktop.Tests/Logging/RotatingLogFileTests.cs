@@ -54,15 +54,4 @@ public class RotatingLogFileTests
         log.Write(LogLevel.Info, "two");
         Assert.Equal(2, log.Tail().Count);
     }
-
-    [Theory]
-    [InlineData("/xdg/state", "/home/p", "/xdg/state/tortaluna")]
-    [InlineData("relative/state", "/home/p", "/home/p/.local/state/tortaluna")]
-    [InlineData("", "/home/p", "/home/p/.local/state/tortaluna")]
-    [InlineData(null, "/home/p", "/home/p/.local/state/tortaluna")]
-    public void The_state_folder_follows_XDG_rules(string? xdg, string home, string expected)
-    {
-        var folder = StateFolders.Default(name => name switch { "XDG_STATE_HOME" => xdg, "HOME" => home, _ => null });
-        Assert.Equal(expected, folder);
-    }
 }
