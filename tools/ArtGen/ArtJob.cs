@@ -25,6 +25,8 @@ public static class ArtJob
         var art = new ArtOutput(output);
         foreach (var (name, write) in Generators)
             if (only == null || only == name) write(art);
+        // The Windows and macOS icon files are drawn with the other icons, beside the code that ships them.
+        if (only == null || only == "app") AppIconFiles.Write(RepoRoot.Find());
         if (only == null || only == "ui") SliceManifest.Write(UiPictures.Slices, Path.Combine(output, "slices.tsv"));
         if (only == null)
         {

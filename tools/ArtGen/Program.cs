@@ -4,6 +4,7 @@ using Tortaluna.ArtGen;
 // Usage: dotnet run --project tools/ArtGen -- [output-dir] [--only cakes|board|ui|fx|app]
 // (--only is a quick preview while drawing: it skips the contact sheet.)
 //        dotnet run --project tools/ArtGen -- --atlas-only   re-packs the atlas from the pictures as they are
+//        dotnet run --project tools/ArtGen -- --app-icons    only the Windows .ico and the macOS .icns
 var positional = args.Where(a => !a.StartsWith("--")).ToList();
 var onlyIndex = Array.IndexOf(args, "--only");
 var only = onlyIndex >= 0 && onlyIndex + 1 < args.Length ? args[onlyIndex + 1] : null;
@@ -13,6 +14,12 @@ if (args.Contains("--atlas-only"))
 {
     positional.Remove("--atlas-only");
     Tortaluna.ArtGen.Sheets.AtlasPacker.Write(Path.GetFullPath(positional.Count > 0 ? positional[0] : Path.Combine(root, "assets", "textures")));
+    return 0;
+}
+if (args.Contains("--app-icons"))
+{
+    Tortaluna.ArtGen.App.AppIconFiles.Write(root);
+    Console.WriteLine($"wrote {Tortaluna.ArtGen.App.AppIconFiles.IcoPath} and {Tortaluna.ArtGen.App.AppIconFiles.IcnsPath}");
     return 0;
 }
 var output = positional.Count > 0 ? positional[0] : Path.Combine(root, "assets", "textures");

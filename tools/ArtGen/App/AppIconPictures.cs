@@ -39,7 +39,8 @@ public static class AppIconPictures
         new Tier(118, 52, Flavors.Vanilla, TopFinish.Cream, SideDecor.Plain, Border.None),
     ], Crown: Topper.FreshStrawberry);
 
-    static void Paint(SKCanvas c, int size) =>
+    /// <summary>The game's icon at <paramref name="size"/> pixels square.</summary>
+    public static void Paint(SKCanvas c, int size) =>
         Paint(c, size, Cake, Tone.Hex("A8F0DA"), Palette.Mint, Tone.Hex("5CC9A7"), Tone.Hex("2E8A6E"));
 
     static void Paint(SKCanvas c, int size, CakeRecipe recipe, SKColor light, SKColor mid, SKColor deep, SKColor shadow)

@@ -43,10 +43,17 @@ public sealed class ArtOutput(string root)
 
     public static void WritePng(SKImage image, string file)
     {
+        var bytes = EncodePng(image);
+        File.WriteAllBytes(file, bytes);
+    }
+
+    /// <summary>The picture as the PNG file the game ships: unpremultiplied, transparent pixels bled, best compression.</summary>
+    public static byte[] EncodePng(SKImage image)
+    {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         if (!image.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0))
-            throw new InvalidOperationException($"cannot read pixels for {file}");
+            throw new InvalidOperationException($"cannot read the pixels of a {image.Width}x{image.Height} picture");
         var bytes = new byte[info.BytesSize];
         Marshal.Copy(bitmap.GetPixels(), bytes, 0, bytes.Length);
         Bleed(bytes, info.Width, info.Height, 3);
@@ -54,9 +61,8 @@ public sealed class ArtOutput(string root)
 
         using var pixmap = bitmap.PeekPixels();
         var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
-        using var data = pixmap.Encode(options) ?? throw new InvalidOperationException($"cannot encode {file}");
-        using var stream = File.Create(file);
-        data.SaveTo(stream);
+        using var data = pixmap.Encode(options) ?? throw new InvalidOperationException($"cannot encode a {image.Width}x{image.Height} picture");
+        return data.ToArray();
     }
 
     /// <summary>Copies the average colour of visible neighbours into transparent pixels, a few rings deep.</summary>
