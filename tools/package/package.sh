@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Publishes self-contained builds of Tortaluna and packs each into an archive holding the program,
 # its assets and the licences; the Linux archive also carries a menu entry, the icons, an AppStream
-# description and an install script for ~/.local.
+# description and an install script for ~/.local; the macOS archive holds the application bundle
+# Tortaluna.app (the program in Contents/MacOS, the assets, the icon and the licences in Contents/Resources).
 #
 #   tools/package/package.sh [--out DIR] [--no-archive] [RID ...]
 #
@@ -27,6 +28,12 @@ done
 
 version=$(sed -n 's|.*<Version>\(.*\)</Version>.*|\1|p' "$root/Directory.Build.props" | head -1)
 id=com.corvane.tortaluna
+# Publisher settings for the AppStream description: where the project lives (its home page, issues
+# and sources), where the screenshots in docs/screenshots are served from, and the game's licence
+# (an SPDX expression; LicenseRef-proprietary for a game whose code is not open).
+project_url=${TORTALUNA_PROJECT_URL:-https://github.com/corvane/tortaluna}
+screenshots_url=${TORTALUNA_SCREENSHOTS_URL:-$project_url/raw/main/docs/screenshots}
+project_license=${TORTALUNA_PROJECT_LICENSE:-LicenseRef-proprietary}
 nuget=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
 dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
 
@@ -42,12 +49,15 @@ for rid in "${rids[@]}"; do
     mkdir -p "$stage"
     program="$stage"
     [ "${rid%%-*}" = linux ] && program="$stage/program"
+    bundle="$stage/Tortaluna.app"
+    [ "${rid%%-*}" = osx ] && program="$bundle/Contents/MacOS"
 
     echo "== $rid: publishing"
     dotnet publish "$root/src/Tortaluna.Desktop/Tortaluna.Desktop.csproj" -c Release -r "$rid" --self-contained true \
         --artifacts-path "$out/build" -o "$program" -p:DebugType=none -nologo -v quiet
 
     lic="$stage/licences"
+    [ "${rid%%-*}" = osx ] && lic="$bundle/Contents/Resources/licences"
     mkdir -p "$lic"
     cp "$here/licences/"* "$lic/"
     licence "$dotnet_root/LICENSE.txt" "$lic/dotnet-LICENSE.txt"
@@ -62,7 +72,9 @@ for rid in "${rids[@]}"; do
         share="$stage/share"
         mkdir -p "$share/applications" "$share/metainfo"
         cp "$here/linux/$id.desktop" "$share/applications/"
-        sed -e "s|@VERSION@|$version|" -e "s|@DATE@|$(date -u +%Y-%m-%d)|" "$here/linux/$id.metainfo.xml" > "$share/metainfo/$id.metainfo.xml"
+        sed -e "s|@VERSION@|$version|" -e "s|@DATE@|$(date -u +%Y-%m-%d)|" -e "s|@PROJECT_URL@|$project_url|g" \
+            -e "s|@SCREENSHOTS_URL@|$screenshots_url|g" -e "s|@PROJECT_LICENSE@|$project_license|" \
+            "$here/linux/$id.metainfo.xml" > "$share/metainfo/$id.metainfo.xml"
         for icon in "$root"/assets/textures/app/desktop/icon_*.png; do
             size=$(basename "$icon" .png); size=${size#icon_}
             mkdir -p "$share/icons/hicolor/${size}x${size}/apps"
@@ -71,6 +83,14 @@ for rid in "${rids[@]}"; do
         cp "$here/linux/install.sh" "$stage/install.sh"
         chmod +x "$stage/install.sh" "$program/Tortaluna"
     elif [ "${rid%%-*}" = osx ]; then
+        # The program finds its assets in the bundle's Resources (Tortaluna.Engine.ResourceStore.FindRoot).
+        resources="$bundle/Contents/Resources"
+        mkdir -p "$resources"
+        mv "$program/assets" "$resources/assets"
+        cp "$here/macos/Tortaluna.icns" "$resources/"
+        sed -e "s|@VERSION@|$version|g" "$here/macos/Info.plist" > "$bundle/Contents/Info.plist"
+        printf 'APPL????' > "$bundle/Contents/PkgInfo"
+        [ "$rid" = osx-arm64 ] && python3 "$here/macos/thin.py" "$program"
         chmod +x "$program/Tortaluna"
     fi
 

@@ -18,13 +18,26 @@ public sealed class ResourceStore
 
     public ResourceStore(string root) => Root = root;
 
-    /// <summary>The assets folder next to the program, or the repository's when run from a build tree.</summary>
-    public static string FindDefaultRoot()
+    /// <summary>The assets folder of the program that runs (see <see cref="FindRoot"/>).</summary>
+    public static string FindDefaultRoot() => FindRoot(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The assets folder of a program in <paramref name="programFolder"/>: beside it (the Linux and
+    /// Windows packages), in the Resources folder of its macOS application bundle (the program in
+    /// Tortaluna.app/Contents/MacOS), or, run from a build tree, the nearest folder above that holds
+    /// one. Found from the program's own place, never from the working folder.
+    /// </summary>
+    public static string FindRoot(string programFolder)
     {
-        var baseDir = AppContext.BaseDirectory;
-        var local = Path.Combine(baseDir, "assets");
+        var local = Path.Combine(programFolder, "assets");
         if (Directory.Exists(local)) return local;
-        for (var d = new DirectoryInfo(baseDir); d != null; d = d.Parent)
+        var program = new DirectoryInfo(Path.TrimEndingDirectorySeparator(programFolder));
+        if (program is { Name: "MacOS", Parent: { Name: "Contents" } contents })
+        {
+            var bundled = Path.Combine(contents.FullName, "Resources", "assets");
+            if (Directory.Exists(bundled)) return bundled;
+        }
+        for (var d = program; d != null; d = d.Parent)
         {
             var candidate = Path.Combine(d.FullName, "assets");
             if (Directory.Exists(candidate)) return candidate;

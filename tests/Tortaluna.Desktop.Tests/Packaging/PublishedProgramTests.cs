@@ -16,6 +16,7 @@ public class PublishedProgramTests
     private static readonly int[] IconSizes = [16, 22, 24, 32, 48, 64, 128, 256, 512];
 
     [SkippableFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void The_Linux_archive_unpacked_in_a_fresh_folder_runs_draws_the_board_and_installs()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the Linux package is built and tried on Linux");
@@ -51,19 +52,67 @@ public class PublishedProgramTests
         using (var png = Screenshot.Load(shot))
             Assert.True(png.DistinctColours() >= 200, "the published program draws the board");
 
-        var prefix = scratch.Folder("home-prefix");
-        var install = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        install.ArgumentList.Add(Path.Combine(top, "install.sh"));
-        install.Environment["PREFIX"] = prefix;
-        (code, log) = Run(install, fresh);
-        Assert.True(code == 0, log);
-        var desktopEntry = File.ReadAllText(Path.Combine(prefix, "share", "applications", "com.corvane.tortaluna.desktop"));
-        Assert.Contains($"Exec={Path.Combine(prefix, "lib", "tortaluna", "Tortaluna")}", desktopEntry);
+        // A prefix whose name needs the Desktop Entry quoting, and a PATH without its bin folder.
+        var prefix = scratch.Folder("home prefix \"q\" $x \\b 100% & 'y'");
+        var other = Path.Combine(prefix, "share", "icons", "hicolor", "48x48", "apps", "another-game.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        File.WriteAllText(other, "another game's icon");
+        var path = CacheToolStubs(scratch) + ":/usr/bin:/bin";
+        var (installCode, installLog) = Run(InstallScript(top, prefix, path), fresh);
+        Assert.True(installCode == 0, installLog);
+        Assert.Contains($"Note: {Path.Combine(prefix, "bin")} is not on your PATH", installLog);
+
+        var entryFile = Path.Combine(prefix, "share", "applications", "com.corvane.tortaluna.desktop");
+        var entry = File.ReadAllLines(entryFile);
+        var installed = Path.Combine(prefix, "lib", "tortaluna", "Tortaluna");
+        Assert.Equal([installed], DesktopEntryExec.Arguments(entry.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..]));
+        Assert.Equal(installed, entry.Single(l => l.StartsWith("TryExec=", StringComparison.Ordinal))["TryExec=".Length..].Replace(@"\\", @"\"));
+        if (File.Exists("/usr/bin/desktop-file-validate"))
+        {
+            (code, log) = Run("desktop-file-validate", [entryFile], fresh);
+            Assert.True(code == 0 && log.Trim() == "", $"desktop-file-validate:\n{log}");
+        }
+        if (File.Exists("/usr/bin/appstreamcli"))
+        {
+            (code, log) = Run("appstreamcli", ["validate", "--pedantic", "--no-net", Path.Combine(prefix, "share", "metainfo", "com.corvane.tortaluna.metainfo.xml")], fresh);
+            Assert.True(code == 0, $"appstreamcli validate --pedantic:\n{log}");
+        }
+        Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", "icon-theme.cache")), installLog);
         var version = ProgramRun.Start(null, ["--version"], executable: Path.Combine(prefix, "bin", "tortaluna"), workingDirectory: fresh);
         Assert.Matches(@"^Tortaluna \d+\.\d+\.\d+", version.Output);
+
+        // The uninstall takes away all it made, caches and folders too, and leaves what was there before.
+        (code, log) = Run(InstallScript(top, prefix, path, "--uninstall"), fresh);
+        Assert.True(code == 0, log);
+        Assert.Equal([other], Directory.GetFileSystemEntries(prefix, "*", SearchOption.AllDirectories).Where(File.Exists));
+        Assert.Equal([Path.Combine(prefix, "share"), Path.Combine(prefix, "share", "icons"), Path.Combine(prefix, "share", "icons", "hicolor"),
+                      Path.Combine(prefix, "share", "icons", "hicolor", "48x48"), Path.GetDirectoryName(other)!],
+            Directory.GetDirectories(prefix, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal));
     }
 
-    private static (int Code, string Log) Run(string file, IEnumerable<string> args, string workingDirectory)
+    private static ProcessStartInfo InstallScript(string top, string prefix, string path, params string[] args)
+    {
+        var install = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        install.ArgumentList.Add(Path.Combine(top, "install.sh"));
+        foreach (var a in args) install.ArgumentList.Add(a);
+        install.Environment["PREFIX"] = prefix;
+        install.Environment["PATH"] = path;
+        return install;
+    }
+
+    /// <summary>Stand-ins for the desktop's cache tools that write their cache as the real ones do, so the
+    /// install makes caches whether or not the machine has GTK.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static string CacheToolStubs(ScratchFolder scratch)
+    {
+        var stubs = scratch.Folder("cache-tools");
+        File.WriteAllText(Path.Combine(stubs, "gtk-update-icon-cache"), "#!/bin/sh\nfor a; do d=$a; done\ntouch \"$d/icon-theme.cache\"\n");
+        File.WriteAllText(Path.Combine(stubs, "update-desktop-database"), "#!/bin/sh\nfor a; do d=$a; done\ntouch \"$d/mimeinfo.cache\"\n");
+        foreach (var f in Directory.GetFiles(stubs)) File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return stubs;
+    }
+
+    internal static (int Code, string Log) Run(string file, IEnumerable<string> args, string workingDirectory)
     {
         var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -93,7 +142,7 @@ public class PublishedProgramTests
         lock (log) return (p.ExitCode, log.ToString());
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "tools", "package", "package.sh"))) return d.FullName;
