@@ -37,12 +37,15 @@ public sealed class DesktopOptions
     /// <summary>Start in borderless fullscreen this once, whatever the remembered window.</summary>
     public bool Fullscreen { get; private set; }
 
-    public static string HelpText =>
+    /// <summary>The options, with this system's data folder as the default.</summary>
+    public static string HelpText => Help.Replace("@DATA@", Corvane.Tortaluna.Hosting.DataFolders.Current.Data, StringComparison.Ordinal);
+
+    private const string Help =
         """
         Usage: Tortaluna [options]
 
-          --data-dir DIR       the player's data folder (default: $XDG_DATA_HOME/tortaluna,
-                               else ~/.local/share/tortaluna)
+          --data-dir DIR       the player's data folder, which then also keeps the window's
+                               state (default here: @DATA@)
           --size WxH           the logical screen the game sees (default 540x960); the window
                                keeps its shape and scales it to fit
           --window WxH         open the window at this size this once (default: as it was left,

@@ -52,6 +52,14 @@ public class PublishedProgramTests
         using (var png = Screenshot.Load(shot))
             Assert.True(png.DistinctColours() >= 200, "the published program draws the board");
 
+        // The runtime's messages are kept in the published build, so errors read as sentences, not resource keys.
+        var bad = scratch.File("bad.json");
+        File.WriteAllText(bad, "not json");
+        var refused = ProgramRun.Start(null, ["--data-dir", scratch.File("data"), "--import-save", bad], executable: program, workingDirectory: fresh);
+        Assert.True(refused.ExitCode == 2, refused.ToString());
+        Assert.Contains("is an invalid JSON literal", refused.Output);
+        Assert.DoesNotContain("ExpectedNull", refused.Output);
+
         // A prefix whose name needs the Desktop Entry quoting, and a PATH without its bin folder.
         var prefix = scratch.Folder("home prefix \"q\" $x \\b 100% & 'y'");
         var other = Path.Combine(prefix, "share", "icons", "hicolor", "48x48", "apps", "another-game.png");
