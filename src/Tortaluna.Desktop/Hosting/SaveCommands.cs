@@ -42,7 +42,7 @@ public static class SaveCommands
     public static int Import(string dataDirectory, string file, TextWriter output, TextWriter errors)
     {
         var assets = ResourceStore.FindDefaultRoot();
-        if (InstallCheck.Problem(assets) is { } damage)
+        if (InstallCheck.Problem(assets, out _) is { } damage)
         {
             errors.WriteLine($"Tortaluna: {file} was not imported, and the saved game is unchanged: the installation in {assets} is damaged ({damage}).");
             return DesktopHost.ExitRefused;

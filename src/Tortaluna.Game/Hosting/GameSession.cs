@@ -35,7 +35,8 @@ public sealed class GameSession : IDisposable
     {
         var dataDir = options.DataDirectory ?? DataFolders.Default();
         var assetsRoot = options.AssetsRoot ?? ResourceStore.FindDefaultRoot();
-        if (InstallCheck.Problem(assetsRoot) is { } damage) throw StartRefusedException.DamagedInstall(assetsRoot, damage);
+        if (InstallCheck.Problem(assetsRoot, out var checkMs) is { } damage) throw StartRefusedException.DamagedInstall(assetsRoot, damage);
+        if (checkMs > 0) Log.Info($"The installation in {assetsRoot} was checked in {checkMs:0.0} ms.");
         Directory.CreateDirectory(dataDir);
         var preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName));
         if (preferences is MemoryPreferenceStore store && SaveFit.Problem(store, SaveLimits.Installed(assetsRoot)) is var (key, why))

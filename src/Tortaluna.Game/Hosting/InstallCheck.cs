@@ -20,17 +20,18 @@ public static class InstallCheck
     private static readonly ConcurrentDictionary<string, bool> Passed = new(StringComparer.Ordinal);
 
     /// <summary>What is wrong with the installation under <paramref name="assetsRoot"/>, or null when nothing is;
-    /// an installation that passed once in this process is not checked again.</summary>
-    public static string? Problem(string assetsRoot)
+    /// an installation that passed once in this process is not checked again (<paramref name="milliseconds"/>
+    /// is then 0, else what the checks took).</summary>
+    public static string? Problem(string assetsRoot, out double milliseconds)
     {
+        milliseconds = 0;
         var root = Path.GetFullPath(assetsRoot);
         if (Passed.ContainsKey(root)) return null;
         var clock = Stopwatch.StartNew();
         var problem = Check(root);
-        if (problem != null) return problem;
-        Passed[root] = true;
-        Log.Info($"The installation in {root} was checked in {clock.Elapsed.TotalMilliseconds:0.0} ms.");
-        return null;
+        milliseconds = clock.Elapsed.TotalMilliseconds;
+        if (problem == null) Passed[root] = true;
+        return problem;
     }
 
     /// <summary>Every check, every time.</summary>

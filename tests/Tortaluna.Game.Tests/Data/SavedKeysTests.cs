@@ -181,14 +181,41 @@ public class SavedKeysTests
         Assert.True(keptIntact(kept), $"{why}: the copy does not hold the value as it was");
     }
 
-    [Fact]
-    public void A_damaged_file_moved_aside_is_told_to_the_player()
+    /// <summary>What can stand in the save's place; each is moved aside and the player told.</summary>
+    public static TheoryData<string, Action<string>> Unusable => new()
+    {
+        { "a text file", p => File.WriteAllText(p, "coins=250\n") },
+        { "an empty folder", p => Directory.CreateDirectory(p) },
+        { "a folder holding a file", p => File.WriteAllText(Path.Combine(Directory.CreateDirectory(p).FullName, "notes.txt"), "mine") },
+        { "a folder with a garbage log beside it", p => { Directory.CreateDirectory(p); File.WriteAllBytes(p + "-wal", new byte[4096]); } },
+        { "a link to nothing", p => File.CreateSymbolicLink(p, Path.Combine(Path.GetTempPath(), "tortaluna-gone-" + Guid.NewGuid().ToString("N"), "prefs.db")) },
+        { "a link to a text file", p => File.CreateSymbolicLink(p, WriteElsewhere("coins=250\n")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void What_is_no_usable_save_is_moved_aside_a_new_game_saves_and_the_player_is_told(string what, Action<string> make)
     {
         var dir = GameFixture.NewFolder();
-        File.WriteAllText(Path.Combine(dir, GameSession.PreferencesFileName), "coins=250\n");
+        make(Path.Combine(dir, GameSession.PreferencesFileName));
         using var f = new GameFixture(dir);
         f.Game.StepSeconds(1);
+
+        Assert.True(f.Game.Session.SaveProblem == null, $"{what}: {f.Game.Session.SaveProblem}");
         Assert.Equal(R3.strings.TipSaveUnreadable.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
-        Assert.Single(Directory.GetFiles(dir, "prefs.db.damaged-*"));
+        f.Game.StepSeconds(5);
+        Assert.StartsWith(R3.strings.TipSaveCopyKept.Format("").TrimEnd(), f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.db.damaged-*"), e => !e.EndsWith("-wal"));
+        f.Game.Press("MainCanvas/BottomBtns/Row/BuyBtn");
+        f.Restart();
+        Assert.Equal(1, f.Board.Count(level => level > 0));
+        Directory.Delete(dir, true);
+    }
+
+    private static string WriteElsewhere(string text)
+    {
+        var path = Path.Combine(GameFixture.NewFolder(), "notes.txt");
+        File.WriteAllText(path, text);
+        return path;
     }
 }
