@@ -41,6 +41,9 @@ public static class PlayerMessage
 
     private static bool OpenOwnWindow()
     {
+        // Without any display named (a terminal over SSH) the line on the terminal is all there is; no need to say so again.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return false;
         if (!DisplayProbe.Check()) return false;
         RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

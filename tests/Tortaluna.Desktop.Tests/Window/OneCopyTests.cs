@@ -127,4 +127,42 @@ public class OneCopyTests
         Assert.Equal(before, File.ReadAllBytes(database));
         Assert.Empty(Directory.GetFiles(data, "prefs.db.replaced-*"));
     }
+
+    [SkippableFact]
+    public void A_folder_that_cannot_be_written_plays_without_the_lock_and_says_nothing_is_saved()
+    {
+        var display = RequireDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux() && System.Environment.UserName == "root", "a read-only bind mount needs root");
+        using var scratch = new ScratchFolder();
+        var data = scratch.Folder("data");
+        var view = scratch.Folder("read-only");
+        Skip.If(Run("mount", "--bind", data, view) != 0, "mount is not allowed here");
+        try
+        {
+            Assert.Equal(0, Run("mount", "-o", "remount,bind,ro", view));
+            var run = ProgramRun.Start(display, ["--data-dir", view, "--frames", "30"], Environment(scratch));
+            Assert.True(run.ExitCode == DesktopHost.ExitNotSaved, run.ToString());
+            Assert.Contains("the game runs without holding it", run.Output);
+        }
+        finally
+        {
+            Run("umount", view);
+        }
+    }
+
+    private static int Run(string file, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
 }
