@@ -26,9 +26,17 @@ public class SavedKeysTests
             p.SetString("cakeString", "9,9,0,0");
             p.SetInt("gems", 500);
         });
-        // Merges, purchases, the level's bonus, the settings' switches and a quit touch most features' keys.
+        // Merges, purchases, a level's bonus, items, the settings' switches and a quit touch most features' keys.
         f.Game.DragPlate(0, 1, 4);
         for (int i = 0; i < 3; i++) f.Game.Press("MainCanvas/BottomBtns/Row/BuyBtn");
+        PlayerLevel.instance!.UpdateProgress(15);
+        f.Game.StepSeconds(1.5);
+        f.Game.Press("LevelUpCanvas/Window/Panel/ClaimBtn");
+        ItemManager.CreditBalance(0, 3, flush: false);
+        var settings = UniversalPlugins.Other.SettingManager.instance!;
+        settings.BtnMusic();
+        settings.BtnSound();
+        settings.BtnNotice();
         f.Game.StepSeconds(3);
         f.Restart();
         var store = (MemoryPreferenceStore)f.Game.Preferences;
