@@ -21,8 +21,8 @@ public static class SavedKeys
         bool required = false, Func<SaveBounds, long>? defaultOf = null, long? alsoAllowed = null) =>
         new(name, SavedKeyKind.Whole, defaultValue.ToString(CultureInfo.InvariantCulture), min, max, required, defaultOf, alsoAllowed);
 
-    private static SavedKey Whole(string name, long defaultValue, double min, double max, bool required = false) =>
-        Whole(name, defaultValue, _ => min, _ => max, required);
+    private static SavedKey Whole(string name, long defaultValue, double min, double max) =>
+        Whole(name, defaultValue, _ => min, _ => max);
 
     private static SavedKey Flag(string name, string defaultValue) => new(name, SavedKeyKind.Flag, defaultValue, _ => 0, _ => 1);
 
@@ -31,8 +31,8 @@ public static class SavedKeys
     private static SavedKey Number(string name, string defaultValue, double max, bool required = false) =>
         new(name, SavedKeyKind.Number, defaultValue, _ => 0, _ => max, required);
 
-    private static SavedKey Text(string name, string defaultValue, int maxLength, bool required = false) =>
-        new(name, SavedKeyKind.Text, defaultValue, _ => 0, _ => maxLength, required);
+    private static SavedKey Text(string name, string defaultValue, int maxLength) =>
+        new(name, SavedKeyKind.Text, defaultValue, _ => 0, _ => maxLength);
 
     private static SavedKey Board(string name) =>
         new(name, SavedKeyKind.Board, "0,0,0,0", _ => 0, b => b.Limits.CakeLevels, required: true);
