@@ -36,6 +36,13 @@ public static class Program
             Console.WriteLine($"Tortaluna {BuildVersion.Short}");
             return 0;
         }
+        // What the run is asked to write goes first: a run that could not leave its result is not started.
+        foreach (var (option, file) in new[] { ("--screenshot", options.ScreenshotPath), ("--perf-report", options.PerfReportPath) })
+        {
+            if (file == null || OutputFileCheck.TryPrepare(file, out var why)) continue;
+            Console.Error.WriteLine($"Tortaluna: {option} {DataFolderCheck.Shown(file)} cannot be written: {why}.");
+            return ExitUsage;
+        }
         var folders = DataFolders.Current;
         var dataFolder = options.DataDirectory ?? folders.Data;
         if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
@@ -48,14 +55,60 @@ public static class Program
         var stateFolder = options.DataDirectory ?? folders.State;
         if (options.DataDirectory == null && !options.TestPattern)
         {
+            // Before the folder is held: the lock belongs to the folder the save settles in.
             dataFolder = SaveFolderMove.Settle(folders.Earlier, folders.Data);
             SaveFolderMove.MoveFile(WindowStateStore.FileName, dataFolder, stateFolder);
         }
+        DataFolderLock? folderLock = null;
+        if (!options.TestPattern && HoldDataFolder(dataFolder, options, out folderLock) is { } refused) return Finish(refused);
+        try
+        {
+            return RunHolding(options, dataFolder, stateFolder, crashes);
+        }
+        finally
+        {
+            WindowRaise.Stop();
+            folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>Takes the data folder for this copy; the exit code when another copy plays it or it cannot hold files.</summary>
+    private static int? HoldDataFolder(string dataFolder, DesktopOptions options, out DataFolderLock? held)
+    {
+        var shown = DataFolderCheck.Shown(dataFolder);
+        switch (DataFolderLock.TryTake(dataFolder, out held, out var why))
+        {
+            case DataFolderLock.Outcome.Held:
+                return null;
+            case DataFolderLock.Outcome.ReadOnly:
+                // Nothing can be saved there, so a second copy could overwrite nothing; the game says it cannot save.
+                Log.Warning($"The data folder {shown} cannot be written ({why}); the game runs without holding it.");
+                return null;
+            case DataFolderLock.Outcome.Unusable:
+                Console.Error.WriteLine($"Tortaluna: the data folder {shown} cannot be used: files cannot be made in it ({why}).");
+                return ExitUsage;
+        }
+        Console.Error.WriteLine($"Tortaluna: another copy of the game is already playing the data folder {shown}; this one ends. " +
+                                "Only one copy at a time may play a saved game.");
+        bool isGame = options.ExportSavePath == null && options.ImportSavePath == null;
+        if (isGame)
+        {
+            WindowRaise.Ask(dataFolder);
+            PlayerMessage.Show("Tortaluna is already running.\n\nAnother copy of the game is playing this saved game, and only one " +
+                               "copy at a time may play it: its window was asked to come to the front. This copy ends and changes nothing.\n\n" +
+                               $"Data folder: {shown}", options);
+        }
+        return DesktopHost.ExitAlreadyRunning;
+    }
+
+    private static int RunHolding(DesktopOptions options, string dataFolder, string stateFolder, CrashHandler crashes)
+    {
         if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataFolder, options.ExportSavePath, Console.Out, Console.Error));
         if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataFolder, options.ImportSavePath, Console.Out, Console.Error));
         // The atlas pages decode, and the scene build's cold work is done, on worker threads while the window opens.
         if (!options.TestPattern)
         {
+            WindowRaise.Listen(dataFolder);
             PicturePreload.BeginAtlas(ResourceStore.FindDefaultRoot());
             Corvane.Tortaluna.Hosting.StartupWarmUp.Begin();
         }

@@ -18,6 +18,10 @@ public static class DesktopHost
     public const int ExitFailed = 1;
     /// <summary>The game ran, but its progress could not be saved (the data folder cannot be written).</summary>
     public const int ExitNotSaved = 4;
+    /// <summary>Another copy of the game plays the same data folder; this one changed nothing.</summary>
+    public const int ExitAlreadyRunning = 5;
+    /// <summary>The installation is damaged, or cannot hold the save whole; nothing was written.</summary>
+    public const int ExitRefused = 6;
 
     private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(DataFolders.Current.Logs, null);
 
@@ -79,6 +83,13 @@ public static class DesktopHost
             double t = perf?.Now ?? 0;
             run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, dataFolder, backends, assetsRoot);
             perf?.Phase("sessionStart", t, gameWork: true);
+        }
+        catch (StartRefusedException refused)
+        {
+            Log.Error($"The game did not start: {refused.Line}");
+            Console.Error.WriteLine($"Tortaluna: {refused.Line}");
+            PlayerMessage.Show(refused.Explanation, options, assetsRoot);
+            return ExitRefused;
         }
         catch (Exception e)
         {

@@ -34,6 +34,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         while (!Raylib.WindowShouldClose())
         {
             window?.Update();
+            WindowRaise.ApplyPending();
             PassOnWindowState(world);
             ApplyFrameCap(world);
             // Input is read during the tick, so the mapping must already fit this frame's window.

@@ -41,6 +41,12 @@ public static class SaveCommands
 
     public static int Import(string dataDirectory, string file, TextWriter output, TextWriter errors)
     {
+        var assets = ResourceStore.FindDefaultRoot();
+        if (InstallCheck.Problem(assets, out _) is { } damage)
+        {
+            errors.WriteLine($"Tortaluna: {file} was not imported, and the saved game is unchanged: the installation in {assets} is damaged ({damage}).");
+            return DesktopHost.ExitRefused;
+        }
         var check = SaveTransfer.CheckFile(file);
         if (!check.Passed)
         {

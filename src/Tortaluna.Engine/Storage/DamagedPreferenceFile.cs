@@ -9,12 +9,15 @@ internal static class DamagedPreferenceFile
     private static readonly string[] Companions = { "-wal", "-shm", "-journal" };
 
     /// <summary>Renames <paramref name="path"/> to <c>&lt;name&gt;.damaged-&lt;yyyyMMdd-HHmmss&gt;</c> (with a
-    /// number added when that is taken) and returns the new path. Nothing is ever deleted.</summary>
+    /// number added when that is taken) and returns the new path. A link is renamed itself, never what it
+    /// points at, and a folder moves whole. Nothing is ever deleted.</summary>
     /// <exception cref="IOException">A file could not be moved; the message says which went where.</exception>
     public static string MoveAside(string path, DateTime now, string reason = "damaged")
     {
         var target = FreeName($"{path}.{reason}-{now:yyyyMMdd-HHmmss}");
-        File.Move(path, target);
+        // A folder, or a link to one, is renamed as a folder; the rest (a link to nothing too) as a file.
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         foreach (var suffix in Companions)
         {
             // A journal left behind would be replayed into the fresh file that takes the old name.
@@ -28,7 +31,8 @@ internal static class DamagedPreferenceFile
         return target;
     }
 
-    private static string FreeName(string wanted)
+    /// <summary>The name itself, or with a number added when something already has it.</summary>
+    public static string FreeName(string wanted)
     {
         var name = wanted;
         for (int n = 2; Taken(name); n++) name = $"{wanted}-{n}";
@@ -36,5 +40,8 @@ internal static class DamagedPreferenceFile
     }
 
     private static bool Taken(string name) =>
-        File.Exists(name) || Companions.Any(suffix => File.Exists(name + suffix));
+        Present(name) || Companions.Any(suffix => Present(name + suffix));
+
+    /// <summary>Anything under the name: a file, a folder, or a link whether or not it leads anywhere.</summary>
+    private static bool Present(string name) => File.Exists(name) || Directory.Exists(name) || new FileInfo(name).LinkTarget != null;
 }

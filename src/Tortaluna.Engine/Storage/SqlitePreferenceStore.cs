@@ -17,6 +17,12 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// <summary>Where a damaged file found at open was moved to; null when none was.</summary>
     public string? MovedAsideTo { get; }
 
+    /// <summary>Something unusable was moved aside at open and none of its values could be carried over:
+    /// the store started empty.</summary>
+    public bool StartedAfresh => MovedAsideTo != null && !_carriedOver;
+
+    private bool _carriedOver;
+
     /// <summary>False when the file could not be opened (or the store is closed): values then live in memory only.</summary>
     public bool IsPersistent => _database != null;
 
@@ -40,7 +46,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     /// <summary>Opens the store at <paramref name="path"/>, creating the folder and the file when missing.
     /// Never throws for anything about the file: a file that is the problem (damaged, unknown format,
-    /// read-only, a folder where a journal belongs) is moved aside and a new one started, with the rows
+    /// read-only, a folder or a dangling link in its place, a folder where a journal belongs) is moved
+    /// aside and a new one started, with the rows
     /// of a read-only file carried over; when the folder itself cannot be used the store carries on in
     /// memory and <see cref="Problem"/> says why.</summary>
     public static SqlitePreferenceStore Open(string path)
@@ -48,11 +55,13 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         string fullPath = path;
         string? movedAside = null;
+        bool carriedOver = false;
         try
         {
             fullPath = System.IO.Path.GetFullPath(path);
             var folder = System.IO.Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            movedAside = MoveAsideWhatIsNoFile(fullPath);
             MoveAsideFolders(fullPath);
             PreferenceDatabase database;
             Dictionary<string, PreferenceValue> rows;
@@ -73,10 +82,11 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
                 database = PreferenceDatabase.Open(fullPath, out rows);
                 database.WriteAll(readOnly.Rows);
                 rows = readOnly.Rows;
+                carriedOver = true;
                 Log.Error($"Preferences: {fullPath} {readOnly.Message}. It was moved to {movedAside} and is kept there; " +
                           $"its {rows.Count} values were copied into a new file in its place.");
             }
-            return new SqlitePreferenceStore(fullPath, database, rows, movedAside);
+            return new SqlitePreferenceStore(fullPath, database, rows, movedAside) { _carriedOver = carriedOver };
         }
         catch (Exception e)
         {
@@ -94,11 +104,58 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// <exception cref="IOException">A file could not be moved.</exception>
     public static string MoveFileAside(string path, string reason) => DamagedPreferenceFile.MoveAside(path, SystemClock.Instance.Now, reason);
 
-    /// <summary>A folder where the file or one of its journals belongs stops SQLite from opening the file
+    /// <summary>Where this session kept a copy of the file as it was opened (see <see cref="KeepCopy"/>); null when none was made.</summary>
+    public string? KeptCopy { get; private set; }
+
+    /// <summary>
+    /// Keeps a copy of the file as committed so far, once per session, at
+    /// <c>&lt;name&gt;.&lt;reason&gt;-&lt;time&gt;</c> beside it, and returns where (the first copy's path when
+    /// asked again; null when the store lives in memory or the copy could not be written). The game
+    /// asks for it before it changes a saved value it cannot use, so the value is never lost.
+    /// </summary>
+    public string? KeepCopy(string reason)
+    {
+        if (KeptCopy != null || _database == null) return KeptCopy;
+        var target = DamagedPreferenceFile.FreeName($"{Path}.{reason}-{SystemClock.Instance.Now:yyyyMMdd-HHmmss}");
+        try
+        {
+            _database.BackupTo(target);
+            KeptCopy = target;
+            Log.Warning($"Preferences: a copy of {Path} as it was is kept as {target}.");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences: a copy of {Path} could not be kept as {target} ({e.Message}).");
+        }
+        return KeptCopy;
+    }
+
+    /// <summary>A folder in the file's place, or a link that leads to nothing or to a folder, is no
+    /// database and SQLite cannot open it; following a dangling link would make a file wherever it points
+    /// (on a drive that is not mounted, say). It is moved aside as it is, like a damaged file, with any
+    /// journal beside it, and the path where it went is returned; null when the place holds a file or nothing.</summary>
+    private static string? MoveAsideWhatIsNoFile(string path)
+    {
+        var info = new FileInfo(path);
+        string what;
+        if (info.LinkTarget != null)
+        {
+            var final = info.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            if (final != null && File.Exists(final)) return null;
+            what = final != null && Directory.Exists(final) ? "a link to a folder" : $"a link to {info.LinkTarget}, which does not exist";
+        }
+        else if (Directory.Exists(path)) what = "a folder";
+        else return null;
+        var aside = MoveAside(path, $"it is {what}, not a database");
+        Log.Error($"Preferences: {path} is {what}, not a database. It was moved to {aside} and is kept there; " +
+                  "the game starts with new, empty preferences.");
+        return aside;
+    }
+
+    /// <summary>A folder where one of the file's journals belongs stops SQLite from opening the file
     /// at all; it cannot be ours, so it is moved aside, whole, under a new name.</summary>
     private static void MoveAsideFolders(string path)
     {
-        // The file's own name is left alone: a folder there is somebody's, and the store stays in memory.
         foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
         {
             var name = path + suffix;

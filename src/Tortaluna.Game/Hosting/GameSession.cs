@@ -29,11 +29,23 @@ public sealed class GameSession : IDisposable
     /// writing); null when the store is saving normally.</summary>
     public string? SaveProblem { get; }
 
+    /// <summary>Checks the installation, opens the save and builds the scene.</summary>
+    /// <exception cref="StartRefusedException">The installation is damaged, or cannot hold the save whole; nothing was written.</exception>
     public static GameSession Start(GameSessionOptions options)
     {
         var dataDir = options.DataDirectory ?? DataFolders.Default();
-        Directory.CreateDirectory(dataDir);
         var assetsRoot = options.AssetsRoot ?? ResourceStore.FindDefaultRoot();
+        if (InstallCheck.Problem(assetsRoot, out var checkMs) is { } damage) throw StartRefusedException.DamagedInstall(assetsRoot, damage);
+        if (checkMs > 0) Log.Info($"The installation in {assetsRoot} was checked in {checkMs:0.0} ms.");
+        Directory.CreateDirectory(dataDir);
+        var preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName));
+        if (preferences is MemoryPreferenceStore store && SaveFit.Problem(store, SaveLimits.Installed(assetsRoot)) is var (key, why))
+        {
+            // Closed without a write: the save stays exactly as the game that can hold it left it.
+            if (options.Preferences == null) preferences.Dispose();
+            Log.Error($"The saved game does not fit this installation: saved \"{key}\" {why}.");
+            throw StartRefusedException.SaveTooLarge(dataDir, key, why);
+        }
         // The shipped assets folder is the read-only data folder (localization.json lives there).
         var application = new ApplicationInfo { PersistentDataPath = dataDir, StreamingAssetsPath = assetsRoot };
         if (options.SystemLanguage is { } language) application.SystemLanguage = language;
@@ -46,7 +58,7 @@ public sealed class GameSession : IDisposable
             Render = options.Render,
             Audio = options.Audio,
             Input = options.Input,
-            Preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName)),
+            Preferences = preferences,
             Application = application,
         });
         var platform = new PlatformServices(dataDir, world.Resources.Root);

@@ -40,14 +40,16 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Starts a game on <paramref name="dataDirectory"/> (a new temporary folder when null)
     /// with its clock at <paramref name="now"/> (the current local time when null). The device
     /// language is English unless given, so that a run does not depend on the machine's locale; the
-    /// advertising networks have nothing to show unless <paramref name="platform"/> gives them fill.</summary>
+    /// advertising networks have nothing to show unless <paramref name="platform"/> gives them fill.
+    /// <paramref name="assetsRoot"/> plays another installation's assets (the shipped ones when null).</summary>
     public static HeadlessGame Start(string? dataDirectory = null, DateTime? now = null, int width = 540, int height = 960,
-        SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null)
+        SystemLanguage systemLanguage = SystemLanguage.English, Action<PlatformServices>? platform = null, string? assetsRoot = null)
     {
         var dir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tortaluna-" + Guid.NewGuid().ToString("N"));
         var options = new GameSessionOptions
         {
             DataDirectory = dir,
+            AssetsRoot = assetsRoot,
             ScreenWidth = width,
             ScreenHeight = height,
             SystemLanguage = systemLanguage,

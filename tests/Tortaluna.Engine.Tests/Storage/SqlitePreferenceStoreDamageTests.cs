@@ -95,23 +95,11 @@ public class SqlitePreferenceStoreDamageTests : IDisposable
         Assert.Single(DirectDatabase.Rows(path));
     }
 
-    public static TheoryData<string> UnusablePlaces => new() { "folder is a file", "path is a folder" };
-
-    [Theory]
-    [MemberData(nameof(UnusablePlaces))]
-    public void An_unusable_place_leaves_the_store_in_memory_and_untouched(string place)
+    [Fact]
+    public void A_folder_that_is_a_file_leaves_the_store_in_memory_and_untouched()
     {
-        string path;
-        if (place == "folder is a file")
-        {
-            File.WriteAllText(_folder.File("profile"), "a file where the folder should be");
-            path = Path.Combine(_folder.File("profile"), "prefs.db");
-        }
-        else
-        {
-            path = _folder.File("prefs.db");
-            Directory.CreateDirectory(path);
-        }
+        File.WriteAllText(_folder.File("profile"), "a file where the folder should be");
+        var path = Path.Combine(_folder.File("profile"), "prefs.db");
         var before = Directory.GetFileSystemEntries(_folder.Root, "*", SearchOption.AllDirectories).Order().ToArray();
         using var log = new LogCapture();
 

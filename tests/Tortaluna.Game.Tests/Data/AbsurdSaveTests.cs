@@ -34,6 +34,8 @@ public class AbsurdSaveTests
 
         Assert.True(sane(f.Data), $"{key} was not brought into range");
         Assert.Contains(f.Warnings, w => w.Contains($"\"{key}\""));
+        // The store as it was is kept beside the new one.
+        Assert.Single(Directory.GetFiles(f.DataDirectory, "prefs.db.dropped-*"));
         // And the game plays on: a purchase and a few seconds of income.
         f.Game.Press("MainCanvas/BottomBtns/Row/BuyBtn");
         f.Game.StepSeconds(2);

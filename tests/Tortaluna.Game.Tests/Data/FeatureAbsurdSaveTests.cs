@@ -44,7 +44,7 @@ public class FeatureAbsurdSaveTests
         { "missionRLv3", p => p.SetInt("missionRLv3", -4), (g, d) => MissionData.GetRewardLevel(3) == 0 },
         { "missionNum5", p => p.SetInt("missionNum5", int.MinValue), (g, d) => MissionData.GetBalance(5) == 0 },
         // The extra box cannot hold cakes the player has never made.
-        { "expLevel", p => { p.SetInt("lastUnlock", 12); p.SetInt("expLevel", 47); }, (g, d) => d.expLevel == 5 },
+        { "expLevel", p => { p.SetInt("lastUnlock", 12); p.SetInt("expLevel", 47); }, (g, d) => d.expLevel == 6 },
         // Items: a float at the end of its range, a negative total.
         { "item01", p => p.SetFloat("item01", float.MaxValue), (g, d) => ItemManager.GetBalance(0) == ItemManager.MaxItems },
         { "total_item02", p => p.SetFloat("total_item02", -5f), (g, d) => ItemManager.GetTotalEarning(1) == 0 },

@@ -11,8 +11,16 @@ public class UnsavableStoreTests
     public void A_store_that_cannot_be_opened_for_writing_is_told_in_the_window_and_in_the_log()
     {
         var dir = GameFixture.NewFolder();
-        // Something else's folder where the file belongs: the store cannot be used and leaves it alone.
-        Directory.CreateDirectory(Path.Combine(dir, GameSession.PreferencesFileName));
+        var path = Path.Combine(dir, GameSession.PreferencesFileName);
+        using (var store = SqlitePreferenceStore.Open(path)) store.SetString("coins", "9000");
+        // Another program holds the file locked: the store cannot use it and leaves it alone.
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        holder.Open();
+        using (var cmd = holder.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE;";
+            cmd.ExecuteNonQuery();
+        }
         using var f = new GameFixture(dir);
         f.Game.StepSeconds(1);
 
@@ -21,6 +29,9 @@ public class UnsavableStoreTests
         f.Game.StepSeconds(5);
         Assert.Equal(R3.strings.TipSaveUnavailableWhy.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
         Assert.Contains(f.LogLines, l => l.level == LogLevel.Error && l.text.StartsWith("Progress cannot be saved"));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.db*"), e => !e.EndsWith("-wal") && !e.EndsWith("-shm"));
+        f.Dispose();
+        holder.Dispose();
         Directory.Delete(dir, true);
     }
 
@@ -37,7 +48,7 @@ public class UnsavableStoreTests
 public class SaveNoticeFitTests
 {
     [Fact]
-    public void Both_notices_fit_the_screen_in_every_language()
+    public void Every_save_notice_fits_the_screen_in_every_language()
     {
         using var f = new GameFixture();
         var tips = UniversalPlugins.Function.TipsManager.instance!;
@@ -45,9 +56,9 @@ public class SaveNoticeFitTests
         foreach (var language in UniversalPlugins.Localization.LanguageNames.All)
         {
             UniversalPlugins.Localization.TransManager.instance!.ChangeLanguage(language.ToString());
-            foreach (var key in new[] { R3.strings.TipSaveUnavailable, R3.strings.TipSaveUnavailableWhy })
+            foreach (var key in new[] { R3.strings.TipSaveUnavailable, R3.strings.TipSaveUnavailableWhy, R3.strings.TipSaveUnreadable, R3.strings.TipSaveRepaired, R3.strings.TipSaveCopyKept })
             {
-                tips.SetMessage(key.Text);
+                tips.SetMessage(key.Format("~/.local/share/tortaluna"));
                 var width = tips.backgroundTransform!.SizeDelta.X;
                 var font = tips.messageTransform!.GameObject.GetComponent<UIText>()!.FontSize;
                 Assert.True(width > 200, $"{language}: the tip was not measured ({width})");

@@ -24,7 +24,6 @@ public class SaveTransferTests
         p.SetInt("lastUnlock", 7);
         p.SetFloat("item02", 2.5f);
         p.SetString("userlanguage", "German");
-        p.SetString("futureFeature", "kept as it is");
     };
 
     [Fact]
@@ -74,8 +73,8 @@ public class SaveTransferTests
         Assert.Equal(PreferenceValue.Of(5), values["plate"]);
         Assert.Equal(PreferenceValue.Of(2.5f), values["item02"]);
         Assert.Equal(PreferenceValue.Of("123456.5"), values["coins"]);
-        Assert.Equal(PreferenceValue.Of("kept as it is"), values["futureFeature"]);
-        Assert.Equal(9, values.Count);
+        Assert.Equal(PreferenceValue.Of("German"), values["userlanguage"]);
+        Assert.Equal(8, values.Count);
     }
 
     /// <summary>Each case damages one thing in a good export; the check names the first key at fault.</summary>
@@ -96,12 +95,20 @@ public class SaveTransferTests
         { "a float past single precision", d => Set(d, "item02", "float", JsonValue.Create(1e300)), "item02", "number" },
         { "an int past 32 bits", d => Set(d, "playerLevel", "int", JsonValue.Create(5_000_000_000L)), "playerLevel", "whole number" },
         { "a fractional int", d => Set(d, "playerLevel", "int", JsonValue.Create(2.5)), "playerLevel", "whole number" },
-        { "a level of zero", d => Set(d, "playerLevel", "int", JsonValue.Create(0)), "playerLevel", "1 or more" },
+        { "a level of zero", d => Set(d, "playerLevel", "int", JsonValue.Create(0)), "playerLevel", "from 1 to 40" },
         { "a mission level past five", d => Add(d, "missionLv2", "int", JsonValue.Create(6)), "missionLv2", "from 0 to 5" },
         { "a key twice", d => Add(d, "plate", "int", JsonValue.Create(5)), "plate", "twice" },
-        { "an entry without a name", d => Add(d, "", "int", JsonValue.Create(5)), "#10", "no key name" },
+        { "an entry without a name", d => Add(d, "", "int", JsonValue.Create(5)), "#9", "no key name" },
         { "an unknown key of no type", d => Add(d, "later", "date", JsonValue.Create("x")), "later", "unknown type" },
         { "an unknown key whose value does not fit its type", d => Add(d, "later", "int", JsonValue.Create("x")), "later", "whole number" },
+        { "an empty key list", d => { d["keys"] = new JsonArray(); return d; }, "coins", "is missing" },
+        { "a key the game does not save", d => Add(d, "futureFeature", "string", JsonValue.Create("x")), "futureFeature", "not a key this game saves" },
+        { "a board list of 2 entries for 5 plates", d => Set(d, "boxString", "string", JsonValue.Create("0,0")), "boxString", "lists 2 plates, but the board has 5" },
+        { "a board without its list of cakes", d => Remove(d, "cakeString"), "cakeString", "is missing" },
+        { "a box level above the best cake less six", d => Add(d, "expLevel", "int", JsonValue.Create(2)), "expLevel", "from 0 to 1" },
+        { "a player level past the bonus table", d => Set(d, "playerLevel", "int", JsonValue.Create(41)), "playerLevel", "from 1 to 40" },
+        { "a price list longer than the cake table", d => Add(d, "gemsPriceString", "string", JsonValue.Create(string.Join(",", Enumerable.Repeat("5", 49)))),
+            "gemsPriceString", "more than the 48 cake levels" },
     };
 
     [Theory]
@@ -159,12 +166,38 @@ public class SaveTransferTests
         Directory.Delete(folder, true);
     }
 
-    [Fact]
-    public void The_rules_know_the_shipped_cake_table()
+    /// <summary>Values at the edges of what play reaches: the extra box raised six levels below the best cake
+    /// in one opening, experience above its target (it waits there for the next experience call).</summary>
+    public static TheoryData<string, string, JsonNode> Reachable => new()
     {
-        var root = ResourceStore.FindDefaultRoot();
-        var rows = File.ReadAllLines(Path.Combine(root, "tables", "cakes.tsv")).Skip(1).Count(l => l.Trim().Length > 0);
-        Assert.Equal(SaveKeyRules.CakeLevels, rows);
+        { "the box at the best cake's level less six", "expLevel", JsonValue.Create(1) },
+        { "experience above the target", "levelExp", JsonValue.Create(500) },
+        { "a price list of an older, smaller cake table", "gemsPriceString", JsonValue.Create("10,12,15") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reachable))]
+    public void A_value_play_can_reach_is_accepted(string why, string key, JsonNode value)
+    {
+        var doc = JsonNode.Parse(ExportOf(AGame))!;
+        Add(doc, key, value.GetValueKind() == System.Text.Json.JsonValueKind.String ? "string" : "int", value);
+        var check = SaveTransfer.Check(doc.ToJsonString());
+        Assert.True(check.Passed, $"{why}: {check}");
+    }
+
+    [Fact]
+    public void The_ranges_follow_the_tables_of_the_installation()
+    {
+        // The same export, checked against a game of three cake levels and two more plates in its bonus table.
+        var json = ExportOf(p => { AGame(p); p.SetString("cakeString", "3,0,3,0,0"); p.SetInt("lastUnlock", 3); });
+        Assert.True(SaveTransfer.Check(json, new SaveLimits(3, 6, 5)).Passed);
+        // Keys are checked in file order, which is the export's sorted order: the box list comes before the plates.
+        var smaller = SaveTransfer.Check(json, new SaveLimits(3, 4, 5));
+        Assert.Equal("boxString", smaller.BadKey);
+        Assert.Contains("more than the 4 a board can have", smaller.Error);
+        var fewerLevels = SaveTransfer.Check(ExportOf(AGame), new SaveLimits(3, 16, 40));
+        Assert.Equal("cakeString", fewerLevels.BadKey);
+        Assert.Contains("from 0 to 3", fewerLevels.Error);
     }
 
     private static JsonNode Set(JsonNode doc, string key, string type, JsonNode value)
@@ -172,6 +205,13 @@ public class SaveTransferTests
         var entry = doc["keys"]!.AsArray().Single(k => (string?)k!["key"] == key)!;
         entry["type"] = type;
         entry["value"] = value;
+        return doc;
+    }
+
+    private static JsonNode Remove(JsonNode doc, string key)
+    {
+        var keys = doc["keys"]!.AsArray();
+        keys.Remove(keys.Single(k => (string?)k!["key"] == key));
         return doc;
     }
 

@@ -62,8 +62,12 @@ public static class SaveTransfer
         }
     }
 
-    /// <summary>Checks a document: its format and version, then every key's name, type and range, in file order.</summary>
-    public static SaveCheck Check(string text)
+    /// <summary>Checks a document against this installation's tables: its format and version, then every
+    /// key's name, type and range, in file order, then the keys together.</summary>
+    public static SaveCheck Check(string text) => Check(text, SaveLimits.Current);
+
+    /// <summary>Checks a document against the tables whose limits are <paramref name="limits"/>.</summary>
+    public static SaveCheck Check(string text, SaveLimits limits)
     {
         SaveDocument? doc;
         try
@@ -81,6 +85,7 @@ public static class SaveTransfer
             return SaveCheck.Fail(null, $"the save has version {doc.Version}; this game reads version {SaveDocument.CurrentVersion}");
 
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var ordered = new List<KeyValuePair<string, PreferenceValue>>();
         for (int i = 0; i < doc.Keys.Count; i++)
         {
             var entry = doc.Keys[i];
@@ -90,17 +95,10 @@ public static class SaveTransfer
             if (values.ContainsKey(key)) return SaveCheck.Fail(key, "appears twice");
             var read = Read(entry);
             if (read.Error != null) return SaveCheck.Fail(key, read.Error);
-            var value = read.Value;
-            var rule = SaveKeyRules.For(key);
-            if (rule != null)
-            {
-                if (rule.Type != value.Type) return SaveCheck.Fail(key, $"must be of type \"{TypeName(rule.Type)}\", not \"{entry.Type}\"");
-                var why = rule.Check(value);
-                if (why != null) return SaveCheck.Fail(key, $"{why} (it is {Shorten(Describe(value))})");
-            }
-            values[key] = value;
+            values[key] = read.Value;
+            ordered.Add(new(key, read.Value));
         }
-        if (SaveKeyRules.CheckTogether(values) is var (badKey, reason)) return SaveCheck.Fail(badKey, reason);
+        if (SaveKeyRules.Check(ordered, values, limits) is var (badKey, reason)) return SaveCheck.Fail(badKey, reason);
         return SaveCheck.Pass(values);
     }
 
@@ -161,10 +159,6 @@ public static class SaveTransfer
                 return (default, entry.Type == null ? "has no type" : $"has the unknown type \"{entry.Type}\" (int, float or string)");
         }
     }
-
-    private static string TypeName(PreferenceType t) => t switch { PreferenceType.Int => "int", PreferenceType.Float => "float", _ => "string" };
-
-    private static string Describe(PreferenceValue v) => v.Type == PreferenceType.String ? $"\"{v.Text}\"" : v.ToString();
 
     private static string Shorten(string s) => s.Length <= 80 ? s : string.Concat(s.AsSpan(0, 77), "...");
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tortaluna.Engine;
 
 namespace Corvane.Tortaluna;
@@ -15,9 +14,6 @@ public sealed class ConfigManager : Component
     public List<EditCakesData> cakeDataList = new();
     public List<BonusData> LevelUpBonusList = new();
 
-    private static readonly char[] LineBreaks = ['\r', '\n'];
-    private static readonly char[] BonusSeparators = [',', '"'];
-
     protected override void Awake()
     {
         instance = this;
@@ -31,7 +27,7 @@ public sealed class ConfigManager : Component
         cakeDataList.Clear();
         if (cakeDataText == null) return;
         // Both CR and LF split, keeping empty pieces, so CR LF leaves an empty piece between lines.
-        var pieces = cakeDataText.Text.Split(LineBreaks);
+        var pieces = BalanceTableText.Lines(cakeDataText.Text);
         for (int i = 1; i < pieces.Length; i++)
         {
             var row = CreateNewInfo(pieces[i]);
@@ -43,27 +39,9 @@ public sealed class ConfigManager : Component
     public EditCakesData? CreateNewInfo(string content)
     {
         if (string.IsNullOrEmpty(content)) return null;
-        var f = content.Split('\t');
         try
         {
-            return new EditCakesData
-            {
-                level = Int(f[0]),
-                earnings = Int(f[1]),
-                taskCoins = Int(f[2]),
-                ParkImg = f[3],
-                TaskImg = f[4],
-                ShareImg = f[5],
-                ParkName = f[6],
-                coinsCost = Int(f[7]),
-                gemsCost = Int(f[8]),
-                item1 = Int(f[9]),
-                item2 = Int(f[10]),
-                item3 = Int(f[11]),
-                skipGemsCost = Int(f[12]),
-                extraExp = Int(f[13]),
-                extraCost = Int(f[14]),
-            };
+            return BalanceTableText.CakeRow(content);
         }
         catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException)
         {
@@ -73,38 +51,23 @@ public sealed class ConfigManager : Component
         }
     }
 
-    private static int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
-
     public void InitBonusData()
     {
         TmpDataList.Clear();
         LevelUpBonusList.Clear();
         if (BonusDataText == null) return;
-        var pieces = BonusDataText.Text.Split(LineBreaks);
+        var pieces = BalanceTableText.Lines(BonusDataText.Text);
         for (int i = 1; i < pieces.Length; i++)
         {
             if (pieces[i].Length == 0) continue;
-            var cols = pieces[i].Split('\t');
-            if (cols.Length < 2)
+            var cell = BalanceTableText.BonusCell(pieces[i]);
+            if (cell == null)
             {
                 Log.Error($"Bonus table line has no bonus column: {pieces[i]}");
                 continue;
             }
-            TmpDataList.Add(cols[1]);
+            TmpDataList.Add(cell);
         }
-        foreach (var text in TmpDataList)
-        {
-            var nums = text.Split(BonusSeparators, StringSplitOptions.RemoveEmptyEntries);
-            LevelUpBonusList.Add(new BonusData
-            {
-                plate = Lenient(nums, 0),
-                gems = Lenient(nums, 1),
-                coins = Lenient(nums, 2),
-            });
-        }
+        foreach (var text in TmpDataList) LevelUpBonusList.Add(BalanceTableText.BonusRow(text));
     }
-
-    /// <summary>A piece that is missing or not a number reads as 0.</summary>
-    private static int Lenient(string[] pieces, int index) =>
-        index < pieces.Length && int.TryParse(pieces[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
 }

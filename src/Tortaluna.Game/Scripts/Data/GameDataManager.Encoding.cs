@@ -35,13 +35,13 @@ public sealed partial class GameDataManager
             if (list.Count == max)
             {
                 // A board cannot have more plates than the bonuses pay for; the rest is never read.
-                Log.Warning($"Saved \"{key}\" has more than {max} entries, more plates than a board can have; the rest is left out.");
+                Drop($"Saved \"{key}\" has more than {max} entries, more plates than a board can have; the rest is left out.");
                 return;
             }
             if (int.TryParse(piece, NumberStyles.Integer, Inv, out var v) && v >= 0) list.Add(v);
             else
             {
-                Log.Warning($"Saved \"{key}\" holds \"{Shortened(piece)}\", not a level; that plate starts empty.");
+                Drop($"Saved \"{key}\" holds \"{Shortened(piece)}\", not a level; that plate starts empty.");
                 list.Add(0);
             }
             if (comma < 0) return;
@@ -95,12 +95,15 @@ public sealed partial class GameDataManager
             if (v.HasValue) list.Add(v.Value);
             else
             {
-                Log.Warning($"Saved \"{key}\" entry {i} = \"{Shortened(pieces[i])}\" is not usable; using the table's starting value.");
+                Drop($"Saved \"{key}\" entry {i} = \"{Shortened(pieces[i])}\" is not usable; using the table's starting value.");
                 if (i < table.Count) list.Add(fromTable(table[i]));
             }
         }
-        if (table.Count > 0 && pieces.Length != table.Count)
-            Log.Warning($"Saved \"{key}\" has {(pieces.Length > table.Count ? "more" : pieces.Length.ToString(Inv))} entries for {table.Count} cake levels; missing ones start from the table.");
+        // A shorter list comes from a game with fewer cake levels: the new levels start from the table.
+        if (table.Count > 0 && pieces.Length > table.Count)
+            Drop($"Saved \"{key}\" has more entries than the {table.Count} cake levels; the rest is left out.");
+        else if (table.Count > 0 && pieces.Length < table.Count)
+            Log.Info($"Saved \"{key}\" has {pieces.Length.ToString(Inv)} entries for {table.Count} cake levels; the others start from the table.");
         for (int i = list.Count; i < table.Count; i++) list.Add(fromTable(table[i]));
     }
 

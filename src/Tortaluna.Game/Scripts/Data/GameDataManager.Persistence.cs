@@ -9,92 +9,81 @@ public sealed partial class GameDataManager
 {
     // ---- Loading -----------------------------------------------------------------------
 
-    /// <summary>Reads every key into its field. A value that does not read falls back to its default, and
-    /// one outside what the game can reach is brought into range, each with a warning naming the key.</summary>
+    /// <summary>Reads every key into its field, with the default, type and range of <see cref="SavedKeys"/>. A value
+    /// that does not read falls back to its default, and one outside what the game can reach is brought into
+    /// range, each with a warning naming the key, after the store has kept a copy of itself.</summary>
     public void LoadData()
     {
+        var b = LoadBounds();
         guide = TourManager.ResumeStage(PlayerPrefs.GetInt("guide", 0));
-        plate = PlayerPrefs.GetInt("plate", 4);
-        if (plate < 1)
-        {
-            Log.Warning($"Saved \"plate\" = {plate} is not usable; the board starts with 4 plates.");
-            plate = 4;
-        }
-        plate = Bounded("plate", plate, 1, MaxPlates);
-        gems = Bounded("gems", PlayerPrefs.GetInt("gems", 0), 0, int.MaxValue);
-        coins = ReadBalance("coins", 5000);
-        total_coins = ReadBalance("total_coins", 0);
-        cakeString = PlayerPrefs.GetString("cakeString", "0,0,0,0");
-        boxString = PlayerPrefs.GetString("boxString", "0,0,0,0");
-        coinsPriceString = PlayerPrefs.GetString("coinsPriceString", "");
-        gemsPriceString = PlayerPrefs.GetString("gemsPriceString", "");
-        lastUnlock = Bounded("lastUnlock", PlayerPrefs.GetInt("lastUnlock", 1), 1, Math.Max(1, CakeTable.Count));
-        shopBuffLv = PlayerPrefs.GetInt("shopBuffLv", 1);
-        if (shopBuffLv < 1 || shopBuffLv > BuffLvEffect.Length)
-        {
-            Log.Warning($"Saved \"shopBuffLv\" = {shopBuffLv} is out of range; using 1.");
-            shopBuffLv = 1;
-        }
-        playerLevel = Bounded("playerLevel", PlayerPrefs.GetInt("playerLevel", 1), 1, MaxPlayerLevel);
-        // Saves from before this key existed had every bonus claimed.
-        levelBonusClaimed = Bounded("levelBonusClaimed", PlayerPrefs.GetInt("levelBonusClaimed", playerLevel), 1, playerLevel);
-        if (playerLevel - levelBonusClaimed > MaxUnclaimedBonuses)
-        {
-            // Levels come one at a time and each bonus window is claimed before the next: a long
-            // backlog is damage, and replaying it would open a window per level.
-            Log.Warning($"Saved \"levelBonusClaimed\" = {levelBonusClaimed} leaves {playerLevel - levelBonusClaimed} level bonuses " +
-                        $"open at level {playerLevel}; only the last {MaxUnclaimedBonuses} are offered again.");
-            levelBonusClaimed = playerLevel - MaxUnclaimedBonuses;
-        }
-        levelTargetExp = PlayerPrefs.GetInt("levelTargetExp", 10);
-        if (levelTargetExp < 1)
-        {
-            Log.Warning($"Saved \"levelTargetExp\" = {levelTargetExp} is not usable; using 10.");
-            levelTargetExp = 10;
-        }
-        levelExp = Bounded("levelExp", PlayerPrefs.GetInt("levelExp", 0), 0, levelTargetExp);
-        speedUpSec = Bounded("speedUpSec", ReadDouble("speedUpSec", 0), 0, MaxBoostSeconds);
-        // A leaving time ahead of the clock pays nothing either way; bounded, it cannot hold back later checks.
-        leavingTime = Bounded("leavingTime", ReadDouble("leavingTime", 0), 0, Math.Max(0, GetCurrentTime()));
-        extraBoxExpString = PlayerPrefs.GetString("extraBoxExpString", "");
-        // An upgrade is offered only while the box is more than seven levels below the best cake, so the box
-        // never passes that point: a higher level would fill it with cakes the player has never made.
-        expLevel = Bounded("expLevel", PlayerPrefs.GetInt("expLevel", 0), 0, Math.Clamp(lastUnlock - 7, 0, Math.Max(0, CakeTable.Count - 1)));
-        expHave = Bounded("expHave", PlayerPrefs.GetInt("expHave", 0), 0, int.MaxValue);
-        // Both counts restart once they reach their board-sized threshold.
-        bounsCount = Bounded("bounsCount", PlayerPrefs.GetInt("bounsCount", 0), 0, BounsItemManager.TicksPerPlate * plate);
+        plate = Key("plate").ReadWhole(b);
+        gems = Key("gems").ReadWhole(b);
+        coins = Key("coins").ReadNumber(b);
+        total_coins = Key("total_coins").ReadNumber(b);
+        cakeString = Key("cakeString").ReadRaw();
+        boxString = Key("boxString").ReadRaw();
+        coinsPriceString = Key("coinsPriceString").ReadRaw();
+        gemsPriceString = Key("gemsPriceString").ReadRaw();
+        lastUnlock = Key("lastUnlock").ReadWhole(b);
+        // A damaged income level or experience target reads as a new player's, not as the nearest value.
+        shopBuffLv = Key("shopBuffLv").ReadWholeOrDefault(b);
+        playerLevel = Key("playerLevel").ReadWhole(b);
+        levelBonusClaimed = Key("levelBonusClaimed").ReadWhole(b);
+        levelTargetExp = Key("levelTargetExp").ReadWholeOrDefault(b);
+        levelExp = Key("levelExp").ReadWhole(b);
+        speedUpSec = Key("speedUpSec").ReadNumber(b);
+        // A leaving time ahead of the clock (the clock was set back) pays nothing either way; held at the
+        // clock, it cannot hold back later checks. It is no damage, so nothing is kept aside for it.
+        leavingTime = Math.Min(Key("leavingTime").ReadNumber(b), Math.Max(0, GetCurrentTime()));
+        extraBoxExpString = Key("extraBoxExpString").ReadRaw();
+        expLevel = Key("expLevel").ReadWhole(b);
+        expHave = Key("expHave").ReadWhole(b);
+        bounsCount = Key("bounsCount").ReadWhole(b);
         // The trade manager checks the offer against its own table.
-        tradeNum = PlayerPrefs.GetInt("tradeNum", 1000);
-        tradeCount = Bounded("tradeCount", PlayerPrefs.GetInt("tradeCount", 0), 0, TradeManager.TicksPerPlate * plate);
-        // A day stamp is month and day run together: at most four digits.
-        lastDay = ReadText("lastDay", "", 4);
-        gemsSpeedCount = Bounded("gemsSpeedCount", PlayerPrefs.GetInt("gemsSpeedCount", 0), 0, 1_000_000);
-        dailyRewardTime = ReadText("dailyRewardTime", "", MaxClaimTimeLength);
-        dailyRewardCount = Bounded("dailyRewardCount", PlayerPrefs.GetInt("dailyRewardCount", 0), 0, 7);
+        tradeNum = PlayerPrefs.GetInt("tradeNum", TradeManager.NoTrade);
+        tradeCount = Key("tradeCount").ReadWhole(b);
+        lastDay = Key("lastDay").ReadText(b);
+        gemsSpeedCount = Key("gemsSpeedCount").ReadWhole(b);
+        dailyRewardTime = Key("dailyRewardTime").ReadText(b);
+        dailyRewardCount = Key("dailyRewardCount").ReadWhole(b);
         // A boost never runs while the game is closed: the stored seconds resume later in start-up.
         StartBoostClock();
     }
 
-    /// <summary>The most plates a board can have: the four a player starts with and one for each plate
-    /// the level-up bonuses pay.</summary>
-    public static int MaxPlates
+    private static SavedKey Key(string name) => SavedKeys.Get(name);
+
+    /// <summary>The ranges of this load: the scene's tables, and the values already read for the ranges that follow them.</summary>
+    private SaveBounds LoadBounds() => new(Limits, key => key switch
+    {
+        "plate" => plate,
+        "lastUnlock" => lastUnlock,
+        "playerLevel" => playerLevel,
+        _ => SavedKeys.Get(key).DefaultWhole(new SaveBounds(Limits, _ => 0)),
+    });
+
+    /// <summary>The limits of the tables the scene loaded (those the game first shipped with, outside a scene).</summary>
+    public static SaveLimits Limits
     {
         get
         {
-            var rows = ConfigManager.instance?.LevelUpBonusList;
-            if (rows == null || rows.Count == 0) return 16;
-            int n = 4;
-            foreach (var row in rows) n += Math.Max(0, row.plate);
-            return n;
+            var config = ConfigManager.instance;
+            return config != null && config.cakeDataList.Count > 0 ? SaveLimits.Of(config.cakeDataList, config.LevelUpBonusList) : SaveLimits.FirstShipped;
         }
     }
 
+    /// <summary>The most plates a board can have: the four a player starts with and one for each plate
+    /// the level-up bonuses pay.</summary>
+    public static int MaxPlates => Limits.MaxPlates;
+
     /// <summary>The highest player level: levels stop where the bonus table ends.</summary>
-    public static int MaxPlayerLevel => Math.Max(1, ConfigManager.instance?.LevelUpBonusList.Count ?? 1);
+    public static int MaxPlayerLevel => Limits.MaxPlayerLevel;
 
     /// <summary>The most boost seconds a store may hold: half a year of boosts, far more than play gathers,
     /// and still counted to the second by the countdown.</summary>
     public const double MaxBoostSeconds = 180 * 86400.0;
+
+    /// <summary>The last second a clock can show (the end of the year 9999), on the game clock.</summary>
+    public static readonly double LatestClockSecond = (DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds;
 
     /// <summary>The longest claim-time text that can be a date (the stored form, or an older culture's).</summary>
     public const int MaxClaimTimeLength = 64;
@@ -140,7 +129,7 @@ public sealed partial class GameDataManager
             var p = pm.GetPlate(i);
             if (p == null || v > levels || !p.IsEmpty())
             {
-                Log.Warning($"Saved {what} of level {v} on plate {i} does not fit this board; it is left out.");
+                Drop($"Saved {what} of level {v} on plate {i} does not fit this board; it is left out.");
                 continue;
             }
             spawn(v - 1, p);

@@ -70,6 +70,7 @@ public sealed partial class GameDataManager
         if (loading != null) yield return loading.WaitFinished();
 
         WarnIfProgressCannotBeSaved();
+        TellWhatWasKeptAside();
         StartCoroutine(WaitABTest());
     }
 
@@ -136,6 +137,8 @@ public sealed partial class GameDataManager
     {
         LoadAllCakes();
         StateRestored = true;
+        // From here the save holds what these tables allow; a later start measures it against them.
+        Limits.WriteTo(World.Preferences);
         MissionRewardAnime.instance?.PayOwed();
         GetVideoRewardAnime.instance?.PayOwed();
     }
@@ -167,6 +170,23 @@ public sealed partial class GameDataManager
         // The bubble takes a moment to fade; a tip asked for while it shows would wait and be dropped.
         yield return new WaitForSeconds(5f);
         TipsManager.instance?.ShowMessage(R3.strings.TipSaveUnavailableWhy, 4);
+    }
+
+    /// <summary>A save that could not be read, or values that had to be reset, are told in two tips: what
+    /// happened, then where the old save is kept.</summary>
+    private void TellWhatWasKeptAside()
+    {
+        if (World.Preferences is not SqlitePreferenceStore { IsPersistent: true } store) return;
+        if (store.StartedAfresh) StartCoroutine(TellKeptAside(R3.strings.TipSaveUnreadable.Text, store.MovedAsideTo!));
+        else if (store.KeptCopy != null) StartCoroutine(TellKeptAside(R3.strings.TipSaveRepaired.Text, store.KeptCopy));
+    }
+
+    private static IEnumerator TellKeptAside(string what, string keptAs)
+    {
+        TipsManager.instance?.ShowMessage(what, 4);
+        yield return new WaitForSeconds(5f);
+        var folder = Path.GetDirectoryName(keptAs) ?? keptAs;
+        TipsManager.instance?.ShowMessage(R3.strings.TipSaveCopyKept.Format(UniversalPlugins.Other.ShareManager.ShortFolder(folder)), 4);
     }
 
     /// <summary>Lets the update check run once the remote values are in, then waits at most 2 s for the A/B tests.</summary>

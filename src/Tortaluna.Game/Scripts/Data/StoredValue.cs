@@ -5,17 +5,30 @@ namespace Corvane.Tortaluna;
 
 /// <summary>
 /// Brings values read from the preference store into the range play can reach. A damaged or absurd
-/// value never throws: it becomes the nearest value in range (or the fallback), with a warning naming the key.
+/// value never throws: it becomes the nearest value in range (or the fallback), with a warning naming
+/// the key, and the store first keeps a copy of itself as it was, so the value is never lost.
 /// </summary>
 public static class StoredValue
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
+    /// <summary>The tag of the copy kept before a saved value is changed: <c>prefs.db.dropped-&lt;time&gt;</c>.</summary>
+    public const string DroppedTag = "dropped";
+
+    /// <summary>Warns that a saved value cannot be used as it is, after the store has kept a copy of
+    /// itself (once a session). Every place that replaces or leaves out a saved value calls it before the
+    /// change can be written.</summary>
+    public static void Drop(string warning)
+    {
+        if (World.Current?.Preferences is SqlitePreferenceStore store) store.KeepCopy(DroppedTag);
+        Log.Warning(warning);
+    }
+
     public static int Bounded(string key, int value, int min, int max)
     {
         if (value >= min && value <= max) return value;
         var bounded = Math.Clamp(value, min, max);
-        Log.Warning($"Saved \"{key}\" = {value.ToString(Inv)} is outside {min.ToString(Inv)}..{max.ToString(Inv)}; using {bounded.ToString(Inv)}.");
+        Drop($"Saved \"{key}\" = {value.ToString(Inv)} is outside {min.ToString(Inv)}..{max.ToString(Inv)}; using {bounded.ToString(Inv)}.");
         return bounded;
     }
 
@@ -24,7 +37,7 @@ public static class StoredValue
     {
         if (value >= min && value <= max) return value;
         var bounded = double.IsNaN(value) ? min : Math.Clamp(value, min, max);
-        Log.Warning($"Saved \"{key}\" = {value.ToString("R", Inv)} is out of range; using {bounded.ToString("R", Inv)}.");
+        Drop($"Saved \"{key}\" = {value.ToString("R", Inv)} is out of range; using {bounded.ToString("R", Inv)}.");
         return bounded;
     }
 
@@ -36,7 +49,7 @@ public static class StoredValue
     {
         var v = PlayerPrefs.GetInt(key, fallback ? 1 : 0);
         if (v == 0 || v == 1) return v == 1;
-        Log.Warning($"Saved \"{key}\" = {v.ToString(Inv)} is neither 0 nor 1; using {(fallback ? 1 : 0).ToString(Inv)}.");
+        Drop($"Saved \"{key}\" = {v.ToString(Inv)} is neither 0 nor 1; using {(fallback ? 1 : 0).ToString(Inv)}.");
         return fallback;
     }
 
@@ -45,7 +58,7 @@ public static class StoredValue
     {
         var s = PlayerPrefs.GetString(key, fallback.ToString("R", Inv));
         if (double.TryParse(s, NumberStyles.Float, Inv, out var v) && double.IsFinite(v)) return v;
-        Log.Warning($"Saved \"{key}\" = \"{Shortened(s)}\" is not a number; using {fallback.ToString(Inv)}.");
+        Drop($"Saved \"{key}\" = \"{Shortened(s)}\" is not a number; using {fallback.ToString(Inv)}.");
         return fallback;
     }
 
@@ -54,7 +67,7 @@ public static class StoredValue
     {
         var s = PlayerPrefs.GetString(key, fallback);
         if (s.Length <= maxLength) return s;
-        Log.Warning($"Saved \"{key}\" holds {s.Length.ToString(Inv)} characters (\"{Shortened(s)}\"), more than it can; using \"{fallback}\".");
+        Drop($"Saved \"{key}\" holds {s.Length.ToString(Inv)} characters (\"{Shortened(s)}\"), more than it can; using \"{fallback}\".");
         return fallback;
     }
 

@@ -79,7 +79,7 @@ public sealed class TradeManager : Component
         if (OfferRow == null)
         {
             // A damaged save: the offer cannot be shown, so it is dropped and a new one comes later.
-            Log.Warning($"Saved \"tradeNum\" = {data.tradeNum} is not a cake of the table; the offer is dropped.");
+            StoredValue.Drop($"Saved \"tradeNum\" = {data.tradeNum} is not a cake of the table; the offer is dropped.");
             data.tradeNum = NoTrade;
             SaveTradeState();
             return;

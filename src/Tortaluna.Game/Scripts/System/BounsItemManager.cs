@@ -64,7 +64,7 @@ public sealed class BounsItemManager : Component
             Log.Info($"Paying {pending} of each item from a bonus offer left open.");
             for (int k = 0; k < ItemManager.Count; k++) ItemManager.CreditBalance(k, pending, flush: false);
         }
-        else Log.Warning($"Saved \"{PendingKey}\" = {pending} is not a bonus offer; it is dropped.");
+        else StoredValue.Drop($"Saved \"{PendingKey}\" = {pending} is not a bonus offer; it is dropped.");
         PlayerPrefs.DeleteKey(PendingKey);
         PlayerPrefs.Save();
     }

@@ -86,7 +86,7 @@ public sealed class OfflineEarning : Component
             var text = PlayerPrefs.GetString(PendingKey, "");
             if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
                 && double.IsFinite(v) && v > 0) return StoredValue.Bounded(PendingKey, v, 0, GameDataManager.MaxBalance);
-            Log.Warning($"Saved \"{PendingKey}\" = \"{StoredValue.Shortened(text)}\" is not an offer; it is dropped.");
+            StoredValue.Drop($"Saved \"{PendingKey}\" = \"{StoredValue.Shortened(text)}\" is not an offer; it is dropped.");
             PlayerPrefs.DeleteKey(PendingKey);
             return 0;
         }

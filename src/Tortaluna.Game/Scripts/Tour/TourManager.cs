@@ -89,7 +89,7 @@ public sealed class TourManager : Component
             case 3: return 2;
             case >= 0 and <= Finished: return saved;
             default:
-                Log.Warning($"Saved \"guide\" = {saved} is not a tutorial stage; the tutorial starts over.");
+                StoredValue.Drop($"Saved \"guide\" = {saved} is not a tutorial stage; the tutorial starts over.");
                 return 0;
         }
     }

@@ -20,6 +20,8 @@ public sealed class Notification : Component
 
     /// <summary>Reminders one quit schedules, numbered from 1.</summary>
     private const int MaxUnits = 8;
+    /// <summary>The longest list of units the game writes: eight names and their commas.</summary>
+    public static readonly int MaxUnitsText = MaxUnits * (UnitPrefix.Length + 2);
 
     private static bool IsUnitName(string unit) =>
         unit.StartsWith(UnitPrefix, StringComparison.Ordinal)
@@ -68,7 +70,7 @@ public sealed class Notification : Component
         reminders?.CancelInProcess();
         // Only the names a quit gives its reminders are handed to the service manager; anything else in
         // the key is damage, and a list longer than one quit's reminders is not read at all.
-        var stored = StoredValue.ReadText(UnitsKey, "", MaxUnits * (UnitPrefix.Length + 2));
+        var stored = StoredValue.ReadText(UnitsKey, "", MaxUnitsText);
         if (stored.Length == 0)
         {
             if (PlayerPrefs.HasKey(UnitsKey)) PlayerPrefs.DeleteKey(UnitsKey);
