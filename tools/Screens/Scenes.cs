@@ -32,6 +32,39 @@ public static class Scenes
         p.SetInt("AutoShowRate", 1);
     }
 
+    private static readonly DateTime ShotTime = new(2026, 3, 14, 10, 0, 0);
+
+    /// <summary>A late player: 16 plates of cakes up to level 30, the best level 31 reached, big balances and an
+    /// hour and a half of boost. <paramref name="away"/>: the last save three hours ago and yesterday's daily
+    /// reward taken, so the welcome-back popup and the daily reward both open at start.</summary>
+    private static void LatePlayer(IPreferenceStore p, bool away)
+    {
+        p.SetInt("guide", 5);
+        p.SetInt("plate", 16);
+        p.SetInt("lastUnlock", 31);
+        p.SetInt("playerLevel", 20);
+        p.SetInt("levelBonusClaimed", 20);
+        p.SetInt("levelTargetExp", 1 << 30);
+        p.SetInt("gems", 4321);
+        p.SetString("coins", "756843210987");
+        p.SetString("total_coins", "756843210987");
+        p.SetInt("shopBuffLv", 4);
+        p.SetString("speedUpSec", "5400");
+        p.SetString("cakeString", "29,29,28,28,27,27,26,26,25,25,24,24,23,23,22,22");
+        p.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 16)));
+        var stamp = ((away ? ShotTime.AddHours(-3) : ShotTime.AddSeconds(-20)) - new DateTime(1970, 1, 1)).TotalSeconds;
+        p.SetString("leavingTime", stamp.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        p.SetInt("dailyRewardCount", 3);
+        p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(away ? ShotTime.AddDays(-1) : ShotTime.AddHours(-1)));
+        p.SetInt("AutoShowRate", 1);
+    }
+
+    /// <summary>Every cake on the board pays at once, as they do a second apart in play.</summary>
+    private static void PayEveryCake()
+    {
+        foreach (var plate in PlateManager.instance!.platesList) plate.GetCake()?.GetCoins();
+    }
+
     private static void NewPlayer(IPreferenceStore p) { }
 
     private static void Shop() => ShopManager.instance?.UIShow();
@@ -113,6 +146,14 @@ public static class Scenes
 
     public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(new Dictionary<string, Scene>
     {
+        ["late-player-payouts"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6),
+        ["late-player-payouts-tall"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 1080, Height: 2340),
+        ["late-player-payouts-square"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 800, Height: 800),
+        ["late-player-start"] = new Scene(p => LatePlayer(p, away: true), FramesAfter: 30),
+        ["late-player-selling"] = new Scene(p => LatePlayer(p, away: false), () => Program.HoldOverSell(PlateManager.instance!.platesList[^4]), FramesAfter: 1)
+        {
+            Then = [(() => { }, 20)],
+        },
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
         ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
         ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
