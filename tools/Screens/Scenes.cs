@@ -50,7 +50,7 @@ public static class Scenes
         p.SetString("total_coins", "756843210987");
         p.SetInt("shopBuffLv", 4);
         p.SetString("speedUpSec", "5400");
-        p.SetString("cakeString", "29,29,28,28,27,27,26,26,25,25,24,24,23,23,22,22");
+        p.SetString("cakeString", "30,30,29,29,28,28,27,27,26,26,25,25,24,24,23,23");
         p.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 16)));
         var stamp = ((away ? ShotTime.AddHours(-3) : ShotTime.AddSeconds(-20)) - new DateTime(1970, 1, 1)).TotalSeconds;
         p.SetString("leavingTime", stamp.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
