@@ -154,6 +154,18 @@ public static class Scenes
         {
             Then = [(() => { }, 20)],
         },
+        ["late-player-cake-info"] = new Scene(p => LatePlayer(p, away: false), () => Hud.OpenBakingInfoUI(), FramesAfter: 40),
+        ["late-player-shop"] = new Scene(p => LatePlayer(p, away: false), () => Hud.OpenShopUI(), FramesAfter: 40),
+        ["late-player-daily"] = new Scene(p => { LatePlayer(p, away: false); p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(ShotTime.AddDays(-1))); },
+            FramesAfter: 30),
+        ["late-player-bonus-doubled"] = new Scene(p => LatePlayer(p, away: false), () => { Hud.ShowBounsItemBtn(); Hud.OpenBounsItemUI(); }, FramesAfter: 40)
+        {
+            Then = [(() => BounsItemManager.instance?.RubyDoubleBtn(), 100)],
+        },
+        ["late-player-bonus-after"] = new Scene(p => LatePlayer(p, away: false), () => { Hud.ShowBounsItemBtn(); Hud.OpenBounsItemUI(); }, FramesAfter: 40)
+        {
+            Then = [(() => BounsItemManager.instance?.RubyDoubleBtn(), 260)],
+        },
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
         ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
         ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
