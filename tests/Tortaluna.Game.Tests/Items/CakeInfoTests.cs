@@ -45,10 +45,8 @@ public class CakeInfoTests
         var cake = ConfigManager.instance!.cakeDataList[lastUnlock - 1].ParkImg;
         Assert.Same(BoardObjectManager.GetSprite(cake), f.Game.Get(Panel + "/Cake/UnlockedCake").GetComponent<Image>()!.Sprite);
         Assert.Equal(R3.strings.TxtLevelNum.Format("7"), f.Game.TextAt(Panel + "/LevelTxt"));
-        // The total is written whole (ties to even) into a number widget, which shows it short as every coin amount.
-        Assert.IsType<TrimNumberText>(f.Game.Get(Panel + "/Total/Value/Txt").GetComponent<UIText>());
-        Assert.Equal(TrimNumberText.Abbreviate("123456789012", System.Globalization.CultureInfo.CurrentCulture), f.Game.TextAt(Panel + "/Total/Value/Txt"));
-        Assert.Equal("123.5B", TrimNumberText.Abbreviate("123456789012", System.Globalization.CultureInfo.InvariantCulture));
+        // The total in full, rounded with ties to even: .5 goes down to the even whole number.
+        Assert.Equal("123456789012", f.Game.TextAt(Panel + "/Total/Value/Txt"));
         Assert.Equal(f.Game.TextAt("MainCanvas/CoinUI/EarnTxt"), f.Game.TextAt(Panel + "/Earning/Value/Txt"));
         Assert.Equal(new[] { "4", "0", "11" }, new[] { 1, 2, 3 }.Select(k => f.Game.TextAt($"{Panel}/ItemUI/Item{k}/Num")));
         Assert.Equal(boost, f.Game.Get(Panel + "/X2").ActiveSelf);
@@ -92,7 +90,7 @@ public class CakeInfoTests
             var valueLeft = 140f + 115f - value.DrawnSize.X;
             Assert.True(labelRight < valueLeft, $"{row}: the label ends at {labelRight}, the value begins at {valueLeft}");
         }
-        Assert.Equal("756.8M", f.Game.TextAt(Panel + "/Total/Value/Txt"));
+        Assert.Equal("756848389", f.Game.TextAt(Panel + "/Total/Value/Txt"));
     }
 
     [Fact]

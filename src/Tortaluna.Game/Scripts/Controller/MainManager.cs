@@ -80,11 +80,14 @@ public sealed class MainManager : Component
         if (index == 0) MainUIManager.instance?.ResetCakeCostTxt();
     }
 
-    /// <summary>Pulses the shop button when a coin purchase is possible and a plate is free.</summary>
+    /// <summary>Pulses the shop button when the shop is closed, a coin purchase is possible and a plate is free.
+    /// (A purchase refused inside the open shop would start it behind the window, and opening the shop is
+    /// what stops it.)</summary>
     public void Judge_Shop_Ani()
     {
         var data = GameDataManager.instance;
-        if (data == null || PlateManager.instance?.GetEmptyPlate() == null) return;
+        if (data == null || UIManager.instance?.IsOpen(nameof(ShopManager)) == true) return;
+        if (PlateManager.instance?.GetEmptyPlate() == null) return;
         foreach (var price in data.coinsPriceList)
         {
             if (price < data.coins)

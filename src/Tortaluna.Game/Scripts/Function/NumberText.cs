@@ -16,6 +16,10 @@ public static class NumberText
     public static int WriteWholeNumber(double value, Span<char> into) =>
         value.TryFormat(into, out var n, "F0", CultureInfo.InvariantCulture) ? n : -1;
 
+    /// <summary>A number in its default text form in the running culture: the shortest that reads back the
+    /// same, in exponent form from 10^15 up (1E+15).</summary>
+    public static string DefaultForm(double value) => value.ToString(CultureInfo.CurrentCulture);
+
     public static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static int WriteInteger(int value, Span<char> into) =>

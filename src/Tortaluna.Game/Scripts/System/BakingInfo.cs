@@ -95,7 +95,7 @@ public sealed class BakingInfo : Component
             unlockedCake.Sprite = BoardObjectManager.GetSprite(table[Math.Clamp(data.lastUnlock - 1, 0, table.Count - 1)].ParkImg);
         WriteTexts();
         if (totalEarningTxt?.GetComponentInChildren<UIText>(true) is { } total)
-            total.Text = NumberText.WholeNumber(data.GetTotalCoinsNum());
+            total.Text = NumberText.DefaultForm(data.GetTotalCoinsNum());
         MainUIManager.instance?.ResetEarningSpeedText();
         x2?.SetActive(data.IsSpeedX2());
     }
