@@ -49,10 +49,14 @@ public class NumberDisplayTests
 
     [Theory]
     [InlineData(65f, "01:05")]
-    [InlineData(3725f, "02:05")]
-    [InlineData(5400f, "30:00")]   // hours are not shown
+    [InlineData(3599f, "59:59")]
+    [InlineData(3600f, "1:00:00")]
+    [InlineData(3725f, "1:02:05")]
+    [InlineData(5400f, "1:30:00")]
+    [InlineData(36000f, "10:00:00")]
+    [InlineData(180 * 86400f, "4320:00:00")]   // the longest boost a save can hold
     [InlineData(0f, "00:00")]
-    public void The_boost_countdown_shows_minutes_and_seconds(float seconds, string text) =>
+    public void The_boost_countdown_shows_minutes_and_seconds_and_the_hours_from_one_hour_up(float seconds, string text) =>
         Assert.Equal(text, MainUIManager.BoostClockText(seconds));
 
     [Theory]

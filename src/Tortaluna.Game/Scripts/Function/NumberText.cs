@@ -46,24 +46,36 @@ public static class NumberText
         return n < 0 ? -1 : n + 1;
     }
 
-    /// <summary>Minutes and seconds, two digits each ("mm:ss"); hours are not shown, and nothing left,
-    /// a negative or an unreadable time shows 00:00.</summary>
+    /// <summary>Room for any clock <see cref="WriteClock"/> writes.</summary>
+    public const int ClockLength = 24;
+
+    /// <summary>Minutes and seconds, two digits each ("mm:ss"); from one hour up the whole hours before them
+    /// ("1:30:00", not "30:00" for an hour and a half). Nothing left, a negative or an unreadable time
+    /// shows 00:00.</summary>
     public static int WriteClock(float seconds, Span<char> into)
     {
-        if (into.Length < 5) return -1;
+        long hours = 0;
         int minutes = 0, secs = 0;
         if (seconds > 0 && seconds < TimeSpan.MaxValue.TotalSeconds)
         {
             var span = TimeSpan.FromSeconds(seconds);
+            hours = (long)span.TotalHours;
             minutes = span.Minutes;
             secs = span.Seconds;
         }
-        into[0] = (char)('0' + minutes / 10);
-        into[1] = (char)('0' + minutes % 10);
-        into[2] = ':';
-        into[3] = (char)('0' + secs / 10);
-        into[4] = (char)('0' + secs % 10);
-        return 5;
+        int n = 0;
+        if (hours > 0)
+        {
+            if (!hours.TryFormat(into, out n, default, CultureInfo.InvariantCulture) || n + 1 > into.Length) return -1;
+            into[n++] = ':';
+        }
+        if (into.Length - n < 5) return -1;
+        into[n] = (char)('0' + minutes / 10);
+        into[n + 1] = (char)('0' + minutes % 10);
+        into[n + 2] = ':';
+        into[n + 3] = (char)('0' + secs / 10);
+        into[n + 4] = (char)('0' + secs % 10);
+        return n + 5;
     }
 
     /// <summary>Writes <paramref name="pattern"/> with its "{0}" replaced by <paramref name="argument"/>,

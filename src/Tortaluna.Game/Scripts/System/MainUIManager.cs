@@ -144,17 +144,17 @@ public sealed partial class MainUIManager : Component
         data.speedUpSec = r;
     }
 
-    /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
+    /// <summary>Minutes and seconds of the boost left, two digits each, after the hours from one hour up.</summary>
     public static string BoostClockText(float seconds)
     {
-        Span<char> chars = stackalloc char[5];
+        Span<char> chars = stackalloc char[NumberText.ClockLength];
         return new string(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
     /// <summary>Shows <see cref="BoostClockText"/> without making it: the countdown changes every second.</summary>
     public static void SetBoostClock(UIText text, float seconds)
     {
-        Span<char> chars = stackalloc char[5];
+        Span<char> chars = stackalloc char[NumberText.ClockLength];
         text.SetCharacters(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
