@@ -148,6 +148,41 @@ public class DailyRewardTests
         Assert.Equal(0, g.Data.dailyRewardCount);
     }
 
+    [Fact]
+    public void With_the_dialog_open_cakes_under_its_panel_still_drag_and_only_its_cells_and_buttons_take_presses()
+    {
+        using var f = Start(ReturnSave.Now, ReturnSave.Now.AddDays(-1), 2);
+        Assert.True(Open);
+        var panel = WorldRectOf(f, "DailyRewardCanvas/Window/Panel");
+        var from = f.Game.PlatePosition(0);
+        var to = f.Game.PlatePosition(4);
+        Assert.True(panel.Contains(from) && panel.Contains(to), "the panel covers both plates");
+        Assert.Null(f.Plates.GetPlate(4)!.GetCake());
+        var cake = f.Plates.GetPlate(0)!.GetCake();
+        // Between the cells: the press reaches the board and the cake moves.
+        f.Game.DragPlate(0, 4);
+        Assert.Same(cake, f.Plates.GetPlate(4)!.GetCake());
+        Assert.True(Open);
+
+        // On a cell: the cell takes the press, and the cake under it stays.
+        var (cell, under) = Daily.itemsList.SelectMany(c => f.Plates.platesList.Select(p => (cell: WorldRectOf(f, c.GameObject), plate: p)))
+            .First(x => x.plate.GetCake() != null && x.cell.Contains(new Vector2(x.plate.Transform.Position.X, x.plate.Transform.Position.Y)));
+        var held = under.GetCake();
+        var at = new Vector2(under.Transform.Position.X, under.Transform.Position.Y);
+        f.Game.Drag(at, at + new Vector2(0, -3f));
+        Assert.Same(held, under.GetCake());
+        Assert.Equal(Vector3.Zero, held!.Transform.LocalPosition);
+    }
+
+    /// <summary>The world rectangle of a widget.</summary>
+    private static Tortaluna.Engine.RectF WorldRectOf(GameFixture f, string path) => WorldRectOf(f, f.Game.Get(path));
+
+    private static Tortaluna.Engine.RectF WorldRectOf(GameFixture f, Tortaluna.Engine.GameObject go)
+    {
+        var r = Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)go.Transform);
+        return new Tortaluna.Engine.RectF(r.minX, r.minY, r.maxX - r.minX, r.maxY - r.minY);
+    }
+
     [Theory]
     [InlineData("not a date")]
     [InlineData("3/13/2026 10:00:00 AM")]    // a device's own date text, read in the running culture

@@ -6,7 +6,7 @@ using UniversalPlugins.Localization;
 namespace Corvane.Tortaluna;
 
 /// <summary>Builds the daily reward: seven day cells (day 7 wide, with the cell that replaces it once the week is
-/// complete), the claim button and a close button. Its backdrop lets touches through to the board.</summary>
+/// complete), the claim button and a close button. Its backdrop and panel let touches through to the board.</summary>
 internal static class DailyRewardBuilder
 {
     /// <summary>Boost seconds of days 1 to 7 and of the cell that follows day 7.</summary>
@@ -16,7 +16,10 @@ internal static class DailyRewardBuilder
     {
         var daily = canvas.AddComponent<DailyRewardManager>();
         var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleDailyReward, new Vector2(640, 760), () => daily.UIHide());
+        // Blocking nothing, the dialog takes only the presses on its cells and buttons: the rest, over the
+        // plates its panel covers too, reach the board.
         frame.Dim.RaycastTarget = false;
+        frame.Panel.GetComponent<Image>()!.RaycastTarget = false;
         daily.UIObj = frame.Window;
         daily.rewards = new List<int>(Rewards);
         var body = frame.Body;
@@ -49,7 +52,6 @@ internal static class DailyRewardBuilder
     private static DailyRewardItem Cell(Transform parent, string name, LocalizedKey day, Vector2 pos, Vector2 size)
     {
         var bg = Ui.Image(name, parent, "panel_inner", pos, size);
-        bg.RaycastTarget = false;
         var item = bg.GameObject.AddComponent<DailyRewardItem>();
         var wide = size.X > 300;
         Ui.Label("Day", bg.Transform, day, 30, new Vector2(0, size.Y / 2 - 28), new Vector2(size.X - 20, 42),
