@@ -44,7 +44,7 @@ public class CakeInfoTests
 
         var cake = ConfigManager.instance!.cakeDataList[lastUnlock - 1].ParkImg;
         Assert.Same(BoardObjectManager.GetSprite(cake), f.Game.Get(Panel + "/Cake/UnlockedCake").GetComponent<Image>()!.Sprite);
-        Assert.Equal(R3.strings.TxtLevelNum.Format("7"), f.Game.TextAt(Panel + "/LevelTxt"));
+        Assert.Equal("Player level 7", f.Game.TextAt(Panel + "/LevelTxt"));
         // The total in full, rounded with ties to even: .5 goes down to the even whole number.
         Assert.Equal("123456789012", f.Game.TextAt(Panel + "/Total/Value/Txt"));
         Assert.Equal(f.Game.TextAt("MainCanvas/CoinUI/EarnTxt"), f.Game.TextAt(Panel + "/Earning/Value/Txt"));
@@ -59,6 +59,20 @@ public class CakeInfoTests
         Assert.True(f.Game.Press(Panel + "/CloseBtn"));
         f.Game.StepSeconds(0.5);
         Assert.False(Window(f).ActiveSelf);
+    }
+
+    [Fact]
+    public void In_every_language_the_level_line_names_the_players_level_not_a_cakes()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "strings"), "*.tsv"))
+        {
+            var map = new Dictionary<string, string>();
+            UniversalPlugins.Localization.LocalizationService.Parse(File.ReadAllText(file), map, Path.GetFileNameWithoutExtension(file));
+            var player = string.Format(map["TxtPlayerLevelNum"], 20);
+            Assert.Contains("20", player);
+            // Longer than the plain level that a cake's level reads as: it says whose level it is.
+            Assert.True(player.Length > string.Format(map["TxtLevelNum"], 20).Length, $"{Path.GetFileName(file)}: \"{player}\"");
+        }
     }
 
     [Theory]

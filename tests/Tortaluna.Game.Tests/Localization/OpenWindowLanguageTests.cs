@@ -22,7 +22,7 @@ public class OpenWindowLanguageTests
         (UIText text, Func<string> expected) = which switch
         {
             "CakeInfoLevel" => Open(() => BakingInfo.instance!.UIShow(), BakingInfo.instance!.levelTxt!,
-                () => R3.strings.TxtLevelNum.Format("12")),
+                () => R3.strings.TxtPlayerLevelNum.Format("12")),
             "UpdateDetail" => Open(() => UpdateOfferDialog.instance!.Present(new UpdatePresentation("1.1.0", AppUpdateType.Flexible, 3, _ => { })),
                 UpdateOfferDialog.instance!.detailTxt!, () => R3.strings.TxtUpdateDetail.Format("1.1.0")),
             "UpdateRequired" => Open(() => UpdateOfferDialog.instance!.Present(new UpdatePresentation("2.0.0", AppUpdateType.Immediate, 9, _ => { })),

@@ -82,7 +82,8 @@ public sealed class BakingInfo : Component
     public void WriteTexts()
     {
         if (levelTxt != null && GameDataManager.instance is { } data)
-            levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(data.playerLevel));
+            // The player's level, said as such: under the best cake a bare "Level 20" reads as the cake's.
+            levelTxt.Text = R3.strings.TxtPlayerLevelNum.Format(NumberText.Integer(data.playerLevel));
     }
 
     public void Update_UI_Info()
