@@ -92,10 +92,11 @@ public class DailyRewardTests
         Assert.False(Open);
         Assert.Equal(3, f.Data.dailyRewardCount);
         f.Restart(TimeSpan.FromHours(20));
-        Assert.True(Open);
-        // The welcome-back popup opens over it after a night away.
+        // After a night away the welcome-back popup comes first, the daily reward in its turn.
+        Assert.False(Open);
         OfflineEarning.instance!.ClaimClick();
         f.Game.StepSeconds(0.5);
+        Assert.True(Open);
         Assert.True(f.Game.Press(Claim));
         Assert.Equal(4, f.Data.dailyRewardCount);
     }

@@ -18,6 +18,8 @@ public class OpenWindowLanguageTests
         {
             p.SetInt("guide", 5);
             p.SetInt("playerLevel", 12);
+            // Today's reward taken: no daily reward for the update offer to wait behind.
+            p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
         });
         (UIText text, Func<string> expected) = which switch
         {

@@ -67,22 +67,23 @@ public class DesktopInputTests
     }
 
     [Fact]
-    public void Enter_claims_the_offline_earnings_on_top_first_then_the_daily_reward_under_it()
+    public void Enter_claims_the_offline_earnings_first_then_the_daily_reward_that_opens_after_it()
     {
         using var f = Tortaluna.Game.Tests.Features.ReturnSave.Start(TimeSpan.FromHours(2), dailyTaken: false);
         var offline = OfflineEarning.instance!;
         var daily = UniversalPlugins.DialyReward.DailyRewardManager.instance!;
         f.Game.StepSeconds(0.8);
-        Assert.True(offline.UIObj!.ActiveSelf && daily.UIObj!.ActiveSelf);
+        Assert.True(offline.UIObj!.ActiveSelf);
         var coins = f.Data.coins;
         var offer = offline.value;
         var days = f.Data.dailyRewardCount;
 
         f.Game.Confirm();
         Assert.Equal(coins + offer, f.Data.coins, 3);
-        Assert.Equal(days, f.Data.dailyRewardCount);   // the reward under the popup was not pressed through it
+        Assert.Equal(days, f.Data.dailyRewardCount);   // the reward waiting for its turn was not pressed too
         f.Game.StepSeconds(1);
         Assert.False(offline.UIObj.ActiveSelf);
+        Assert.True(daily.UIObj!.ActiveSelf);
 
         f.Game.Confirm();
         f.Game.StepSeconds(1);

@@ -114,12 +114,20 @@ public sealed class MainManager : Component
         // A store that never saved a leaving time (no full save yet) has no time away to pay for.
         if (!(data.leavingTime > 0)) return;
         var elapsed = data.GetCurrentTime() - data.leavingTime;
+        // The first of the windows that open at start; the others take their turns after it.
         if (elapsed >= 60 && (PlateManager.instance?.GetEarnNum() ?? 0) > 0)
-        {
-            offline.Show_Earned_Coins(elapsed);
-            offline.UIShow();
-        }
-        else offline.Show_Pending_Offer();
+            InTurn(nameof(OfflineEarning), () =>
+            {
+                offline.Show_Earned_Coins(elapsed);
+                offline.UIShow();
+            });
+        else InTurn(nameof(OfflineEarning), offline.Show_Pending_Offer);
+    }
+
+    private static void InTurn(string owner, Action open)
+    {
+        if (UIManager.instance is { } ui) ui.OpenInTurn(owner, open);
+        else open();
     }
 
     /// <summary>One board tick (the scene drives it once per <see cref="BoardTickDriver.SecondsPerTick"/>).</summary>
