@@ -30,8 +30,20 @@ public class NumberBufferTests
     {
         Span<char> buffer = stackalloc char[NumberText.BufferLength];
         Assert.Equal(NumberText.WholeNumber(value), buffer[..NumberText.WriteWholeNumber(value, buffer)].ToString());
-        Assert.Equal("+" + value.ToString("F0", CultureInfo.InvariantCulture), buffer[..NumberText.WritePlusAmount(value, buffer)].ToString());
-        Assert.Equal(NumberText.PlusAmount(value), buffer[..NumberText.WritePlusAmount(value, buffer)].ToString());
+        // A coin popup: the plus, then what a number text makes of the whole number's digits.
+        foreach (var culture in new[] { "en-US", "de-DE", "ar-SA" })
+        {
+            var saved = CultureInfo.CurrentCulture;
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            try
+            {
+                var digits = NumberText.WholeNumber(value);
+                var shown = "+" + (TrimNumberText.Abbreviate(digits, CultureInfo.CurrentCulture) ?? digits);
+                Assert.Equal(shown, buffer[..NumberText.WritePlusShortAmount(value, buffer)].ToString());
+                Assert.Equal(shown, NumberText.PlusShortAmount(value));
+            }
+            finally { CultureInfo.CurrentCulture = saved; }
+        }
     }
 
     [Theory]

@@ -25,24 +25,23 @@ public static class NumberText
     public static int WriteInteger(int value, Span<char> into) =>
         value.TryFormat(into, out var n, default, CultureInfo.InvariantCulture) ? n : -1;
 
-    private static readonly Dictionary<double, string> PlusCache = new();
-
-    /// <summary>"+" and a whole amount ("F0"), as a coin popup shows it. Payouts repeat the same few
-    /// amounts, so each distinct text is made once.</summary>
-    public static string PlusAmount(double value)
+    /// <summary>"+" and an amount as a number text shows it: whole below 1000, from 1000 up one decimal in the
+    /// running culture and the suffix of its power of a thousand ("+613.6K"), as a coin popup shows it.</summary>
+    public static string PlusShortAmount(double value)
     {
-        if (PlusCache.TryGetValue(value, out var s)) return s;
-        s = "+" + WholeNumber(value);
-        if (PlusCache.Count > 512) PlusCache.Clear();
-        PlusCache[value] = s;
-        return s;
+        Span<char> chars = stackalloc char[BufferLength];
+        var n = WritePlusShortAmount(value, chars);
+        return n < 0 ? "+" + WholeNumber(value) : new string(chars[..n]);
     }
 
-    public static int WritePlusAmount(double value, Span<char> into)
+    public static int WritePlusShortAmount(double value, Span<char> into)
     {
         if (into.Length == 0) return -1;
         into[0] = '+';
-        var n = WriteWholeNumber(value, into[1..]);
+        // What the whole number's text reads as: 999.5 is written 1000, which a number text shortens.
+        var n = value >= 999.5
+            ? TrimNumberText.WriteAbbreviated(value, CultureInfo.CurrentCulture, into[1..])
+            : WriteWholeNumber(value, into[1..]);
         return n < 0 ? -1 : n + 1;
     }
 
