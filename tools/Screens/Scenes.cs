@@ -77,19 +77,6 @@ public static class Scenes
         LevelUpBonus.instance?.Show_Level_Up_Bonus(20);
     }
 
-    /// <summary>Holds the cake of the last plate over the sell button, as a finger dragging it there would.</summary>
-    private static void HoldOverSell()
-    {
-        var hud = MainUIManager.instance!;
-        var plates = PlateManager.instance!.platesList;
-        var cake = plates[^1].GetCake()!;
-        var p = hud.DeleteBtnPos!.Transform.Position;
-        cake.Transform.Position = new Vector3(p.X, p.Y, 0);
-        if (cake.Picture != null) cake.Picture.SortingOrder = 100;
-        hud.ShowDeleteImgTip();
-        hud.ShowSellPreview(cake);
-    }
-
     /// <summary>Pops a coin amount over each cake of the top row, as their payouts do.</summary>
     private static void CoinPopupsOverTopRow()
     {
@@ -180,7 +167,7 @@ public static class Scenes
             Then = [(() => MainUIManager.instance?.BtnBuyCake(), 80), (() => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), 30)],
         },
         ["sell-preview"] = new Scene(p => { Late(p); p.SetInt("plate", 9); p.SetString("cakeString", "30,29,28,27,26,25,24,23,22"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0"); },
-            HoldOverSell, FramesAfter: 2),
+            () => Program.HoldOverSell(PlateManager.instance!.platesList[^1]), FramesAfter: 20),
         ["five-plates"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 5); p.SetInt("lastUnlock", 6); p.SetString("cakeString", "3,3,2,1,0"); p.SetString("boxString", "0,0,0,0,0"); }, FramesAfter: 30),
         ["twelve-plates"] = new Scene(p => { Late(p); p.SetInt("plate", 12); p.SetString("cakeString", "40,39,38,37,36,35,34,33,32,31,30,29"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0"); }, FramesAfter: 100),
         ["hud-trade-offer"] = new Scene(p => Late(p), () => MainUIManager.instance?.ShowTradeBtn(), FramesAfter: 30),

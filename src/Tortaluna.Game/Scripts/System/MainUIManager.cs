@@ -181,9 +181,8 @@ public sealed partial class MainUIManager : Component
         _previewed = null;
     }
 
-    /// <summary>Shown above the sell button while a cake is held over it: the cake and the coins it fetches.</summary>
+    /// <summary>Shown under the sell button while a cake is held over it: the coins it fetches.</summary>
     public GameObject? sellPreview;
-    public Image? sellPreviewCake;
     public UIText? sellPreviewCoins;
     private Element? _previewed;
     private double _previewedValue = -1;
@@ -197,7 +196,6 @@ public sealed partial class MainUIManager : Component
         if (ReferenceEquals(cake, _previewed) && value == _previewedValue) return;
         _previewed = cake;
         _previewedValue = value;
-        if (sellPreviewCake != null) sellPreviewCake.Sprite = cake.Picture?.Sprite;
         SetCoins(sellPreviewCoins, value);
     }
 }
