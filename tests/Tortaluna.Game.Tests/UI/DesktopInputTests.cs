@@ -3,9 +3,38 @@ using Tortaluna.Engine.UI;
 
 namespace Tortaluna.Game.Tests.UI;
 
-/// <summary>The wheel and the confirm key in the real scene.</summary>
+/// <summary>The wheel, the confirm key and quick clicks in the real scene.</summary>
 public class DesktopInputTests
 {
+    [Fact]
+    public void Clicks_whose_press_and_release_come_between_two_frames_buy_open_windows_and_unpack_a_box()
+    {
+        using var f = new GameFixture();
+        // The buy button: a new player's first cake.
+        Assert.True(f.Game.ClickBetweenFrames("MainCanvas/BottomBtns/Row/BuyBtn"));
+        Assert.Single(f.Board, l => l != 0);
+        Assert.True(f.Game.ClickBetweenFrames("MainCanvas/BottomBtns/Row/BuyBtn"));
+        Assert.Equal(2, f.Board.Count(l => l != 0));
+
+        // A window's button: settings open, and its close button closes it.
+        Assert.True(f.Game.ClickBetweenFrames("MainCanvas/CoinUI/SettingBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(UIManager.instance!.IsOpen("SettingManager"));
+        Assert.True(f.Game.ClickBetweenFrames("SettingCanvas/Window/Panel/CloseBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.False(UIManager.instance.IsOpen("SettingManager"));
+
+        // A gift box on the board opens to its tap.
+        var plate = f.Plates.GetEmptyPlate()!;
+        BoardObjectManager.instance!.Spawn_A_New_Box(0, plate, 1);
+        f.Game.Step();
+        f.Game.Input.PointerPosition = f.Game.ScreenPointOf(new System.Numerics.Vector2(plate.Transform.Position.X, plate.Transform.Position.Y));
+        f.Game.Input.ClickBetweenFrames();
+        f.Game.StepSeconds(1);
+        Assert.Null(plate.GetBox());
+        Assert.NotNull(plate.GetCake());
+    }
+
     private const string ShopList = "ShopCanvas/Window/Panel/List";
     private const string LanguageList = "TransCanvas/Window/Panel/List/TransList";
 
