@@ -137,6 +137,10 @@ public static class Scenes
         ["late-player-payouts-tall"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 1080, Height: 2340),
         ["late-player-payouts-square"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 800, Height: 800),
         ["late-player-start"] = new Scene(p => LatePlayer(p, away: true), FramesAfter: 30),
+        ["late-player-start-next"] = new Scene(p => LatePlayer(p, away: true), FramesAfter: 30)
+        {
+            Then = [(() => OfflineEarning.instance?.ClaimClick(), 60)],
+        },
         ["late-player-selling"] = new Scene(p => LatePlayer(p, away: false), () => Program.HoldOverSell(PlateManager.instance!.platesList[^4]), FramesAfter: 1)
         {
             Then = [(() => { }, 20)],
