@@ -65,7 +65,7 @@ public static class Program
                 AssetsRoot = assets,
                 Render = render,
                 Audio = audio,
-                Input = new RaylibInput(render),
+                Input = new ShotInput(new RaylibInput(render)),
                 Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0)),
             });
             for (int i = 0; i < 90; i++) Frame(render, session);
@@ -94,8 +94,39 @@ public static class Program
         return ok;
     }
 
+    /// <summary>Pointer positions (logical pixels) for the next frames, all held; the last one stays held.</summary>
+    private static readonly Queue<Vector2> Pointer = new();
+    private static Vector2? _held;
+
+    /// <summary>Presses on the cake of <paramref name="plate"/> and drags it over the sell button through the
+    /// game's own input, as a player's mouse would, and keeps holding it there.</summary>
+    public static void HoldOverSell(Container plate)
+    {
+        var world = World.Current!;
+        var cam = world.MainCamera!;
+        Vector2 Screen(Vector3 p)
+        {
+            var s = cam.WorldToScreenPoint(p);
+            return new Vector2(s.X, world.Screen.Height - s.Y);
+        }
+        var from = Screen(plate.Transform.Position);
+        var to = Screen(MainUIManager.instance!.DeleteBtnPos!.Transform.Position);
+        for (int i = 0; i <= 12; i++) Pointer.Enqueue(Vector2.Lerp(from, to, i / 12f));
+    }
+
+    /// <summary>The mouse, unless a scene is moving the pointer itself.</summary>
+    private sealed class ShotInput(IInputBackend real) : IInputBackend
+    {
+        public Vector2 PointerPosition => _held ?? real.PointerPosition;
+        public bool PointerHeld => _held != null || real.PointerHeld;
+        public bool BackPressed => real.BackPressed;
+        public float WheelDelta => real.WheelDelta;
+        public bool SubmitPressed => real.SubmitPressed;
+    }
+
     private static void Frame(RaylibRenderBackend render, GameSession session)
     {
+        if (Pointer.Count > 0) _held = Pointer.Dequeue();
         render.UpdateLayout();
         Raylib.BeginDrawing();
         session.Frame(1.0 / 60.0);

@@ -32,6 +32,39 @@ public static class Scenes
         p.SetInt("AutoShowRate", 1);
     }
 
+    private static readonly DateTime ShotTime = new(2026, 3, 14, 10, 0, 0);
+
+    /// <summary>A late player: 16 plates of cakes up to level 30, the best level 31 reached, big balances and an
+    /// hour and a half of boost. <paramref name="away"/>: the last save three hours ago and yesterday's daily
+    /// reward taken, so the welcome-back popup and the daily reward both open at start.</summary>
+    private static void LatePlayer(IPreferenceStore p, bool away)
+    {
+        p.SetInt("guide", 5);
+        p.SetInt("plate", 16);
+        p.SetInt("lastUnlock", 31);
+        p.SetInt("playerLevel", 20);
+        p.SetInt("levelBonusClaimed", 20);
+        p.SetInt("levelTargetExp", 1 << 30);
+        p.SetInt("gems", 4321);
+        p.SetString("coins", "756843210987");
+        p.SetString("total_coins", "756843210987");
+        p.SetInt("shopBuffLv", 4);
+        p.SetString("speedUpSec", "5400");
+        p.SetString("cakeString", "30,30,29,29,28,28,27,27,26,26,25,25,24,24,23,23");
+        p.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 16)));
+        var stamp = ((away ? ShotTime.AddHours(-3) : ShotTime.AddSeconds(-20)) - new DateTime(1970, 1, 1)).TotalSeconds;
+        p.SetString("leavingTime", stamp.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        p.SetInt("dailyRewardCount", 3);
+        p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(away ? ShotTime.AddDays(-1) : ShotTime.AddHours(-1)));
+        p.SetInt("AutoShowRate", 1);
+    }
+
+    /// <summary>Every cake on the board pays at once, as they do a second apart in play.</summary>
+    private static void PayEveryCake()
+    {
+        foreach (var plate in PlateManager.instance!.platesList) plate.GetCake()?.GetCoins();
+    }
+
     private static void NewPlayer(IPreferenceStore p) { }
 
     private static void Shop() => ShopManager.instance?.UIShow();
@@ -42,19 +75,6 @@ public static class Scenes
         var rows = ConfigManager.instance!.LevelUpBonusList;
         rows[18] = new BonusData { plate = 0, gems = 45, coins = 0 };
         LevelUpBonus.instance?.Show_Level_Up_Bonus(20);
-    }
-
-    /// <summary>Holds the cake of the last plate over the sell button, as a finger dragging it there would.</summary>
-    private static void HoldOverSell()
-    {
-        var hud = MainUIManager.instance!;
-        var plates = PlateManager.instance!.platesList;
-        var cake = plates[^1].GetCake()!;
-        var p = hud.DeleteBtnPos!.Transform.Position;
-        cake.Transform.Position = new Vector3(p.X, p.Y, 0);
-        if (cake.Picture != null) cake.Picture.SortingOrder = 100;
-        hud.ShowDeleteImgTip();
-        hud.ShowSellPreview(cake);
     }
 
     /// <summary>Pops a coin amount over each cake of the top row, as their payouts do.</summary>
@@ -113,6 +133,30 @@ public static class Scenes
 
     public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(new Dictionary<string, Scene>
     {
+        ["late-player-payouts"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6),
+        ["late-player-payouts-tall"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 1080, Height: 2340),
+        ["late-player-payouts-square"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 800, Height: 800),
+        ["late-player-start"] = new Scene(p => LatePlayer(p, away: true), FramesAfter: 30),
+        ["late-player-start-next"] = new Scene(p => LatePlayer(p, away: true), FramesAfter: 30)
+        {
+            Then = [(() => OfflineEarning.instance?.ClaimClick(), 60)],
+        },
+        ["late-player-selling"] = new Scene(p => LatePlayer(p, away: false), () => Program.HoldOverSell(PlateManager.instance!.platesList[^4]), FramesAfter: 1)
+        {
+            Then = [(() => { }, 20)],
+        },
+        ["late-player-cake-info"] = new Scene(p => LatePlayer(p, away: false), () => Hud.OpenBakingInfoUI(), FramesAfter: 40),
+        ["late-player-shop"] = new Scene(p => LatePlayer(p, away: false), () => Hud.OpenShopUI(), FramesAfter: 40),
+        ["late-player-daily"] = new Scene(p => { LatePlayer(p, away: false); p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(ShotTime.AddDays(-1))); },
+            FramesAfter: 30),
+        ["late-player-bonus-doubled"] = new Scene(p => LatePlayer(p, away: false), () => { Hud.ShowBounsItemBtn(); Hud.OpenBounsItemUI(); }, FramesAfter: 40)
+        {
+            Then = [(() => BounsItemManager.instance?.RubyDoubleBtn(), 100)],
+        },
+        ["late-player-bonus-after"] = new Scene(p => LatePlayer(p, away: false), () => { Hud.ShowBounsItemBtn(); Hud.OpenBounsItemUI(); }, FramesAfter: 40)
+        {
+            Then = [(() => BounsItemManager.instance?.RubyDoubleBtn(), 260)],
+        },
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
         ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
         ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
@@ -127,7 +171,7 @@ public static class Scenes
             Then = [(() => MainUIManager.instance?.BtnBuyCake(), 80), (() => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), 30)],
         },
         ["sell-preview"] = new Scene(p => { Late(p); p.SetInt("plate", 9); p.SetString("cakeString", "30,29,28,27,26,25,24,23,22"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0"); },
-            HoldOverSell, FramesAfter: 2),
+            () => Program.HoldOverSell(PlateManager.instance!.platesList[^1]), FramesAfter: 20),
         ["five-plates"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 5); p.SetInt("lastUnlock", 6); p.SetString("cakeString", "3,3,2,1,0"); p.SetString("boxString", "0,0,0,0,0"); }, FramesAfter: 30),
         ["twelve-plates"] = new Scene(p => { Late(p); p.SetInt("plate", 12); p.SetString("cakeString", "40,39,38,37,36,35,34,33,32,31,30,29"); p.SetString("boxString", "0,0,0,0,0,0,0,0,0,0,0,0"); }, FramesAfter: 100),
         ["hud-trade-offer"] = new Scene(p => Late(p), () => MainUIManager.instance?.ShowTradeBtn(), FramesAfter: 30),

@@ -60,6 +60,9 @@ public sealed class InputSystem
     /// <summary>The widget that took the current press, if any.</summary>
     public GameObject? PressedWidget => _uiPress;
 
+    /// <summary>What took the latest press (a widget, or the board's object under it), kept after its release.</summary>
+    public GameObject? LastPressed { get; private set; }
+
     internal void Process()
     {
         var b = Backend;
@@ -67,13 +70,16 @@ public sealed class InputSystem
         var p = b.PointerPosition;
         var screen = _world.Screen;
         MousePosition = new Vector3(p.X, screen.Height - p.Y, 0);
+        var presses = b.TakePointerPresses();
         var held = b.PointerHeld;
         BackPressed = b.BackPressed;
         var wheel = b.WheelDelta;
         var submit = b.SubmitPressed;
         BackConsumed = false;
-        PressedThisFrame = held && !_wasHeld;
-        ReleasedThisFrame = !held && _wasHeld;
+        var wasHeld = _wasHeld;
+        var edges = Edges(presses, wasHeld, held);
+        PressedThisFrame = edges > 1 || (edges == 1 && held);
+        ReleasedThisFrame = edges > 1 || (edges == 1 && !held);
         Held = held;
         _wasHeld = held;
 
@@ -88,11 +94,34 @@ public sealed class InputSystem
         _event.Position = world;
         _lastWorld = world;
 
-        if (PressedThisFrame) Press(world);
-        else if (held) Hold(world);
-        if (ReleasedThisFrame) Release(world);
+        // The button's changes since the last frame, in the order they came: they alternate from the last state.
+        var down = wasHeld;
+        for (int i = 0; i < edges; i++)
+        {
+            if (down) Release(world);
+            else Press(world);
+            down = !down;
+        }
+        if (edges == 0 && held) Hold(world);
         if (wheel != 0f) Scroll(world, wheel);
         if (submit && !held) Submit();
+    }
+
+    /// <summary>The most presses and releases one frame acts on (three clicks); a host that counts more is cut short.</summary>
+    public const int MostEdgesPerFrame = 6;
+
+    /// <summary>How many times the button changed between the last frame's state and this one's: counted presses
+    /// alternate with releases from <paramref name="was"/> to <paramref name="now"/>; without a count (or with one
+    /// the two states contradict) the states alone tell, a change or none.</summary>
+    public static int Edges(int presses, bool was, bool now)
+    {
+        var sampled = was != now ? 1 : 0;
+        if (presses < 0) return sampled;
+        // Each press brings a release, but for one still held now; a press held since the last frame is released first.
+        var edges = 2 * presses + (was ? 1 : 0) - (now ? 1 : 0);
+        if (edges < sampled) return sampled;
+        // Cut short in whole clicks, so that the last change still leads to this frame's state.
+        return edges <= MostEdgesPerFrame ? edges : MostEdgesPerFrame - ((MostEdgesPerFrame - sampled) & 1);
     }
 
     /// <summary>The wheel scrolls the list under the pointer; the board never sees it.</summary>
@@ -164,9 +193,11 @@ public sealed class InputSystem
             _uiDrag = FindHandler<IDragHandler>(hit);
             if (_uiPress != null) Send<IPointerDownHandler>(_uiPress, static (h, e) => h.OnPointerDown(e));
             if (_uiDrag != null && _uiDrag != _uiPress) Send<IPointerDownHandler>(_uiDrag, static (h, e) => h.OnPointerDown(e));
+            LastPressed = _uiPress ?? _uiDrag ?? hit;
             return;
         }
         _captured = _world.RaycastColliders(world);
+        LastPressed = _captured?.GameObject;
         if (_captured != null) SendMouse(_captured, MouseEvent.Down);
     }
 

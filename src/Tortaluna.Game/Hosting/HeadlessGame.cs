@@ -122,6 +122,18 @@ public sealed class HeadlessGame : IDisposable
         return took;
     }
 
+    /// <summary>Clicks the control at <paramref name="path"/> with a press and a release that both come before the
+    /// next frame (a touchpad's tap): that frame samples the button up and sees the click only by its count.
+    /// Returns whether the control (or one of its children) took the press.</summary>
+    public bool ClickBetweenFrames(string path)
+    {
+        var go = Get(path);
+        Input.PointerPosition = ScreenPointOf(go);
+        Input.ClickBetweenFrames();
+        Step();
+        return World.Input.LastPressed is { } w && (w == go || go.Transform.IsChildOf(w.Transform) || w.Transform.IsChildOf(go.Transform));
+    }
+
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) over the
     /// control at <paramref name="path"/> for one frame.</summary>
     public void Wheel(string path, float notches)

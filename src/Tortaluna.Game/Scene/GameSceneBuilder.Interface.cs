@@ -31,6 +31,17 @@ public static partial class GameSceneBuilder
         coinPopups.popupTemplate = Templates.CoinPopup;
     }
 
+    /// <summary>The layer the cake a finger drags is drawn on: above every control and window (and the tips), under
+    /// the loading overlay. Not a dialog canvas: nothing hides it at start.</summary>
+    private static void BuildHeldCake()
+    {
+        var canvas = Ui.Canvas("HeldCakeCanvas", 65, false);
+        var picture = Ui.Image("HeldCake", canvas.Transform, null, Vector2.Zero, new Vector2(100, 100));
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        canvas.AddComponent<HeldCake>().picture = picture;
+    }
+
     /// <summary>The shop, the speed boost, the daily reward, the tutorial overlay and the level-up; returns the
     /// speed window (the flying icons aim at its picture) and the tutorial's canvas (tips keep clear of its hints).</summary>
     private static (SpeedUpManager speedWindow, GameObject tour) BuildPlayWindows(UIManager ui)

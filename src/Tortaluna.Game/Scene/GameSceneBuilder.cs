@@ -32,6 +32,7 @@ public static partial class GameSceneBuilder
         var ui = managers.Ui;
         var (hudCanvas, hud) = BuildHud(ui, background);
         BuildCoinPopups(ui);
+        BuildHeldCake();
         var (speedWindow, tour) = BuildPlayWindows(ui);
         BuildSettingsWindows(ui, managers.Fonts, platform);
         BuildPromotion(ui, hudCanvas, hud, managers.Root);

@@ -60,6 +60,57 @@ public class InputTests
         tw.Step();
     }
 
+    /// <summary>Presses counted since the last frame, the button's state then and now: how many changes the frame acts on.</summary>
+    [Theory]
+    [InlineData(-1, false, false, 0)]   // no count: the states alone
+    [InlineData(-1, false, true, 1)]
+    [InlineData(-1, true, false, 1)]
+    [InlineData(0, false, false, 0)]
+    [InlineData(1, false, false, 2)]    // pressed and released between two frames
+    [InlineData(2, false, false, 4)]    // a double click between two frames
+    [InlineData(1, false, true, 1)]     // pressed and still held
+    [InlineData(2, false, true, 3)]     // a click, then pressed again and held
+    [InlineData(0, true, false, 1)]     // released
+    [InlineData(1, true, false, 3)]     // released, then a click
+    [InlineData(1, true, true, 2)]      // lifted and pressed again
+    [InlineData(0, false, true, 1)]     // held with no press counted: the states win
+    [InlineData(9, false, false, 6)]    // cut short, in whole clicks
+    [InlineData(9, false, true, 5)]
+    public void A_frame_acts_on_every_press_and_release_since_the_last_one(int presses, bool was, bool now, int edges) =>
+        Assert.Equal(edges, InputSystem.Edges(presses, was, now));
+
+    [Fact]
+    public void A_click_that_comes_and_goes_between_two_frames_presses_a_widget_and_a_collider()
+    {
+        using var tw = Scene(out var cam);
+        var (canvas, button) = Hud();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        tw.Step();
+        tw.Input.PointerPosition = new Vector2(270, 480);
+        tw.Input.ClickBetweenFrames();
+        tw.Step();
+        Assert.Equal(1, clicks);
+        Assert.True(tw.World.Input.PressedThisFrame && tw.World.Input.ReleasedThisFrame);
+        Assert.False(tw.World.Input.Held);
+        tw.Step();
+        Assert.Equal(1, clicks);
+
+        // The board: down, up and the click as a button, all in the one frame, and no drag.
+        canvas.SetActive(false);
+        var cake = Board("cake", Vector2.Zero, 1);
+        tw.Input.PointerPosition = ScreenOf(cam, Vector2.Zero);
+        tw.Input.ClickBetweenFrames();
+        tw.Step();
+        Assert.Equal(new[] { "down", "up", "click" }, cake.Events);
+        // Two clicks before one frame are two.
+        cake.Events.Clear();
+        tw.Input.ClickBetweenFrames();
+        tw.Input.ClickBetweenFrames();
+        tw.Step();
+        Assert.Equal(new[] { "down", "up", "click", "down", "up", "click" }, cake.Events);
+    }
+
     [Fact]
     public void A_press_on_a_visible_widget_wins_over_the_board_beneath_it()
     {

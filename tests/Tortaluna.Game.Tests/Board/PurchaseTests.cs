@@ -117,4 +117,21 @@ public class PurchaseTests
         MainUIManager.instance.ShopImgAniEnd();
         Assert.Equal(Vector3.One, pulse.LocalScale);
     }
+
+    [Fact]
+    public void A_purchase_refused_inside_the_open_shop_starts_no_pulse_behind_it_nor_after_it()
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("plate", 5); p.SetInt("lastUnlock", 6); p.SetString("cakeString", "0,1,-1,-1,-1"); p.SetString("boxString", "0,0,0,0,0"); });
+        var pulse = MainUIManager.instance!.ShopBtnImage!.Transform;
+        MainUIManager.instance.OpenShopUI();
+        f.Game.StepSeconds(0.5);
+        // Coins for level 1 but not for level 5: the refusal would otherwise pulse the shop button.
+        f.Data.coins = 150;
+        ShopManager.instance!.BuyCakeClick(4, Vector2.Zero);
+        Assert.False(Tortaluna.Engine.Tweening.DOTween.IsTweening(pulse));
+        ShopManager.instance.UIHide();
+        f.Game.StepSeconds(1);
+        Assert.False(Tortaluna.Engine.Tweening.DOTween.IsTweening(pulse));
+        Assert.Equal(Vector3.One, pulse.LocalScale);
+    }
 }

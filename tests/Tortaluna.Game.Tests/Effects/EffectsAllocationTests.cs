@@ -46,4 +46,24 @@ public class EffectsAllocationTests
         Assert.True(SpeedUpPSManager.instance._PSList.All(ps => ps.IsPlaying));
         Assert.True(MergeNewAnime.instance.closeBtn!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_late_boards_short_payout_popups_allocate_nothing_once_shown()
+    {
+        using var f = Layout.BoardClearanceTests.LateBoard(16, 540, 960);
+        var popups = AddCoinAniGenerator.instance!;
+        // Each cake's payout, boosted and not (the sound each real payout plays is left out: the headless
+        // sound device records every voice).
+        var paying = f.Plates.platesList.Select(p => (at: new Vector2(p.Transform.Position.X, p.Transform.Position.Y), amount: p.GetCake()!.earnings)).ToArray();
+        void Payouts()
+        {
+            for (int twice = 1; twice <= 2; twice++)
+            {
+                foreach (var (at, amount) in paying) popups.PlayAnimation(at, amount * twice);
+                f.Game.Step(20);
+            }
+        }
+        for (int i = 0; i < 3; i++) Payouts();
+        AssertNoSteadyAllocation(Payouts);
+    }
 }

@@ -62,7 +62,7 @@ public class DailyRewardTests
         Assert.Equal(count == 7, Daily.rewardCell8!.GameObject.ActiveSelf);
         Assert.Equal(count != 7, Daily.rewardCell7!.GameObject.ActiveSelf);
         var cell = count == 7 ? Daily.rewardCell8 : Daily.itemsList[count];
-        Assert.Equal(seconds + " S", cell.rewardTxt!.Text);
+        Assert.Equal(seconds + " sec", cell.rewardTxt!.Text);
         Assert.True(f.Game.Press(Claim));
         Assert.InRange(SpeedUpManager.Remaining(f.Data), seconds + 1.9f, seconds + 2f);
         f.Game.Step(3);
@@ -92,10 +92,11 @@ public class DailyRewardTests
         Assert.False(Open);
         Assert.Equal(3, f.Data.dailyRewardCount);
         f.Restart(TimeSpan.FromHours(20));
-        Assert.True(Open);
-        // The welcome-back popup opens over it after a night away.
+        // After a night away the welcome-back popup comes first, the daily reward in its turn.
+        Assert.False(Open);
         OfflineEarning.instance!.ClaimClick();
         f.Game.StepSeconds(0.5);
+        Assert.True(Open);
         Assert.True(f.Game.Press(Claim));
         Assert.Equal(4, f.Data.dailyRewardCount);
     }
@@ -146,6 +147,91 @@ public class DailyRewardTests
         Assert.True(g.Game.Press("DailyRewardCanvas/Window/Panel/CloseBtn"));
         Assert.False(Open);
         Assert.Equal(0, g.Data.dailyRewardCount);
+    }
+
+    [Theory]
+    [InlineData("English", "30 sec")]
+    [InlineData("German", "30 Sek.")]
+    [InlineData("Japanese", "30秒")]
+    [InlineData("Korean", "30초")]
+    [InlineData("Arabic", "30 ثانية")]
+    [InlineData("Thai", "30 วินาที")]
+    [InlineData("Russian", "30 сек")]
+    public void Cells_read_their_seconds_in_the_languages_own_unit_and_follow_a_change_of_language(string language, string day1)
+    {
+        using var f = Start(ReturnSave.Now, null, 0);
+        Assert.True(Open);
+        UniversalPlugins.Localization.TransManager.instance!.ChangeLanguage(language);
+        Assert.Equal(day1, Daily.itemsList[0].rewardTxt!.Text);
+        Assert.Equal(R3.strings.TxtSecondsNum.Format("300"), Daily.rewardCell8!.rewardTxt!.Text);
+    }
+
+    [Fact]
+    public void No_language_writes_the_seconds_with_a_bare_latin_capital_s()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "strings"), "*.tsv"))
+        {
+            var map = new Dictionary<string, string>();
+            UniversalPlugins.Localization.LocalizationService.Parse(File.ReadAllText(file), map, Path.GetFileNameWithoutExtension(file));
+            var text = string.Format(CultureInfo.InvariantCulture, map["TxtSecondsNum"], 30);
+            Assert.DoesNotMatch(@"30 S\b", text);
+            Assert.Contains("30", text);
+        }
+    }
+
+    /// <summary>Streak before today, and which cell is today's (8: the cell after the week).</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(6, 6)]
+    [InlineData(7, 8)]
+    public void Todays_cell_is_marked_and_no_other(int count, int today)
+    {
+        using var f = Start(ReturnSave.Now, count == 0 ? null : ReturnSave.Now.AddDays(-1), count);
+        Assert.True(Open);
+        var cells = Daily.itemsList.Append(Daily.rewardCell8!).ToList();
+        var marked = cells.Select((c, i) => (c, i)).Where(x => x.c.todayMark!.ActiveInHierarchy).Select(x => x.i == 7 ? 8 : x.i).ToList();
+        Assert.Equal([today], marked);
+        // The mark shows round the cell, behind it: drawn first, a little larger.
+        var cell = today == 8 ? Daily.rewardCell8! : Daily.itemsList[today];
+        var mark = (Tortaluna.Engine.RectTransform)cell.todayMark!.Transform;
+        Assert.True(mark.GetSiblingIndex() < cell.Transform.GetSiblingIndex());
+        Assert.True(mark.SizeDelta.X > ((Tortaluna.Engine.RectTransform)cell.Transform).SizeDelta.X);
+    }
+
+    [Fact]
+    public void With_the_dialog_open_cakes_under_its_panel_still_drag_and_only_its_cells_and_buttons_take_presses()
+    {
+        using var f = Start(ReturnSave.Now, ReturnSave.Now.AddDays(-1), 2);
+        Assert.True(Open);
+        var panel = WorldRectOf(f, "DailyRewardCanvas/Window/Panel");
+        var from = f.Game.PlatePosition(0);
+        var to = f.Game.PlatePosition(4);
+        Assert.True(panel.Contains(from) && panel.Contains(to), "the panel covers both plates");
+        Assert.Null(f.Plates.GetPlate(4)!.GetCake());
+        var cake = f.Plates.GetPlate(0)!.GetCake();
+        // Between the cells: the press reaches the board and the cake moves.
+        f.Game.DragPlate(0, 4);
+        Assert.Same(cake, f.Plates.GetPlate(4)!.GetCake());
+        Assert.True(Open);
+
+        // On a cell: the cell takes the press, and the cake under it stays.
+        var (cell, under) = Daily.itemsList.SelectMany(c => f.Plates.platesList.Select(p => (cell: WorldRectOf(f, c.GameObject), plate: p)))
+            .First(x => x.plate.GetCake() != null && x.cell.Contains(new Vector2(x.plate.Transform.Position.X, x.plate.Transform.Position.Y)));
+        var held = under.GetCake();
+        var at = new Vector2(under.Transform.Position.X, under.Transform.Position.Y);
+        f.Game.Drag(at, at + new Vector2(0, -3f));
+        Assert.Same(held, under.GetCake());
+        Assert.Equal(Vector3.Zero, held!.Transform.LocalPosition);
+    }
+
+    /// <summary>The world rectangle of a widget.</summary>
+    private static Tortaluna.Engine.RectF WorldRectOf(GameFixture f, string path) => WorldRectOf(f, f.Game.Get(path));
+
+    private static Tortaluna.Engine.RectF WorldRectOf(GameFixture f, Tortaluna.Engine.GameObject go)
+    {
+        var r = Layout.BoardClearanceTests.WorldRect((Tortaluna.Engine.RectTransform)go.Transform);
+        return new Tortaluna.Engine.RectF(r.minX, r.minY, r.maxX - r.minX, r.maxY - r.minY);
     }
 
     [Theory]

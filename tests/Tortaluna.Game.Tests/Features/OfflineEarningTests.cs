@@ -104,6 +104,8 @@ public class OfflineEarningTests
         Assert.Equal("x " + (2 * offer).ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.rewardCountTxt!.Text);
         Assert.Equal(R3.strings.TipsReward01.Format((2 * offer).ToString(System.Globalization.CultureInfo.InvariantCulture)),
             f.Game.TextAt("TipsCanvas/Tips/Message"));
+        // Nothing was watched: the dialog does not thank for a video.
+        Assert.Equal(R3.strings.TxtRewardDoubledGems.Text, f.Game.TextAt("VideoRewardCanvas/Window/Panel/DetailTxt1"));
 
         // Neither button pays again while the popup closes, nor a late video reward after it.
         f.Game.Press(GemDouble);

@@ -55,15 +55,19 @@ public class SpeedBoostTests
 
     [Theory]
     [InlineData(700, "11:40", 1f)]
-    [InlineData(3700, "01:40", 1f)]     // the hours are not shown
+    [InlineData(3700, "1:01:40", 1f)]
+    [InlineData(5400, "1:30:00", 1f)]
     [InlineData(300, "05:00", 0.5f)]
-    public void The_window_shows_minutes_and_seconds_left_and_a_bar_of_ten_minutes(int left, string shown, float bar)
+    public void The_window_shows_the_time_left_and_a_bar_of_ten_minutes(int left, string shown, float bar)
     {
         using var f = OpenWindow();
         Speed.AddSpeedUp(left + 0.5);
         f.Game.Step();
         Assert.Equal(shown, Speed.timer!.Text);
         Assert.Equal(shown, f.Game.TextAt(HudTime));
+        // Both clocks fit their boxes with the hours in front.
+        foreach (var clock in new[] { Speed.timer, f.Game.Get(HudTime).GetComponentInChildren<Tortaluna.Engine.UI.UIText>()! })
+            Assert.True(clock.DrawnSize.X <= clock.RectTransform.Rect.Width + 0.5f, $"\"{clock.Text}\" overflows {clock.GameObject.Name}");
         Assert.Equal(bar, Speed.timeSlider!.Value, 2);
     }
 

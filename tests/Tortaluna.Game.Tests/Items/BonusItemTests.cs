@@ -111,6 +111,32 @@ public class BonusItemTests
         if (times == 1) Assert.Equal(3, GetVideoRewardAnime.instance!.VideoMode);
     }
 
+    [Theory]
+    [InlineData(true, "Thanks for watching!")]
+    [InlineData(false, "Doubled with gems!")]
+    public void A_doubling_confirms_the_amount_and_thanks_for_a_video_only_after_one(bool byVideo, string detail)
+    {
+        using var f = WithGems(10);
+        Open(f);
+        var video = (RectTransform)f.Game.Get(Panel + "/BtnAds").Transform;
+        var gems = (RectTransform)f.Game.Get(Panel + "/BtnCost").Transform;
+        // Side by side about the middle while both show.
+        Assert.Equal(-gems.AnchoredPosition.X, video.AnchoredPosition.X, 0.01f);
+        if (byVideo) VideoRewardManager.instance!.Reward(3);
+        else Assert.True(f.Game.Press(Panel + "/BtnCost"));
+        f.Game.StepSeconds(0.8);
+        var dialog = GetVideoRewardAnime.instance!;
+        Assert.True(dialog.UIObj!.ActiveSelf);
+        Assert.Equal("x 4", dialog.rewardCountTxt!.Text);
+        Assert.True(dialog.rewardCountTxt.GameObject.ActiveInHierarchy, "the amount shows");
+        Assert.Equal(detail, f.Game.TextAt("VideoRewardCanvas/Window/Panel/DetailTxt1"));
+        // The gem button, alone now, stands in the middle.
+        Assert.False(video.GameObject.ActiveSelf);
+        Assert.Equal(0f, gems.AnchoredPosition.X, 0.01f);
+        f.Game.StepSeconds(3);
+        Assert.False(dialog.UIObj.ActiveSelf);
+    }
+
     [Fact]
     public void Quitting_with_the_window_open_still_pays_the_doubled_offer()
     {

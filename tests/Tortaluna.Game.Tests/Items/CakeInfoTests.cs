@@ -44,11 +44,9 @@ public class CakeInfoTests
 
         var cake = ConfigManager.instance!.cakeDataList[lastUnlock - 1].ParkImg;
         Assert.Same(BoardObjectManager.GetSprite(cake), f.Game.Get(Panel + "/Cake/UnlockedCake").GetComponent<Image>()!.Sprite);
-        Assert.Equal(R3.strings.TxtLevelNum.Format("7"), f.Game.TextAt(Panel + "/LevelTxt"));
-        // The total is written whole (ties to even) into a number widget, which shows it short as every coin amount.
-        Assert.IsType<TrimNumberText>(f.Game.Get(Panel + "/Total/Value/Txt").GetComponent<UIText>());
-        Assert.Equal(TrimNumberText.Abbreviate("123456789012", System.Globalization.CultureInfo.CurrentCulture), f.Game.TextAt(Panel + "/Total/Value/Txt"));
-        Assert.Equal("123.5B", TrimNumberText.Abbreviate("123456789012", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("Player level 7", f.Game.TextAt(Panel + "/LevelTxt"));
+        // The total in full, rounded with ties to even: .5 goes down to the even whole number.
+        Assert.Equal("123456789012", f.Game.TextAt(Panel + "/Total/Value/Txt"));
         Assert.Equal(f.Game.TextAt("MainCanvas/CoinUI/EarnTxt"), f.Game.TextAt(Panel + "/Earning/Value/Txt"));
         Assert.Equal(new[] { "4", "0", "11" }, new[] { 1, 2, 3 }.Select(k => f.Game.TextAt($"{Panel}/ItemUI/Item{k}/Num")));
         Assert.Equal(boost, f.Game.Get(Panel + "/X2").ActiveSelf);
@@ -61,6 +59,20 @@ public class CakeInfoTests
         Assert.True(f.Game.Press(Panel + "/CloseBtn"));
         f.Game.StepSeconds(0.5);
         Assert.False(Window(f).ActiveSelf);
+    }
+
+    [Fact]
+    public void In_every_language_the_level_line_names_the_players_level_not_a_cakes()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "strings"), "*.tsv"))
+        {
+            var map = new Dictionary<string, string>();
+            UniversalPlugins.Localization.LocalizationService.Parse(File.ReadAllText(file), map, Path.GetFileNameWithoutExtension(file));
+            var player = string.Format(map["TxtPlayerLevelNum"], 20);
+            Assert.Contains("20", player);
+            // Longer than the plain level that a cake's level reads as: it says whose level it is.
+            Assert.True(player.Length > string.Format(map["TxtLevelNum"], 20).Length, $"{Path.GetFileName(file)}: \"{player}\"");
+        }
     }
 
     [Theory]
@@ -92,7 +104,7 @@ public class CakeInfoTests
             var valueLeft = 140f + 115f - value.DrawnSize.X;
             Assert.True(labelRight < valueLeft, $"{row}: the label ends at {labelRight}, the value begins at {valueLeft}");
         }
-        Assert.Equal("756.8M", f.Game.TextAt(Panel + "/Total/Value/Txt"));
+        Assert.Equal("756848389", f.Game.TextAt(Panel + "/Total/Value/Txt"));
     }
 
     [Fact]

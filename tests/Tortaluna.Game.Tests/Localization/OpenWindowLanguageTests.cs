@@ -18,11 +18,13 @@ public class OpenWindowLanguageTests
         {
             p.SetInt("guide", 5);
             p.SetInt("playerLevel", 12);
+            // Today's reward taken: no daily reward for the update offer to wait behind.
+            p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
         });
         (UIText text, Func<string> expected) = which switch
         {
             "CakeInfoLevel" => Open(() => BakingInfo.instance!.UIShow(), BakingInfo.instance!.levelTxt!,
-                () => R3.strings.TxtLevelNum.Format("12")),
+                () => R3.strings.TxtPlayerLevelNum.Format("12")),
             "UpdateDetail" => Open(() => UpdateOfferDialog.instance!.Present(new UpdatePresentation("1.1.0", AppUpdateType.Flexible, 3, _ => { })),
                 UpdateOfferDialog.instance!.detailTxt!, () => R3.strings.TxtUpdateDetail.Format("1.1.0")),
             "UpdateRequired" => Open(() => UpdateOfferDialog.instance!.Present(new UpdatePresentation("2.0.0", AppUpdateType.Immediate, 9, _ => { })),

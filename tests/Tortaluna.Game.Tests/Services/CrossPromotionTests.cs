@@ -83,9 +83,9 @@ public class CrossPromotionTests
         Assert.Empty(f.Platform.Browser.Opened);
 
         Assert.True(f.Game.Press("LinkCanvas/Window/Panel/DownloadBtn"));
-        var address = "https://play.google.com/store/apps/details?id=com.corvane.chocotower" + ProjectConfig.RandomLinkString;
-        Assert.Equal([address], f.Platform.Browser.Opened);
-        Assert.Contains(f.Platform.Analytics.Events, e => e.Name == "com.corvane.chocotower" + ProjectConfig.RandomLinkString);
+        // The shipped settings' referrer, as the store reads it; the event is named by the same address.
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.corvane.chocotower&referrer=tortaluna"], f.Platform.Browser.Opened);
+        Assert.Contains(f.Platform.Analytics.Events, e => e.Name == "com.corvane.chocotower&referrer=tortaluna");
     }
 
     [Fact]

@@ -26,6 +26,24 @@ public class ShopTests
         Assert.True(UIManager.instance!.blockTap() && UIManager.instance.blockPopup());
     }
 
+    [Theory]
+    [InlineData(27, "3787675")]                 // coins, not "3.8M"
+    [InlineData(28, "2146")]                    // gems, not "2.1K"
+    public void A_row_shows_its_price_in_full_and_fits_it_on_its_button(int level, string price)
+    {
+        using var f = GameFixture.WithSave(p => p.SetInt("lastUnlock", 31));
+        Open(f);
+        var row = Shop.shopCakeList[level - 1];
+        Assert.Equal(price, row.price!.Text);
+        // A price grown long by many purchases still fits the button.
+        f.Data.coinsPriceList[0] = 123456789012345;
+        Shop.shopCakeList[0].UpdateCakeCells(true);
+        f.Game.Step();
+        var first = Shop.shopCakeList[0].price!;
+        Assert.Equal("123456789012345", first.Text);
+        Assert.True(first.DrawnSize.X <= first.RectTransform.Rect.Width + 0.5f, $"{first.DrawnSize.X} is wider than the price's box");
+    }
+
     [Fact]
     public void The_two_highest_levels_show_locked_until_more_is_reached()
     {

@@ -3,9 +3,38 @@ using Tortaluna.Engine.UI;
 
 namespace Tortaluna.Game.Tests.UI;
 
-/// <summary>The wheel and the confirm key in the real scene.</summary>
+/// <summary>The wheel, the confirm key and quick clicks in the real scene.</summary>
 public class DesktopInputTests
 {
+    [Fact]
+    public void Clicks_whose_press_and_release_come_between_two_frames_buy_open_windows_and_unpack_a_box()
+    {
+        using var f = new GameFixture();
+        // The buy button: a new player's first cake.
+        Assert.True(f.Game.ClickBetweenFrames("MainCanvas/BottomBtns/Row/BuyBtn"));
+        Assert.Single(f.Board, l => l != 0);
+        Assert.True(f.Game.ClickBetweenFrames("MainCanvas/BottomBtns/Row/BuyBtn"));
+        Assert.Equal(2, f.Board.Count(l => l != 0));
+
+        // A window's button: settings open, and its close button closes it.
+        Assert.True(f.Game.ClickBetweenFrames("MainCanvas/CoinUI/SettingBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(UIManager.instance!.IsOpen("SettingManager"));
+        Assert.True(f.Game.ClickBetweenFrames("SettingCanvas/Window/Panel/CloseBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.False(UIManager.instance.IsOpen("SettingManager"));
+
+        // A gift box on the board opens to its tap.
+        var plate = f.Plates.GetEmptyPlate()!;
+        BoardObjectManager.instance!.Spawn_A_New_Box(0, plate, 1);
+        f.Game.Step();
+        f.Game.Input.PointerPosition = f.Game.ScreenPointOf(new System.Numerics.Vector2(plate.Transform.Position.X, plate.Transform.Position.Y));
+        f.Game.Input.ClickBetweenFrames();
+        f.Game.StepSeconds(1);
+        Assert.Null(plate.GetBox());
+        Assert.NotNull(plate.GetCake());
+    }
+
     private const string ShopList = "ShopCanvas/Window/Panel/List";
     private const string LanguageList = "TransCanvas/Window/Panel/List/TransList";
 
@@ -67,22 +96,23 @@ public class DesktopInputTests
     }
 
     [Fact]
-    public void Enter_claims_the_offline_earnings_on_top_first_then_the_daily_reward_under_it()
+    public void Enter_claims_the_offline_earnings_first_then_the_daily_reward_that_opens_after_it()
     {
         using var f = Tortaluna.Game.Tests.Features.ReturnSave.Start(TimeSpan.FromHours(2), dailyTaken: false);
         var offline = OfflineEarning.instance!;
         var daily = UniversalPlugins.DialyReward.DailyRewardManager.instance!;
         f.Game.StepSeconds(0.8);
-        Assert.True(offline.UIObj!.ActiveSelf && daily.UIObj!.ActiveSelf);
+        Assert.True(offline.UIObj!.ActiveSelf);
         var coins = f.Data.coins;
         var offer = offline.value;
         var days = f.Data.dailyRewardCount;
 
         f.Game.Confirm();
         Assert.Equal(coins + offer, f.Data.coins, 3);
-        Assert.Equal(days, f.Data.dailyRewardCount);   // the reward under the popup was not pressed through it
+        Assert.Equal(days, f.Data.dailyRewardCount);   // the reward waiting for its turn was not pressed too
         f.Game.StepSeconds(1);
         Assert.False(offline.UIObj.ActiveSelf);
+        Assert.True(daily.UIObj!.ActiveSelf);
 
         f.Game.Confirm();
         f.Game.StepSeconds(1);

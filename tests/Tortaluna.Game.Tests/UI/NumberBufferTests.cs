@@ -30,8 +30,20 @@ public class NumberBufferTests
     {
         Span<char> buffer = stackalloc char[NumberText.BufferLength];
         Assert.Equal(NumberText.WholeNumber(value), buffer[..NumberText.WriteWholeNumber(value, buffer)].ToString());
-        Assert.Equal("+" + value.ToString("F0", CultureInfo.InvariantCulture), buffer[..NumberText.WritePlusAmount(value, buffer)].ToString());
-        Assert.Equal(NumberText.PlusAmount(value), buffer[..NumberText.WritePlusAmount(value, buffer)].ToString());
+        // A coin popup: the plus, then what a number text makes of the whole number's digits.
+        foreach (var culture in new[] { "en-US", "de-DE", "ar-SA" })
+        {
+            var saved = CultureInfo.CurrentCulture;
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            try
+            {
+                var digits = NumberText.WholeNumber(value);
+                var shown = "+" + (TrimNumberText.Abbreviate(digits, CultureInfo.CurrentCulture) ?? digits);
+                Assert.Equal(shown, buffer[..NumberText.WritePlusShortAmount(value, buffer)].ToString());
+                Assert.Equal(shown, NumberText.PlusShortAmount(value));
+            }
+            finally { CultureInfo.CurrentCulture = saved; }
+        }
     }
 
     [Theory]
@@ -95,9 +107,9 @@ public class NumberBufferTests
     }
 
     [Fact]
-    public void The_boost_countdown_writes_every_clock_the_old_table_held()
+    public void The_boost_countdown_writes_what_string_format_makes_for_every_second()
     {
-        Span<char> buffer = stackalloc char[5];
+        Span<char> buffer = stackalloc char[NumberText.ClockLength];
         for (int s = 0; s < 3600; s++)
         {
             var old = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", s / 60, s % 60);
@@ -106,7 +118,12 @@ public class NumberBufferTests
         }
         foreach (var odd in new[] { -3f, float.NaN, float.PositiveInfinity, float.MaxValue, 0f })
             Assert.Equal("00:00", buffer[..NumberText.WriteClock(odd, buffer)].ToString());
-        Assert.Equal("00:05", buffer[..NumberText.WriteClock(3605f, buffer)].ToString());   // hours are not shown
+        for (int s = 3600; s < 30 * 3600; s += 7)
+        {
+            var hours = string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}:{2:D2}", s / 3600, s / 60 % 60, s % 60);
+            Assert.Equal(hours, buffer[..NumberText.WriteClock(s, buffer)].ToString());
+        }
+        Assert.Equal(-1, NumberText.WriteClock(3605f, stackalloc char[6]));
     }
 
     [Fact]

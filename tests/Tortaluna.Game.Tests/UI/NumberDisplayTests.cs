@@ -34,25 +34,39 @@ public class NumberDisplayTests
     }
 
     [Theory]
-    [InlineData(1234.6, "+1235")]
+    [InlineData(1234.6, "+1.2K")]
+    [InlineData(613603, "+613.6K")]
+    [InlineData(2_500_000, "+2.5M")]
+    [InlineData(999.4, "+999")]
+    [InlineData(999.6, "+1.0K")]
     [InlineData(20, "+20")]
     [InlineData(0.4, "+0")]
-    public void A_coin_popup_shows_a_plus_and_the_whole_amount(double amount, string text)
+    public void A_coin_popup_shows_a_plus_and_the_amount_as_a_number_text_does(double amount, string text)
     {
         using var tw = new World();
         var go = new GameObject("popup", ui: true);
         var a = go.AddComponent<AddCoinsAnime>();
         a.CoinsText = new GameObject("text", ui: true).AddComponent<Tortaluna.Engine.UI.UIText>();
-        a.SetNum(amount);
-        Assert.Equal(text, a.CoinsText.Text);
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            a.SetNum(amount);
+            Assert.Equal(text, a.CoinsText.Text);
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 
     [Theory]
     [InlineData(65f, "01:05")]
-    [InlineData(3725f, "02:05")]
-    [InlineData(5400f, "30:00")]   // hours are not shown
+    [InlineData(3599f, "59:59")]
+    [InlineData(3600f, "1:00:00")]
+    [InlineData(3725f, "1:02:05")]
+    [InlineData(5400f, "1:30:00")]
+    [InlineData(36000f, "10:00:00")]
+    [InlineData(180 * 86400f, "4320:00:00")]   // the longest boost a save can hold
     [InlineData(0f, "00:00")]
-    public void The_boost_countdown_shows_minutes_and_seconds(float seconds, string text) =>
+    public void The_boost_countdown_shows_minutes_and_seconds_and_the_hours_from_one_hour_up(float seconds, string text) =>
         Assert.Equal(text, MainUIManager.BoostClockText(seconds));
 
     [Theory]

@@ -48,7 +48,8 @@ public class VideoRewardDialogTests
         var frame = dialog.rewardImg!.Transform;
         Assert.Single(Enumerable.Range(0, frame.ChildCount), i => frame.GetChild(i).GameObject.ActiveSelf);
         var count = dialog.rewardCountTxt!;
-        Assert.Equal(kind is 0 or 1 or 2, count.GameObject.ActiveSelf);
+        // Every kind that brings an amount shows it; the doubled items' is their caller's (the bonus window).
+        Assert.Equal(kind is 0 or 1 or 2 or 3, count.GameObject.ActiveSelf);
         if (amount != null) Assert.Equal(amount, count.Text);
     }
 

@@ -81,10 +81,11 @@ internal static class Templates
         go.SetActive(false);
         var rt = go.Rect();
         rt.SizeDelta = new Vector2(220, 60);
-        // A plain text: a number text would read "+1234" as a number and drop its plus sign.
+        // The popup writes its amount short itself, after the plus sign a number text would drop.
         var text = Ui.Text("CoinsText", go.Transform, "", 40, Vector2.Zero, new Vector2(220, 60),
             TextAnchor.MiddleCenter, GameFonts.Title, Ui.Gold, 3f);
         text.PerCharacter = true;
+        text.PreparedCharacters = "+0123456789.,KMBT";
         // Long amounts on a crowded board shrink to their cake's column (the generator sets the width).
         text.MinFontSize = 12f;
         var a = go.AddComponent<AddCoinsAnime>();

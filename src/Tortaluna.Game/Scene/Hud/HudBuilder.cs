@@ -135,16 +135,14 @@ internal static class HudBuilder
         return (sell.Transform, hint.GameObject);
     }
 
-    /// <summary>The cake held over the sell button, drawn above the button with the coins it will fetch.</summary>
+    /// <summary>The coins the cake held over the sell button will fetch, on a tag under the button: above it the tag
+    /// would cover the cake on the nearest plate (the held cake itself is drawn above everything).</summary>
     private static void BuildSellPreview(MainUIManager hud, Transform sell)
     {
-        var preview = Ui.Image("SellPreview", sell, "panel_inner", new Vector2(0, 178), new Vector2(176, 200));
+        var preview = Ui.Image("SellPreview", sell, "pill", new Vector2(0, -(59 + 10 + 30)), new Vector2(200, 60));
         preview.RaycastTarget = false;
-        hud.sellPreviewCake = Ui.Image("Cake", preview.Transform, null, new Vector2(0, 26), new Vector2(132, 132));
-        hud.sellPreviewCake.PreserveAspect = true;
-        hud.sellPreviewCake.RaycastTarget = false;
-        Ui.Icon("CoinIcon", preview.Transform, "coin", new Vector2(-58, -64), 40);
-        hud.sellPreviewCoins = Ui.Text<TrimNumberText>("CoinsTxt", preview.Transform, "0", 32, new Vector2(18, -64), new Vector2(116, 44),
+        Ui.Icon("CoinIcon", preview.Transform, "coin", new Vector2(-68, 0), 42);
+        hud.sellPreviewCoins = Ui.Text<TrimNumberText>("CoinsTxt", preview.Transform, "0", 32, new Vector2(20, 0), new Vector2(136, 48),
             font: GameFonts.Title, color: Ui.Gold, outline: 3f);
         hud.sellPreviewCoins.PerCharacter = true;
         hud.sellPreview = preview.GameObject;

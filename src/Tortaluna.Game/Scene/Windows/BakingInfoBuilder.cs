@@ -42,8 +42,8 @@ internal static class BakingInfoBuilder
         info.levelTxt = Ui.Text("LevelTxt", body, "", 44, new Vector2(0, 75), new Vector2(520, 62), font: GameFonts.Title, color: Ui.Gold, outline: 4f);
 
         info.earningPerSecondTxt = StatRow<UIText>(body, "Earning", R3.strings.TxtStatsTips2, 0);
-        // A coin amount: the widget abbreviates the whole number the window writes.
-        info.totalEarningTxt = StatRow<TrimNumberText>(body, "Total", R3.strings.TxtStatsTips1, -80);
+        // The total in full, as the window writes it; a long one shrinks to fit its strip.
+        info.totalEarningTxt = StatRow<UIText>(body, "Total", R3.strings.TxtStatsTips1, -80);
 
         Ui.Label("ItemsLabel", body, R3.strings.TxtItems, 32, new Vector2(0, -160), new Vector2(520, 46),
             font: GameFonts.SubTitle, color: Ui.Chocolate);

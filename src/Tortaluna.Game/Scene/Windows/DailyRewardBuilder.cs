@@ -6,7 +6,7 @@ using UniversalPlugins.Localization;
 namespace Corvane.Tortaluna;
 
 /// <summary>Builds the daily reward: seven day cells (day 7 wide, with the cell that replaces it once the week is
-/// complete), the claim button and a close button. Its backdrop lets touches through to the board.</summary>
+/// complete), the claim button and a close button. Its backdrop and panel let touches through to the board.</summary>
 internal static class DailyRewardBuilder
 {
     /// <summary>Boost seconds of days 1 to 7 and of the cell that follows day 7.</summary>
@@ -16,7 +16,10 @@ internal static class DailyRewardBuilder
     {
         var daily = canvas.AddComponent<DailyRewardManager>();
         var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleDailyReward, new Vector2(640, 760), () => daily.UIHide());
+        // Blocking nothing, the dialog takes only the presses on its cells and buttons: the rest, over the
+        // plates its panel covers too, reach the board.
         frame.Dim.RaycastTarget = false;
+        frame.Panel.GetComponent<Image>()!.RaycastTarget = false;
         daily.UIObj = frame.Window;
         daily.rewards = new List<int>(Rewards);
         var body = frame.Body;
@@ -46,16 +49,27 @@ internal static class DailyRewardBuilder
         return daily;
     }
 
+    /// <summary>The gold of today's cell: a ring round it with a soft glow.</summary>
+    private static readonly Color TodayGold = new(1f, 0.78f, 0.2f, 1f);
+
     private static DailyRewardItem Cell(Transform parent, string name, LocalizedKey day, Vector2 pos, Vector2 size)
     {
+        // Today's mark lies behind the cell (built before it), so only its rim and glow show around it.
+        var mark = Ui.Image(name + "Today", parent, "panel_inner", pos, size + new Vector2(16, 16));
+        mark.Color = TodayGold;
+        mark.RaycastTarget = false;
+        var glow = Ui.Image("Glow", mark.Transform, "glow", Vector2.Zero, size * 1.3f);
+        glow.Color = new Color(TodayGold.R, TodayGold.G, TodayGold.B, 0.7f);
+        glow.RaycastTarget = false;
+        mark.GameObject.SetActive(false);
         var bg = Ui.Image(name, parent, "panel_inner", pos, size);
-        bg.RaycastTarget = false;
         var item = bg.GameObject.AddComponent<DailyRewardItem>();
+        item.todayMark = mark.GameObject;
         var wide = size.X > 300;
         Ui.Label("Day", bg.Transform, day, 30, new Vector2(0, size.Y / 2 - 28), new Vector2(size.X - 20, 42),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
         Ui.Icon("Icon", bg.Transform, "speed", wide ? new Vector2(-90, -12) : new Vector2(0, 2), wide ? 96 : 84);
-        item.rewardTxt = Ui.Text("RewardTxt", bg.Transform, "0 S", 32, wide ? new Vector2(70, -12) : new Vector2(0, -size.Y / 2 + 30),
+        item.rewardTxt = Ui.Text("RewardTxt", bg.Transform, "", 32, wide ? new Vector2(70, -12) : new Vector2(0, -size.Y / 2 + 30),
             new Vector2(wide ? 200 : size.X - 20, 44), font: GameFonts.Title, color: Ui.Caramel, outline: 0f);
         // The card's own picture, darkened: the cover has the card's rounded corners and no square ones past them.
         var cover = Ui.Image("Cover", bg.Transform, "panel_inner", Vector2.Zero, size);

@@ -114,8 +114,10 @@ internal static class ShopBuilder
         cell.coinSprite = SpriteCatalog.Get("ui/icons/coin");
         cell.gemSprite = SpriteCatalog.Get("ui/icons/gem");
         cell.currency = Ui.Icon("Currency", buy.Transform, "coin", new Vector2(-64, 2), 52);
-        cell.price = Ui.Text<TrimNumberText>("Price", buy.Transform, "", 36, new Vector2(26, 2), new Vector2(130, 54),
+        // The price in full ("F0"), shrinking to fit the button as it grows long.
+        cell.price = Ui.Text("Price", buy.Transform, "", 36, new Vector2(26, 2), new Vector2(130, 54),
             font: GameFonts.Title, outline: 3f);
+        cell.price.MinFontSize = 10f;
         var padlock = Ui.Icon("Lock", buy.Transform, "lock", new Vector2(0, 2), 56);
         padlock.RaycastTarget = false;
         cell.lockIcon = padlock.GameObject;

@@ -20,8 +20,16 @@ public sealed class AddCoinAniGenerator : Component
     private static readonly Vector3 Big = new(PeakScale, PeakScale, 0), Normal = new(1f, 1f, 0);
     /// <summary>Widest a popup's text box gets, in canvas units; long amounts shrink their type to fit it.</summary>
     public const float MaxPopupWidth = 220f;
-    /// <summary>Room kept between the popups of two neighbouring cakes, in canvas units.</summary>
-    private const float ColumnGap = 8f;
+    /// <summary>Least room between the popups of two neighbouring cakes at their largest, in canvas units, and
+    /// the share of a column kept free where columns are wide.</summary>
+    public const float ColumnGap = 16f, ColumnGapShare = 0.12f;
+    /// <summary>Least room between a popup at its largest and the window's edge, in canvas units.</summary>
+    public const float EdgeMargin = 12f;
+    /// <summary>Least room between a popup at its largest and the level badges of the row above, in canvas units.</summary>
+    public const float BadgeGap = 6f;
+    /// <summary>How far below its cake's centre a level badge reaches, in board units: the pictures bake it in at
+    /// the lower right (centre 222, 222, radius 30 of 256 px, at 140 px a unit), drawn at 0.8.</summary>
+    public const float BadgeBelowCentre = (222f + 30f - 128f) / 140f * 0.8f;
     private Canvas? _canvas;
 
     protected override void Awake()
@@ -31,25 +39,42 @@ public sealed class AddCoinAniGenerator : Component
         InitSpritePool(16);
     }
 
-    /// <summary>The width of a popup's text box: its cake's column (the plate spacing) at the popup's largest
-    /// scale, so neighbouring popups never meet, and never wider than <see cref="MaxPopupWidth"/>.</summary>
+    private static float BoardScale => PlateManager.instance?.Transform.LossyScale.X ?? 1f;
+
+    /// <summary>The width of a popup's text box: a cake's column (the plate spacing) less a clear gap, at the
+    /// popup's largest scale, so neighbouring popups never meet, and narrow enough over the outermost column to
+    /// keep a margin from the window's edge; never wider than <see cref="MaxPopupWidth"/>. The same for every
+    /// popup of the board, so equal amounts show at one size.</summary>
     public float PopupWidth()
     {
         var units = _canvas?.UnitsPerCanvasUnit ?? 0f;
-        if (units <= 0) return MaxPopupWidth;
-        var column = PlateManager.Spacing * (PlateManager.instance?.Transform.LossyScale.X ?? 1f) / units;
-        return MathF.Min(MaxPopupWidth, (column - ColumnGap) / PeakScale);
+        if (units <= 0 || _canvas == null) return MaxPopupWidth;
+        var column = PlateManager.Spacing * BoardScale / units;
+        var gap = MathF.Max(ColumnGap, column * ColumnGapShare);
+        var toEdge = _canvas.Rect.SizeDelta.X / 2f - OutermostColumn() / units - EdgeMargin;
+        return MathF.Max(1f, MathF.Min(MaxPopupWidth, MathF.Min(column - gap, 2f * toEdge) / PeakScale));
     }
 
-    /// <summary>Moves a popup's path sideways and down just enough that the popup, at its largest, stays inside the window.</summary>
+    /// <summary>How far the plate farthest to a side stands from the window's middle, in world units.</summary>
+    private float OutermostColumn()
+    {
+        var plates = PlateManager.instance?.platesList;
+        if (plates == null || _canvas == null) return 0f;
+        var middle = _canvas.Transform.Position.X;
+        float far = 0f;
+        for (int i = 0; i < plates.Count; i++) far = MathF.Max(far, MathF.Abs(plates[i].Transform.Position.X - middle));
+        return far;
+    }
+
+    /// <summary>Moves a popup's path sideways and down just enough that the popup, at its largest, keeps its margin inside the window.</summary>
     private Vector2 KeepInside(Vector2 p, float width, float height)
     {
         if (_canvas == null) return p;
         var units = _canvas.UnitsPerCanvasUnit;
         var size = _canvas.Rect.SizeDelta;
         var centre = _canvas.Transform.Position;
-        var halfX = MathF.Max(0, (size.X - width * PeakScale) / 2f) * units;
-        var top = centre.Y + (size.Y - height * PeakScale) / 2f * units;
+        var halfX = MathF.Max(0, (size.X - width * PeakScale) / 2f - EdgeMargin) * units;
+        var top = centre.Y + ((size.Y - height * PeakScale) / 2f - EdgeMargin) * units;
         var kept = new Vector2(Math.Clamp(p.X, centre.X - halfX, centre.X + halfX), MathF.Min(p.Y, top));
         return BelowControls(kept, width * PeakScale / 2f * units, height * PeakScale / 2f * units);
     }
@@ -106,9 +131,13 @@ public sealed class AddCoinAniGenerator : Component
         }
     }
 
-    public void PlayAnimation(Vector2 oldPos, double coinCount) => SpwanFlyAnimation(coinCount, oldPos, oldPos + new Vector2(0, 1));
+    /// <summary>A popup over the cake at <paramref name="oldPos"/>: it rises a unit, or less where the level badges of the
+    /// row above would be covered.</summary>
+    public void PlayAnimation(Vector2 oldPos, double coinCount) => Spawn(coinCount, oldPos, oldPos + new Vector2(0, 1), overCake: true);
 
-    public void SpwanFlyAnimation(double coinCount, Vector2 startPos, Vector2 destPos)
+    public void SpwanFlyAnimation(double coinCount, Vector2 startPos, Vector2 destPos) => Spawn(coinCount, startPos, destPos, overCake: false);
+
+    private void Spawn(double coinCount, Vector2 startPos, Vector2 destPos, bool overCake)
     {
         if (_spritePool.Count == 0) return;
         var go = _spritePool[_curAddCoinAniObjIndex];
@@ -117,12 +146,21 @@ public sealed class AddCoinAniGenerator : Component
         anime?.SetNum(coinCount);
         var width = PopupWidth();
         var height = 60f;
+        var drawnHeight = height;
         if (anime?.CoinsText != null)
         {
             var box = anime.CoinsText.RectTransform;
             height = box.SizeDelta.Y;
             box.SizeDelta = new Vector2(width, height);
             if (go.Transform is RectTransform root) root.SizeDelta = new Vector2(width, height);
+            drawnHeight = MathF.Min(height, anime.CoinsText.DrawnSize.Y);
+        }
+        if (overCake && _canvas != null)
+        {
+            // The badges of the row above lie (row spacing - badge depth) above this cake: the popup's top stays under them.
+            var units = _canvas.UnitsPerCanvasUnit;
+            var highest = startPos.Y + (PlateManager.Spacing - BadgeBelowCentre) * BoardScale - (BadgeGap + drawnHeight * PeakScale / 2f) * units;
+            destPos = new Vector2(destPos.X, MathF.Min(destPos.Y, MathF.Max(startPos.Y, highest)));
         }
         var lift = destPos - startPos;
         destPos = KeepInside(destPos, width, height);

@@ -4,7 +4,8 @@ using Tortaluna.Engine.UI;
 
 namespace Corvane.Tortaluna;
 
-/// <summary>One coin popup: a plus sign and the amount a cake just paid.</summary>
+/// <summary>One coin popup: a plus sign and the amount a cake just paid, written as a number text shows it
+/// ("+613.6K"), so that a late board's payouts stay short enough to read side by side.</summary>
 public sealed class AddCoinsAnime : Component
 {
     public UIText? CoinsText;
@@ -19,6 +20,7 @@ public sealed class AddCoinsAnime : Component
     {
         if (CoinsText == null) return;
         Span<char> chars = stackalloc char[NumberText.BufferLength];
-        CoinsText.SetCharacters(chars[..NumberText.WritePlusAmount(num, chars)]);
+        var n = NumberText.WritePlusShortAmount(num, chars);
+        if (n > 0) CoinsText.SetCharacters(chars[..n]);
     }
 }

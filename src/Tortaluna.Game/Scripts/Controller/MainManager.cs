@@ -80,11 +80,14 @@ public sealed class MainManager : Component
         if (index == 0) MainUIManager.instance?.ResetCakeCostTxt();
     }
 
-    /// <summary>Pulses the shop button when a coin purchase is possible and a plate is free.</summary>
+    /// <summary>Pulses the shop button when the shop is closed, a coin purchase is possible and a plate is free.
+    /// (A purchase refused inside the open shop would start it behind the window, and opening the shop is
+    /// what stops it.)</summary>
     public void Judge_Shop_Ani()
     {
         var data = GameDataManager.instance;
-        if (data == null || PlateManager.instance?.GetEmptyPlate() == null) return;
+        if (data == null || UIManager.instance?.IsOpen(nameof(ShopManager)) == true) return;
+        if (PlateManager.instance?.GetEmptyPlate() == null) return;
         foreach (var price in data.coinsPriceList)
         {
             if (price < data.coins)
@@ -111,12 +114,20 @@ public sealed class MainManager : Component
         // A store that never saved a leaving time (no full save yet) has no time away to pay for.
         if (!(data.leavingTime > 0)) return;
         var elapsed = data.GetCurrentTime() - data.leavingTime;
+        // The first of the windows that open at start; the others take their turns after it.
         if (elapsed >= 60 && (PlateManager.instance?.GetEarnNum() ?? 0) > 0)
-        {
-            offline.Show_Earned_Coins(elapsed);
-            offline.UIShow();
-        }
-        else offline.Show_Pending_Offer();
+            InTurn(nameof(OfflineEarning), () =>
+            {
+                offline.Show_Earned_Coins(elapsed);
+                offline.UIShow();
+            });
+        else InTurn(nameof(OfflineEarning), offline.Show_Pending_Offer);
+    }
+
+    private static void InTurn(string owner, Action open)
+    {
+        if (UIManager.instance is { } ui) ui.OpenInTurn(owner, open);
+        else open();
     }
 
     /// <summary>One board tick (the scene drives it once per <see cref="BoardTickDriver.SecondsPerTick"/>).</summary>

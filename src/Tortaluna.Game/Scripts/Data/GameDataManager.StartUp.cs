@@ -58,7 +58,12 @@ public sealed partial class GameDataManager
         loading?.SetLoading(80, 90);
         yield return null;
 
-        DailyRewardManager.instance?.UIShow();
+        // After the welcome-back popup, if it opened: the windows of the start take turns.
+        if (DailyRewardManager.instance is { } daily)
+        {
+            if (UIManager.instance is { } ui) ui.OpenInTurn(nameof(DailyRewardManager), daily.UIShow);
+            else daily.UIShow();
+        }
         loading?.SetLoading(90, 95);
         yield return null;
 

@@ -106,7 +106,12 @@ public sealed class Element : Component
 
     protected override void OnMouseDrag()
     {
-        if (TapsBlocked) return;
+        if (TapsBlocked)
+        {
+            // A window opened over the drag: the cake goes back under it.
+            if (HeldCake.instance?.Held == this) HeldCake.instance.Release();
+            return;
+        }
         CakeStopAni();
         PlateManager.instance?.SetMergeBG(level);
         var cam = Camera.Main;
@@ -116,6 +121,8 @@ public sealed class Element : Component
             Transform.Position = new Vector3(w.X, w.Y, 0);
         }
         if (Picture != null) Picture.SortingOrder = 100;
+        // Drawn above the HUD and the sell button's price while held.
+        HeldCake.instance?.Hold(this);
         var hud = MainUIManager.instance;
         if (hud?.DeleteBtnPos != null)
         {
@@ -137,6 +144,7 @@ public sealed class Element : Component
 
     protected override void OnMouseUp()
     {
+        if (HeldCake.instance?.Held == this) HeldCake.instance.Release();
         if (TapsBlocked) return;
         var pm = PlateManager.instance;
         if (pm == null || usingPlate == null) { BacekToZero(); return; }

@@ -82,7 +82,8 @@ public sealed class BakingInfo : Component
     public void WriteTexts()
     {
         if (levelTxt != null && GameDataManager.instance is { } data)
-            levelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(data.playerLevel));
+            // The player's level, said as such: under the best cake a bare "Level 20" reads as the cake's.
+            levelTxt.Text = R3.strings.TxtPlayerLevelNum.Format(NumberText.Integer(data.playerLevel));
     }
 
     public void Update_UI_Info()
@@ -95,7 +96,7 @@ public sealed class BakingInfo : Component
             unlockedCake.Sprite = BoardObjectManager.GetSprite(table[Math.Clamp(data.lastUnlock - 1, 0, table.Count - 1)].ParkImg);
         WriteTexts();
         if (totalEarningTxt?.GetComponentInChildren<UIText>(true) is { } total)
-            total.Text = NumberText.WholeNumber(data.GetTotalCoinsNum());
+            total.Text = NumberText.DefaultForm(data.GetTotalCoinsNum());
         MainUIManager.instance?.ResetEarningSpeedText();
         x2?.SetActive(data.IsSpeedX2());
     }

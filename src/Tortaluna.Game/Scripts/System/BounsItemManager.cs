@@ -102,6 +102,7 @@ public sealed class BounsItemManager : Component
         BtnAds?.SetActive(true);
         _window.Open();
         BtnCost?.SetActive(true);
+        PairButtons.Place(BtnAds, BtnCost);
         if (gemsCostText != null) gemsCostText.Text = NumberText.Integer(GemPrice(TimesNum));
         itemValue = FirstOffer;
         itemNum = FirstOffer;
@@ -116,17 +117,21 @@ public sealed class BounsItemManager : Component
     {
         if (!IsOffering || TimesNum > 0) return;
         BtnAds?.SetActive(false);
+        PairButtons.Place(BtnAds, BtnCost);
         ADManager.instance?.PlayRewardVideoByID(3);
     }
 
-    /// <summary>One doubling, from the video reward or a gem payment.</summary>
-    public void DoubleValue()
+    /// <summary>One doubling, from the video reward or (<paramref name="byVideo"/> false) a gem payment.</summary>
+    public void DoubleValue(bool byVideo = true)
     {
         // A reward that arrives after the window was claimed, or past the last doubling, doubles nothing.
         if (!IsOffering || TimesNum >= MaxDoublings) return;
-        GetVideoRewardAnime.instance?.UIShow(3, 0);
         itemValue = 2 * itemValue;
         TimesNum += 1;
+        var dialog = GetVideoRewardAnime.instance;
+        dialog?.UIShow(3, 0, watched: byVideo);
+        // The amount of each item now on offer.
+        dialog?.SetCount("x " + NumberText.Integer(itemValue));
         PlayerPrefs.SetInt(PendingKey, itemValue);
         Reset_UI();
     }
@@ -138,9 +143,14 @@ public sealed class BounsItemManager : Component
         if (TimesNum >= MaxDoublings) BtnCost?.SetActive(false);
         if (TimesNum > 0) BtnAds?.SetActive(false);
         else Set_Reward_Video_Btns();
+        PairButtons.Place(BtnAds, BtnCost);
     }
 
-    public void Set_Reward_Video_Btns() => BtnAds?.SetActive(true);
+    public void Set_Reward_Video_Btns()
+    {
+        BtnAds?.SetActive(true);
+        PairButtons.Place(BtnAds, BtnCost);
+    }
 
     /// <summary>The gem button: one doubling at the current price.</summary>
     public void RubyDoubleBtn()
@@ -150,7 +160,7 @@ public sealed class BounsItemManager : Component
         var price = GemPrice(TimesNum);
         if (data.gems < price) return;
         data.RemoveGems(price);
-        DoubleValue();
+        DoubleValue(byVideo: false);
         PlayerLevel.instance?.UpdateProgress(1);
         if (BtnCost != null)
         {

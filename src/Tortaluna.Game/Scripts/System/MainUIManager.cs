@@ -144,17 +144,17 @@ public sealed partial class MainUIManager : Component
         data.speedUpSec = r;
     }
 
-    /// <summary>Minutes and seconds of the boost left, two digits each; hours are not shown.</summary>
+    /// <summary>Minutes and seconds of the boost left, two digits each, after the hours from one hour up.</summary>
     public static string BoostClockText(float seconds)
     {
-        Span<char> chars = stackalloc char[5];
+        Span<char> chars = stackalloc char[NumberText.ClockLength];
         return new string(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
     /// <summary>Shows <see cref="BoostClockText"/> without making it: the countdown changes every second.</summary>
     public static void SetBoostClock(UIText text, float seconds)
     {
-        Span<char> chars = stackalloc char[5];
+        Span<char> chars = stackalloc char[NumberText.ClockLength];
         text.SetCharacters(chars[..NumberText.WriteClock(seconds, chars)]);
     }
 
@@ -181,9 +181,8 @@ public sealed partial class MainUIManager : Component
         _previewed = null;
     }
 
-    /// <summary>Shown above the sell button while a cake is held over it: the cake and the coins it fetches.</summary>
+    /// <summary>Shown under the sell button while a cake is held over it: the coins it fetches.</summary>
     public GameObject? sellPreview;
-    public Image? sellPreviewCake;
     public UIText? sellPreviewCoins;
     private Element? _previewed;
     private double _previewedValue = -1;
@@ -197,7 +196,6 @@ public sealed partial class MainUIManager : Component
         if (ReferenceEquals(cake, _previewed) && value == _previewedValue) return;
         _previewed = cake;
         _previewedValue = value;
-        if (sellPreviewCake != null) sellPreviewCake.Sprite = cake.Picture?.Sprite;
         SetCoins(sellPreviewCoins, value);
     }
 }

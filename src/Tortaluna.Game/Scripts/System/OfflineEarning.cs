@@ -145,8 +145,9 @@ public sealed class OfflineEarning : Component
         ADManager.instance?.PlayRewardVideoByID(0);
     }
 
-    /// <summary>Pays twice the amount in place of the plain claim, and confirms it with the reward dialog.</summary>
-    public void Double_Coins()
+    /// <summary>Pays twice the amount in place of the plain claim, and confirms it with the reward dialog
+    /// (which thanks for the video only when <paramref name="byVideo"/>).</summary>
+    public void Double_Coins(bool byVideo = true)
     {
         if (!HasOffer) return;
         _paid = true;
@@ -161,7 +162,7 @@ public sealed class OfflineEarning : Component
         var dialog = GetVideoRewardAnime.instance;
         if (dialog != null)
         {
-            dialog.UIShow(0, 0);
+            dialog.UIShow(0, 0, watched: byVideo);
             if (dialog.rewardCountTxt != null) dialog.rewardCountTxt.Text = "x " + amount;
             // After a video the card is still on screen: the tip comes with the dialog, once the card has closed.
             dialog.ShowTipWithReward(tip);
@@ -175,7 +176,7 @@ public sealed class OfflineEarning : Component
         var data = GameDataManager.instance;
         if (data == null || !HasOffer || data.gems < DoubleCost) return;
         data.RemoveGems(DoubleCost);
-        Double_Coins();
+        Double_Coins(byVideo: false);
         PlayerLevel.instance?.UpdateProgress(1);
     }
 

@@ -2,6 +2,7 @@ using Tortaluna.Engine;
 using Tortaluna.Engine.Tweening;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.Function;
+using UniversalPlugins.Localization;
 
 namespace Corvane.Tortaluna;
 
@@ -59,16 +60,26 @@ public sealed class GetVideoRewardAnime : Component
     /// <summary>Pays the free gems of showings that a quit or a kill cut short.</summary>
     public void PayOwed() => Owed.PayAll();
 
-    /// <summary>Opens the dialog for reward kind <paramref name="Num"/>; <paramref name="PuzzleID"/> is the seconds of kind 2.</summary>
-    public void UIShow(int Num, int PuzzleID)
+    /// <summary>Opens the dialog for reward kind <paramref name="Num"/> after a video; <paramref name="PuzzleID"/> is the seconds of kind 2.</summary>
+    public void UIShow(int Num, int PuzzleID) => UIShow(Num, PuzzleID, watched: true);
+
+    /// <summary>Opens the dialog for reward kind <paramref name="Num"/>; a reward paid with gems
+    /// (<paramref name="watched"/> false) says so where one after a video thanks the player for watching.</summary>
+    public void UIShow(int Num, int PuzzleID, bool watched)
     {
         VideoMode = Num;
+        if (detailTxt1?.GetComponent<LocalizedLabel>() is { } thanks)
+        {
+            thanks.key = watched ? R3.strings.TxtGetVideoRewardAnimeDetail1 : R3.strings.TxtRewardDoubledGems;
+            thanks.Refresh();
+        }
         foreach (var go in new[] { title, detailTxt1, detailTxt2, rewardImg, lightImg, rewardCountTxt?.GameObject, coinIcon, gemIcon, speedIcon, itemsIcon, pointIcon })
             go?.SetActive(false);
         _window.Open();
 
         isIcon = true;
-        hasCount = Num is 0 or 1 or 2;
+        // Kind 3's amount (the items of each kind now on offer) is written by its caller, as kind 0's.
+        hasCount = Num is 0 or 1 or 2 or 3;
         switch (Num)
         {
             case 0:
@@ -111,7 +122,8 @@ public sealed class GetVideoRewardAnime : Component
         else TipsManager.instance?.ShowMessage(message, 2);
     }
 
-    private void SetCount(string text)
+    /// <summary>Writes the amount line.</summary>
+    public void SetCount(string text)
     {
         if (rewardCountTxt != null) rewardCountTxt.Text = text;
     }

@@ -23,7 +23,20 @@ public sealed class UIManager : Component
     private readonly Dictionary<string, GameObject> _windows = new(StringComparer.Ordinal);
     private readonly WaitForSeconds _bonusRetry = new(0.5f);
 
+    private readonly WindowTurns _turns;
+
+    public UIManager() => _turns = new WindowTurns(IsOpen, () => blockPopup() || IsOpen(nameof(LevelUpBonus)));
+
     protected override void Awake() => instance = this;
+
+    protected override void Update() => _turns.Advance();
+
+    /// <summary>Opens <paramref name="owner"/>'s window with <paramref name="open"/> once the windows that opened by
+    /// themselves before it have closed (at start: the welcome-back popup, then the daily reward, ...).</summary>
+    public void OpenInTurn(string owner, Action open) => _turns.Add(owner, open);
+
+    /// <summary>A window opened in turn is showing, or one waits for its turn: other popups wait too.</summary>
+    public bool TurnsBusy => _turns.Busy;
 
     /// <summary>A dialog's owner announces its root object; until then that dialog cannot be open.</summary>
     public void RegisterWindow(string owner, GameObject uiObj) => _windows[owner] = uiObj;
@@ -144,7 +157,7 @@ public sealed class UIManager : Component
         yield return null;
         while (_pendingBonus.Count > 0)
         {
-            while (blockPopup() || IsOpen("LevelUpBonus")) yield return _bonusRetry;
+            while (blockPopup() || IsOpen("LevelUpBonus") || TurnsBusy) yield return _bonusRetry;
             LevelUpBonus.instance?.Show_Level_Up_Bonus(_pendingBonus.Dequeue());
         }
     }

@@ -4,14 +4,27 @@ using Tortaluna.Engine.UI;
 
 namespace UniversalPlugins.DialyReward;
 
-/// <summary>One day of the daily reward: its boost seconds, and the cover and tick of a claimed day.</summary>
+/// <summary>One day of the daily reward: its boost seconds, the cover and tick of a claimed day, and the mark
+/// of the day a claim takes today.</summary>
 public sealed class DailyRewardItem : Component
 {
     public UIText? rewardTxt;
     public GameObject? getedImg;
     public GameObject? coverImg;
+    /// <summary>Shown on today's cell.</summary>
+    public GameObject? todayMark;
     public int rewardItemID;
     public int rewardItemCount;
+
+    /// <summary>Writes the cell's seconds in the language's own unit (the manager writes them again at every
+    /// change of language, the hidden eighth cell's too).</summary>
+    public void WriteReward()
+    {
+        if (rewardTxt != null) rewardTxt.Text = R3.strings.TxtSecondsNum.Format(NumberText.Integer(rewardItemCount));
+    }
+
+    /// <summary>Marks this cell as the one a claim takes today, or clears the mark.</summary>
+    public void SetToday(bool today) => todayMark?.SetActive(today);
 
     public void SetCellInfo(int index)
     {
@@ -20,7 +33,7 @@ public sealed class DailyRewardItem : Component
         rewardItemID = index;
         var rewards = manager?.rewards;
         rewardItemCount = rewards != null && index >= 0 && index < rewards.Count ? rewards[index] : 0;
-        if (rewardTxt != null) rewardTxt.Text = NumberText.Integer(rewardItemCount) + " S";
+        WriteReward();
         var count = data?.dailyRewardCount ?? 0;
         if (count > 0)
         {

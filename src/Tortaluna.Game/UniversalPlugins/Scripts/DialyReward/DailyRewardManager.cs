@@ -3,6 +3,7 @@ using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
+using UniversalPlugins.Localization;
 
 namespace UniversalPlugins.DialyReward;
 
@@ -36,12 +37,24 @@ public sealed class DailyRewardManager : Component
     public const int MaxDaysAhead = 366;
 
     private GameWindow _window = GameWindow.Unwired;
+    private readonly Action _writeCells;
+
+    public DailyRewardManager() => _writeCells = WriteCells;
 
     protected override void Awake()
     {
         instance = this;
         // Registered for the back key only: the window is in neither blocking table, so it blocks nothing.
         _window = new GameWindow(this, UIObj);
+        LocalizationService.LanguageChanged += _writeCells;
+    }
+
+    protected override void OnDestroy() => LocalizationService.LanguageChanged -= _writeCells;
+
+    private void WriteCells()
+    {
+        foreach (var item in itemsList) item.WriteReward();
+        rewardCell8?.WriteReward();
     }
 
     private static GameDataManager? Data => GameDataManager.instance;
@@ -72,6 +85,11 @@ public sealed class DailyRewardManager : Component
             rewardCell8.SetCellInfo(rewards.Count - 1);
             rewardCell8.HideCover();
         }
+        // Today's cell: the next day of the streak, or the eighth cell once the week is complete.
+        var day = AlreadyGetReward();
+        var today = day >= 7 ? rewardCell8 : day < itemsList.Count ? itemsList[day] : null;
+        for (int k = 0; k < itemsList.Count; k++) itemsList[k].SetToday(itemsList[k] == today);
+        rewardCell8?.SetToday(rewardCell8 == today);
     }
 
     /// <summary>Reads the moment of the last claim; one that does not read counts as a claim yesterday.</summary>

@@ -47,7 +47,12 @@ public sealed class UpdateOfferDialog : Component, IUpdatePresenter
         if (LaterBtn is { ActiveSelf: true }) BtnLater();
     }
 
-    public void Present(UpdatePresentation presentation) => _queue?.Post(() => Open(presentation));
+    // The offer comes while the start's other windows may still be open: it takes its turn after them.
+    public void Present(UpdatePresentation presentation) => _queue?.Post(() =>
+    {
+        if (UIManager.instance is { } ui) ui.OpenInTurn(nameof(UpdateOfferDialog), () => Open(presentation));
+        else Open(presentation);
+    });
 
     private void Open(UpdatePresentation p)
     {

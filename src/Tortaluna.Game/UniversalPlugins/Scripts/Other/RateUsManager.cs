@@ -55,7 +55,7 @@ public sealed class RateUsManager : Component
         if (data == null || data.lastUnlock <= 7 || num == 1) return;
         // A popup waits while another window is open (a returning player's welcome-back popup at start),
         // rather than opening behind it; the next tick asks again.
-        if (UIManager.instance?.blockPopup() == true) return;
+        if (UIManager.instance is { } ui && (ui.blockPopup() || ui.TurnsBusy)) return;
         _reviewManager = review;
         RequestReview();
         PlayerPrefs.SetInt(AutoShowRateKey, 1);
