@@ -1,6 +1,6 @@
 namespace Tortaluna.Engine;
 
-/// <summary>The pointer as a host sees it: logical screen pixels with the origin at the top left.</summary>
+/// <summary>The pointer, and the keys that stand in for it, as a host sees them: logical screen pixels with the origin at the top left.</summary>
 public interface IInputBackend
 {
     Vector2 PointerPosition { get; }
@@ -11,6 +11,8 @@ public interface IInputBackend
     float WheelDelta => 0f;
     /// <summary>True on the frame the player confirmed with the keyboard (Enter or Space).</summary>
     bool SubmitPressed => false;
+    /// <summary>The keyboard's and the gamepad's other actions this frame (a held direction repeats).</summary>
+    InputActions Actions => InputActions.None;
 }
 
 /// <summary>A pointer moved by code: the headless host and tests drive the game with it.</summary>
@@ -21,4 +23,5 @@ public sealed class ScriptedInput : IInputBackend
     public bool BackPressed { get; set; }
     public float WheelDelta { get; set; }
     public bool SubmitPressed { get; set; }
+    public InputActions Actions { get; set; }
 }

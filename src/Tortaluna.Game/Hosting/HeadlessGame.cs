@@ -139,6 +139,24 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Presses the keyboard's (or pad's) <paramref name="actions"/> for one frame, then lets go for one.</summary>
+    public void Key(InputActions actions)
+    {
+        Input.Actions = actions;
+        Step();
+        Input.Actions = InputActions.None;
+        Step();
+    }
+
+    /// <summary>Presses the back key (Escape) for one frame, then lets go for one.</summary>
+    public void Back()
+    {
+        Input.BackPressed = true;
+        Step();
+        Input.BackPressed = false;
+        Step();
+    }
+
     /// <summary>Drags from one world point to another over <paramref name="frames"/> frames, then releases.</summary>
     public void Drag(Vector2 fromWorld, Vector2 toWorld, int frames = 10)
     {

@@ -44,6 +44,7 @@ public static partial class GameSceneBuilder
         BuildStartupCover(ui, platform);
         BuildAdvertising(ui, hudCanvas, platform, rewardDialog);
         PlaceSellMarker(world, hudCanvas, hud, managers.Main);
+        FocusBuilder.Build();
     }
 
     /// <summary>The managers the later stages hand on, and the object they all hang under.</summary>
