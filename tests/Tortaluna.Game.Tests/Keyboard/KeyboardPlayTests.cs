@@ -167,6 +167,34 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_new_player_finishes_the_tutorial_with_the_keys_alone()
+    {
+        using var f = new GameFixture();
+        f.Game.StepSeconds(0.6);
+        Assert.Equal(0, f.Data.guide);
+        f.Game.Key(InputActions.Buy);
+        f.Game.StepSeconds(1.2);
+        Assert.Equal(1, f.Data.guide);
+        f.Game.Key(InputActions.Buy);
+        f.Game.StepSeconds(1.2);
+        Assert.Equal(3, f.Data.guide);   // the merge pointer shows
+
+        var cakes = Enumerable.Range(0, 4).Where(i => f.Board[i] != 0).ToArray();
+        Assert.Equal(2, cakes.Length);
+        Carry(f, cakes[0], Plate(f, cakes[1]));
+        Assert.Equal(4, f.Data.guide);
+        // The first level 2 opens its presentation, whose main button Enter presses; then the tutorial ends.
+        f.Game.StepSeconds(1.6);
+        Assert.True(UIManager.instance!.IsOpen(nameof(MergeNewAnime)));
+        Assert.Equal(FocusKind.Widget, Current!.Value.Kind);
+        Enter(f);
+        f.Game.StepSeconds(1);
+        Assert.False(UIManager.instance.IsOpen(nameof(MergeNewAnime)));
+        Assert.Equal(TourManager.Finished, f.Data.guide);
+        Assert.Equal(1, f.Board.Count(l => l == 2));
+    }
+
+    [Fact]
     public void Enter_with_no_focus_still_presses_the_main_button_of_the_window_on_top()
     {
         using var f = new GameFixture();

@@ -15,6 +15,11 @@ public sealed class FocusTargets
     private readonly List<Slider> _sliders = new(8);
     private readonly List<Vector2> _centres = new(64), _sizes = new(64);
     private readonly List<int> _order = new(64);
+    private readonly List<ScrollRect?> _lists = new(64);
+    // Reading order works on boxes: a control, or a whole list standing for its rows.
+    private readonly List<Vector2> _boxCentres = new(64), _boxSizes = new(64), _rowCentres = new(64), _rowSizes = new(64);
+    private readonly List<int> _boxOrder = new(64), _rowOrder = new(64), _rows = new(64), _boxFirst = new(64);
+    private readonly List<ScrollRect?> _boxLists = new(64);
 
     public List<FocusTarget> Items { get; } = new(64);
     /// <summary>The centres of <see cref="Items"/>, in world units, after <see cref="Measure"/>.</summary>
@@ -54,6 +59,19 @@ public sealed class FocusTargets
             var t = new FocusTarget(FocusKind.Widget, s.GameObject);
             if (IsValid(world, t, false)) Items.Add(t);
         }
+        KeepToTheWindowOnTop();
+    }
+
+    /// <summary>An open window keeps the focus among its own controls, even where its backdrop lets touches
+    /// through (the daily reward): Escape or its buttons lead back to the board.</summary>
+    private void KeepToTheWindowOnTop()
+    {
+        if (UIManager.instance?.TopmostOpenWindow() is not { } top) return;
+        var window = top.uiObj.Transform;
+        bool any = false;
+        foreach (var t in Items)
+            if (t.Kind == FocusKind.Widget && t.Object.Transform.IsChildOf(window)) { any = true; break; }
+        if (any) Items.RemoveAll(t => !t.Object.Transform.IsChildOf(window));
     }
 
     /// <summary>No window stops the board's touches.</summary>
@@ -156,17 +174,64 @@ public sealed class FocusTargets
     {
         _centres.Clear();
         _sizes.Clear();
+        _lists.Clear();
         foreach (var t in Items)
         {
             _centres.Add(Centre(t));
             _sizes.Add(Size(t));
+            _lists.Add(t.Kind == FocusKind.Widget ? ListOf(t.Object) : null);
         }
     }
 
-    /// <summary>The items in reading order (after <see cref="Measure"/>).</summary>
+    /// <summary>The items in reading order (after <see cref="Measure"/>). A scrolling list takes its place in the
+    /// window as one box, its viewport, and its rows follow one another there, however far it is scrolled.</summary>
     public IReadOnlyList<int> ReadingOrder()
     {
-        FocusOrder.Reading(_centres, _sizes, _order);
+        _boxCentres.Clear();
+        _boxSizes.Clear();
+        _boxLists.Clear();
+        _boxFirst.Clear();
+        for (int i = 0; i < Items.Count; i++)
+        {
+            var list = _lists[i];
+            if (list != null && _boxLists.Contains(list)) continue;
+            _boxLists.Add(list);
+            _boxFirst.Add(i);
+            if (list == null)
+            {
+                _boxCentres.Add(_centres[i]);
+                _boxSizes.Add(_sizes[i]);
+            }
+            else
+            {
+                var view = new FocusTarget(FocusKind.Widget, list.GameObject);
+                _boxCentres.Add(Centre(view));
+                _boxSizes.Add(Size(view));
+            }
+        }
+        FocusOrder.Reading(_boxCentres, _boxSizes, _boxOrder);
+        _order.Clear();
+        foreach (var b in _boxOrder)
+        {
+            var list = _boxLists[b];
+            if (list == null)
+            {
+                _order.Add(_boxFirst[b]);
+                continue;
+            }
+            _rowCentres.Clear();
+            _rowSizes.Clear();
+            _rows.Clear();
+            for (int i = 0; i < Items.Count; i++)
+            {
+                if (_lists[i] != list) continue;
+                _rows.Add(i);
+                _rowCentres.Add(_centres[i]);
+                _rowSizes.Add(_sizes[i]);
+            }
+            FocusOrder.Reading(_rowCentres, _rowSizes, _rowOrder);
+            foreach (var r in _rowOrder) _order.Add(_rows[r]);
+        }
         return _order;
     }
 
