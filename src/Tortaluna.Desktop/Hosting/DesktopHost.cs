@@ -136,6 +136,7 @@ public static class DesktopHost
             Audio = backends.Audio,
             Input = backends.Input,
             NetworkCheck = options.NetworkCheck ? true : null,
+            WindowModes = true,
             ConfigurePlatform = p =>
             {
                 p.Share = backends.Share;

@@ -33,7 +33,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         bool captured = false, captureOk = true;
         while (!Raylib.WindowShouldClose())
         {
-            window?.Update();
+            window?.Update(world.Application);
             PassOnWindowState(world);
             ApplyFrameCap(world);
             // Input is read during the tick, so the mapping must already fit this frame's window.

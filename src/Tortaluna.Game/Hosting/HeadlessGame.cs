@@ -51,6 +51,8 @@ public sealed class HeadlessGame : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
             SystemLanguage = systemLanguage,
+            // A window of its own that takes the game's display requests at once, as the desktop's does.
+            WindowModes = true,
             ConfigurePlatform = p =>
             {
                 // No advertisement interrupts a scripted game that did not ask for one.
@@ -87,6 +89,7 @@ public sealed class HeadlessGame : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            if (World.Application.TakeFullscreenRequest() is bool full) World.Application.Fullscreen = full;
             Session.Frame(FrameTime);
             Session.Platform.Flush();
             // A screen capture completes once its frame is drawn, as on the desktop.
