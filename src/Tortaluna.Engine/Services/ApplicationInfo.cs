@@ -21,6 +21,9 @@ public sealed class ApplicationInfo
     public string DeviceModel { get; set; } = Environment.OSVersion.VersionString;
     public bool IsFocused { get; internal set; } = true;
 
+    /// <summary>The player points with a mouse (or a touchpad), so texts say click; a touch-screen host sets it false.</summary>
+    public bool PointerIsMouse { get; set; } = true;
+
     /// <summary>The host's window can switch between a window and the full screen (the desktop's can); the game
     /// offers the choice only then.</summary>
     public bool HasWindowModes { get; set; }

@@ -55,7 +55,8 @@ public static partial class GameSceneBuilder
     {
         GameInstances.Reset();
         SpriteCatalog.Reset();
-        LocalizationService.Init(world.Resources);
+        // A mouse clicks: the texts that say tap on a phone say click here.
+        LocalizationService.Init(world.Resources, world.Application.PointerIsMouse ? DesktopWords : null);
         GameFonts.Load(world.Resources);
         world.DefaultFont = GameFonts.Normal;
     }
@@ -144,6 +145,9 @@ public static partial class GameSceneBuilder
         var sellPos = hud.DeleteBtn!.Transform.Position;
         deleteMarker.Transform.Position = new Vector3(sellPos.X, sellPos.Y, 0);
     }
+
+    /// <summary>The folder under assets/strings of the texts a mouse player reads.</summary>
+    public const string DesktopWords = "desktop";
 
     private static T Add<T>(GameObject parent, string name) where T : Component, new()
     {

@@ -44,30 +44,35 @@ public class FocusOrderTests
             f.Game.Key(InputActions.Next);
         }
         Assert.Equal(pressable.OrderBy(Name), visited.Distinct().OrderBy(Name));
-        // Reading order: a later control lies lower, or in the same row further right. The walk starts on the
-        // window's main button, so it is read from the first control on.
-        var start = visited.IndexOf(visited.OrderBy(Key).First());
+        // Reading order: a later control lies lower, or in the same row further right; a list's rows stand in its
+        // viewport's place. The walk starts on the window's main button, so it is read from the first control on.
+        var first = visited.First(a => visited.All(b => b == a || Before(a, b)));
+        var start = visited.IndexOf(first);
         var walk = visited.Skip(start).Concat(visited.Take(start)).ToList();
         for (int i = 1; i < walk.Count; i++)
-            Assert.True(Key(walk[i - 1]).CompareTo(Key(walk[i])) < 0, $"{Name(walk[i - 1])} before {Name(walk[i])} in {owner}");
+            Assert.True(Before(walk[i - 1], walk[i]), $"{Name(walk[i - 1])} before {Name(walk[i])} in {owner}");
     }
 
     private static string Name(GameObject go) => go.Transform.Parent?.GameObject.Name + "/" + go.Name;
 
-    // Rows from the top (a row's height is taken as a tolerance of a third of a button), then left to right;
-    // a list's rows stand in its viewport's place, in their own order.
-    private static (float row, float x, float inList, float inListX) Key(GameObject go)
+    /// <summary>Whether <paramref name="a"/> comes before <paramref name="b"/> in reading order.</summary>
+    private static bool Before(GameObject a, GameObject b)
     {
-        var own = Place(go);
-        return FocusTargets.ListOf(go) is { } list ? (Place(list.GameObject).row, Place(list.GameObject).x, own.row, own.x) : (own.row, own.x, 0, 0);
+        var listA = FocusTargets.ListOf(a);
+        var listB = FocusTargets.ListOf(b);
+        if (listA != listB)
+            return Before(listA?.GameObject ?? a, listB?.GameObject ?? b);
+        var (ca, sa) = Box(a);
+        var (cb, sb) = Box(b);
+        var tolerance = MathF.Min(sa.Y, sb.Y) * 0.5f;
+        if (MathF.Abs(ca.Y - cb.Y) <= tolerance) return cb.X > ca.X;
+        return cb.Y < ca.Y;
     }
 
-    private static (float row, float x) Place(GameObject go)
+    private static (Vector2 centre, Vector2 size) Box(GameObject go)
     {
         var t = new FocusTarget(FocusKind.Widget, go);
-        var c = FocusTargets.Centre(t);
-        var h = FocusTargets.Size(t).Y;
-        return (MathF.Round(-c.Y / MathF.Max(h, 0.01f) * 3f) / 3f, c.X);
+        return (FocusTargets.Centre(t), FocusTargets.Size(t));
     }
 
     private static List<GameObject> Pressable(GameFixture f, GameObject window)

@@ -27,6 +27,9 @@ public static class SaveKeyRules
     private static Rule Float(float min) => new(PreferenceType.Float, v =>
         double.IsFinite(v.Float) && v.Float >= min ? null : $"must be a number of {min.ToString(Inv)} or more");
 
+    private static Rule Float(float min, float max) => new(PreferenceType.Float, v =>
+        double.IsFinite(v.Float) && v.Float >= min && v.Float <= max ? null : $"must be a number from {min.ToString(Inv)} to {max.ToString(Inv)}");
+
     private static Rule Text() => new(PreferenceType.String, _ => null);
 
     private static Rule NumberText(double min) => new(PreferenceType.String, v =>
@@ -93,6 +96,8 @@ public static class SaveKeyRules
         ["Music"] = Int(0, 1),
         ["Sound"] = Int(0, 1),
         ["Notice"] = Int(0, 1),
+        ["MusicVolume"] = Float(0, 1),
+        ["SoundVolume"] = Float(0, 1),
         ["AutoShowRate"] = Int(0, 1),
         ["userlanguage"] = Text(),
         ["item01"] = Float(0), ["item02"] = Float(0), ["item03"] = Float(0),
