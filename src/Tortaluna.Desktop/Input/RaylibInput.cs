@@ -8,19 +8,25 @@ namespace Tortaluna.Desktop.Input;
 /// game's actions: Escape (the pad's B) is the back key, Enter and Space (A) confirm, the arrows (d-pad, left
 /// stick) move the focus, Tab and Shift+Tab (the shoulders) walk the controls, B (X) buys, S (Y) opens the shop,
 /// T (Back) the statistics and the pad's Start the settings. The wheel scrolls lists. Touch screens arrive here
-/// too, through raylib's mouse emulation. <see cref="Update"/> reads the pads once a frame, before the tick.</summary>
+/// too, through raylib's mouse emulation. <see cref="Update"/> reads the keys and pads once a frame, before the tick
+/// (a host that never calls it has the mouse alone).</summary>
 public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
 {
     private readonly RaylibGamepads _pads = new();
+    private readonly KeyPresses _keys = new();
 
     public RaylibGamepads Pads => _pads;
 
-    /// <summary>Reads the pads for this frame.</summary>
-    public void Update(float deltaTime) => _pads.Update(deltaTime);
+    /// <summary>Reads the keys pressed and the pads for this frame.</summary>
+    public void Update(float deltaTime)
+    {
+        _keys.Update();
+        _pads.Update(deltaTime);
+    }
 
     public Vector2 PointerPosition => render.WindowToLogical(Raylib.GetMousePosition());
     public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
-    public bool BackPressed => Raylib.IsKeyPressed(KeyboardKey.Escape) || _pads.Actions.BackPressed;
+    public bool BackPressed => _keys.Pressed(KeyboardKey.Escape) || _pads.Actions.BackPressed;
     public float WheelDelta => Raylib.GetMouseWheelMove();
 
     private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -29,12 +35,12 @@ public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
 
     /// <summary>Alt+Enter belongs to the window (fullscreen), not to the dialog.</summary>
     public bool SubmitPressed =>
-        (!Alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)))
+        (!Alt && (_keys.Pressed(KeyboardKey.Enter) || _keys.Pressed(KeyboardKey.KpEnter) || _keys.Pressed(KeyboardKey.Space)))
         || _pads.Actions.SubmitPressed;
 
     public InputActions Actions => KeyboardActions() | _pads.Actions.Actions;
 
-    private static InputActions KeyboardActions()
+    private InputActions KeyboardActions()
     {
         var a = InputActions.None;
         if (Pressed(KeyboardKey.Up)) a |= InputActions.Up;
@@ -45,13 +51,13 @@ public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
         // Letters only on their own: Ctrl+S or Alt+B belong to the desktop.
         if (!Alt && !Ctrl)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.B)) a |= InputActions.Buy;
-            if (Raylib.IsKeyPressed(KeyboardKey.S)) a |= InputActions.Shop;
-            if (Raylib.IsKeyPressed(KeyboardKey.T)) a |= InputActions.Statistics;
+            if (_keys.Pressed(KeyboardKey.B)) a |= InputActions.Buy;
+            if (_keys.Pressed(KeyboardKey.S)) a |= InputActions.Shop;
+            if (_keys.Pressed(KeyboardKey.T)) a |= InputActions.Statistics;
         }
         return a;
     }
 
     // A key held down repeats at the system's rate.
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private bool Pressed(KeyboardKey key) => _keys.PressedOrRepeated(key);
 }

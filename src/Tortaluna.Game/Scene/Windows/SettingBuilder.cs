@@ -143,8 +143,8 @@ internal static class SettingBuilder
     private static Image DisplayButton(Transform parent, string name, float x, float width, LocalizedKey label, Action onClick)
     {
         var button = Ui.Button(name, parent, "button_gray", new Vector2(x, 0), new Vector2(width, 84), onClick);
-        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 4), new Vector2(width - 24, 56), font: GameFonts.Title,
-            outline: 3.5f);
+        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 4), new Vector2(width - 16, 56), font: GameFonts.Title,
+            outline: 3f);
         return button.GameObject.GetComponent<Image>()!;
     }
 }

@@ -49,7 +49,7 @@ public static class FocusOrder
     }
 
     /// <summary>The index of the box nearest to <paramref name="from"/> in <paramref name="direction"/> (a unit step:
-    /// (1,0) right, (0,1) up), or -1 when none lies that way. Distance along the way counts once, distance across it
+    /// (1,0) right, (0,1) up), or -1 when none lies that way (a NaN centre is left out). Distance along the way counts once, distance across it
     /// twice, so a neighbour in the same row or column wins over a nearer one off to the side.</summary>
     public static int Nearest(Vector2 from, Vector2 direction, IReadOnlyList<Vector2> centres, int skip = -1)
     {
@@ -57,7 +57,7 @@ public static class FocusOrder
         float bestScore = float.MaxValue;
         for (int i = 0; i < centres.Count; i++)
         {
-            if (i == skip) continue;
+            if (i == skip || float.IsNaN(centres[i].X)) continue;
             var d = centres[i] - from;
             var along = Vector2.Dot(d, direction);
             if (along <= 1e-3f) continue;

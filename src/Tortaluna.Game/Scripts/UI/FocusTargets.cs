@@ -236,4 +236,14 @@ public sealed class FocusTargets
     }
 
     public int IndexOf(FocusTarget? t) => t is { } x ? Items.IndexOf(x) : -1;
+
+    /// <summary>The list item <paramref name="i"/> belongs to (after <see cref="Measure"/>), or null.</summary>
+    public ScrollRect? ListAt(int i) => i >= 0 && i < _lists.Count ? _lists[i] : null;
+
+    /// <summary>Item <paramref name="i"/> is a row of a list scrolled out of its view.</summary>
+    public bool OutOfView(int i)
+    {
+        var list = ListAt(i);
+        return list != null && !((RectTransform)list.Transform).ContainsWorldPoint(_centres[i]);
+    }
 }

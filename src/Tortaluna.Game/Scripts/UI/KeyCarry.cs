@@ -12,6 +12,9 @@ public sealed class KeyCarry
 {
     /// <summary>How quickly the cake closes in on the focus: the share of the way left after a second is e^-Glide.</summary>
     private const float Glide = 18f;
+    /// <summary>How far (world units) a carried cake floats above the place it is carried to, so the cake it would
+    /// merge with stays in sight; it settles there when dropped.</summary>
+    public const float Lift = 0.35f;
 
     private Vector2 _at;
 
@@ -45,7 +48,7 @@ public sealed class KeyCarry
             return;
         }
         var k = 1f - MathF.Exp(-Glide * MathF.Max(0f, deltaTime));
-        _at = Vector2.Lerp(_at, target, k);
+        _at = Vector2.Lerp(_at, target + new Vector2(0, Lift), k);
         cake.DragTo(_at);
     }
 

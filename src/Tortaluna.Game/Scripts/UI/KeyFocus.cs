@@ -126,10 +126,18 @@ public sealed class KeyFocus : Component
         {
             var dir = Direction(actions);
             var origin = from >= 0 ? _targets.Centres[from] : FocusTargets.Centre(current);
-            next = FocusOrder.Nearest(origin, dir, _targets.Centres, from);
+            // Rows scrolled out of a list's view are reached from inside that list (which then scrolls), never by
+            // jumping in from outside it.
+            var inList = _targets.ListAt(from);
+            _reachable.Clear();
+            for (int i = 0; i < _targets.Items.Count; i++)
+                _reachable.Add(_targets.OutOfView(i) && _targets.ListAt(i) != inList ? new Vector2(float.NaN) : _targets.Centres[i]);
+            next = FocusOrder.Nearest(origin, dir, _reachable, from);
         }
         if (next >= 0) SetCurrent(_targets.Items[next]);
     }
+
+    private readonly List<Vector2> _reachable = new(64);
 
     // Tab walks the controls; the plates are the arrows' (while a cake is carried they are all there is).
     private readonly List<int> _tabOrder = new(64);
