@@ -195,6 +195,38 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_window_that_opens_during_a_carry_or_a_drag_sends_the_cake_home()
+    {
+        using var f = Board("3,0,0,0,0,0");
+        MoveTo(f, Plate(f, 0));
+        Enter(f);
+        f.Game.Key(InputActions.Right);
+        f.Game.StepSeconds(0.3);
+        Assert.True(Focus.Carry.Active);
+        MissionManager.instance!.UIShow();
+        f.Game.StepSeconds(0.5);
+        Assert.False(Focus.Carry.Active);
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0 }, f.Board);
+        Assert.Equal(Vector3.Zero, f.Plates.GetPlate(0)!.GetCake()!.Transform.LocalPosition);
+        MissionManager.instance.UIHide();
+        f.Game.StepSeconds(0.5);
+
+        // The pointer: held over the next plate when the window opens, let go over it.
+        var input = f.Game.Input;
+        input.PointerPosition = f.Game.ScreenPointOf(f.Game.PlatePosition(0));
+        input.PointerHeld = true;
+        f.Game.Step();
+        input.PointerPosition = f.Game.ScreenPointOf(f.Game.PlatePosition(1));
+        f.Game.Step(3);
+        MissionManager.instance.UIShow();
+        f.Game.Step();
+        input.PointerHeld = false;
+        f.Game.StepSeconds(0.5);
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0 }, f.Board);
+        Assert.Equal(Vector3.Zero, f.Plates.GetPlate(0)!.GetCake()!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Enter_with_no_focus_still_presses_the_main_button_of_the_window_on_top()
     {
         using var f = new GameFixture();
