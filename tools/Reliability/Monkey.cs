@@ -72,7 +72,8 @@ public sealed class Monkey
                     }
                     exceptions.Clear();
                 }
-                if (e % RestartEvery == 0)
+                // The back key on the board quits: a player who quit starts the game again, as a restart does.
+                if (e % RestartEvery == 0 || game.World.Application.QuitRequested)
                 {
                     played += game.World.Time.RealtimeSinceStartup;
                     var problem = QuitAndRestart(ref game, dir);
@@ -171,12 +172,14 @@ public sealed class Monkey
         game.Step(40);
         var now = game.Clock.Now;
         var before = SavedState.OfGame(GameDataManager.instance!);
+        // An import asked for a restart with another save: the game comes back as that save, not as it was.
+        var replaced = game.World.Application.AfterQuit != null;
         game.Quit();
         game = HeadlessGame.Start(dir, now);
         for (int i = 0; i < 600 && GameDataManager.instance?.StateRestored != true; i++) game.Step();
         var after = SavedState.OfGame(GameDataManager.instance!);
         game.Step(30);
-        if (before == after) return null;
+        if (before == after || replaced) return null;
         return $"the state changed across the restart:\n  before {before}\n  after  {after}";
     }
 }
