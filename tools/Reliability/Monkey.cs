@@ -8,18 +8,27 @@ namespace Tortaluna.Reliability;
 
 /// <summary>
 /// A seeded monkey: random pointer presses, drags and releases anywhere on the screen, presses on every
-/// button of the scene, and jumps of the wall clock, with the invariants checked as it goes and, now and
-/// then, a quit and restart that must bring back exactly the state the game had.
+/// button of the scene, the keyboard's and pad's actions, and jumps of the wall clock, with the invariants
+/// checked as it goes and, now and then, a quit and restart that must bring back exactly the state the game
+/// had. With <see cref="KeysOnly"/> it plays with the keys alone (and the clock), never touching the pointer.
 /// </summary>
 public sealed class Monkey
 {
-    public sealed record Result(long Events, int Restarts, int Exceptions, int BrokenInvariants, List<string> Problems);
+    public sealed record Result(long Events, int Restarts, int Exceptions, int BrokenInvariants, List<string> Problems)
+    {
+        /// <summary>Game time played, the best cake reached and the merges made (the missions' count).</summary>
+        public double GameHours { get; init; }
+        public int BestCake { get; init; }
+        public int Merges { get; init; }
+    }
 
     public long Events { get; init; } = 10_000;
     public int Seed { get; init; } = 1;
     public int CheckEvery { get; init; } = 50;
     public int RestartEvery { get; init; } = 5_000;
     public TextWriter Out { get; init; } = TextWriter.Null;
+    /// <summary>Only keys (arrows, Tab, Enter, Escape, the shortcuts) and waits: keyboard play from start to end.</summary>
+    public bool KeysOnly { get; init; }
 
     public Result Run()
     {
@@ -37,12 +46,15 @@ public sealed class Monkey
         int restarts = 0, broken = 0, exceptionCount = 0;
         var now = new DateTime(2026, 3, 14, 10, 0, 0);
         var game = HeadlessGame.StartReady(dir, now);
+        double played = 0;
+        int best = 0, merges = 0;
         try
         {
             var buttons = ButtonPaths(game);
             for (long e = 1; e <= Events; e++)
             {
-                Act(game, random, buttons);
+                if (KeysOnly) Keys(game, random);
+                else Act(game, random, buttons);
                 if (e % CheckEvery == 0)
                 {
                     foreach (var b in Invariants.Broken())
@@ -60,8 +72,10 @@ public sealed class Monkey
                     }
                     exceptions.Clear();
                 }
-                if (e % RestartEvery == 0)
+                // The back key on the board quits: a player who quit starts the game again, as a restart does.
+                if (e % RestartEvery == 0 || game.World.Application.QuitRequested)
                 {
+                    played += game.World.Time.RealtimeSinceStartup;
                     var problem = QuitAndRestart(ref game, dir);
                     restarts++;
                     buttons = ButtonPaths(game);
@@ -73,11 +87,14 @@ public sealed class Monkey
         }
         finally
         {
+            played += game.World.Time.RealtimeSinceStartup;
+            best = GameDataManager.instance?.lastUnlock ?? 0;
+            merges = game.Preferences.GetInt("missionNum0");
             game.Quit();
             Log.RemoveSink(sink);
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        return new Result(Events, restarts, exceptionCount, broken, problems);
+        return new Result(Events, restarts, exceptionCount, broken, problems) { GameHours = played / 3600, BestCake = best, Merges = merges };
     }
 
     /// <summary>Every button in the scene, active or not, by its object path.</summary>
@@ -126,7 +143,25 @@ public sealed class Monkey
             game.Step();
             input.BackPressed = false;
         }
+        else if (roll < 86) Keys(game, random);
         else game.Step(random.Next(1, 30));
+    }
+
+    private static readonly InputActions[] KeyActions =
+    [
+        InputActions.Up, InputActions.Down, InputActions.Left, InputActions.Right, InputActions.Up, InputActions.Down,
+        InputActions.Left, InputActions.Right, InputActions.Next, InputActions.Previous, InputActions.Buy, InputActions.Shop,
+        InputActions.Settings, InputActions.Statistics,
+    ];
+
+    /// <summary>One key: mostly arrows and Enter, sometimes Tab, a shortcut or Escape, now and then a wait.</summary>
+    private static void Keys(HeadlessGame game, Random random)
+    {
+        int roll = random.Next(100);
+        if (roll < 55) game.Key(KeyActions[random.Next(KeyActions.Length)]);
+        else if (roll < 85) game.Confirm();
+        else if (roll < 88) game.Back();
+        else game.Step(random.Next(1, 60));
     }
 
     /// <summary>Quits as a player would and starts again at the same moment; the state must come back unchanged.</summary>
@@ -137,12 +172,14 @@ public sealed class Monkey
         game.Step(40);
         var now = game.Clock.Now;
         var before = SavedState.OfGame(GameDataManager.instance!);
+        // An import asked for a restart with another save: the game comes back as that save, not as it was.
+        var replaced = game.World.Application.AfterQuit != null;
         game.Quit();
         game = HeadlessGame.Start(dir, now);
         for (int i = 0; i < 600 && GameDataManager.instance?.StateRestored != true; i++) game.Step();
         var after = SavedState.OfGame(GameDataManager.instance!);
         game.Step(30);
-        if (before == after) return null;
+        if (before == after || replaced) return null;
         return $"the state changed across the restart:\n  before {before}\n  after  {after}";
     }
 }

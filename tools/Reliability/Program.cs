@@ -14,7 +14,7 @@ public static class Program
               starts the game on N damaged files and absurd stores and checks each start.
           rewards [--rounds N] [--seed S]
               bursts of rewarded videos on both networks; every earned reward must be paid once.
-          monkey [--events N] [--seeds A,B,...]
+          monkey [--events N] [--seeds A,B,...] [--keys]   (--keys: the keyboard alone)
               random presses, drags, button presses and clock jumps with invariant checks and restarts.
 
         Exit code 0 when every check held, 1 otherwise.
@@ -73,9 +73,10 @@ public static class Program
                 long total = 0;
                 foreach (var seed in seeds)
                 {
-                    var r = new Monkey { Events = events, Seed = seed, Out = Console.Out }.Run();
+                    var r = new Monkey { Events = events, Seed = seed, Out = Console.Out, KeysOnly = args.Contains("--keys") }.Run();
                     total += r.Events;
-                    Console.WriteLine($"seed {seed}: {r.Events} events, {r.Restarts} restarts compared, {r.Exceptions} exceptions, {r.BrokenInvariants} broken invariants.");
+                    Console.WriteLine($"seed {seed}: {r.Events} events, {r.Restarts} restarts compared, {r.Exceptions} exceptions, {r.BrokenInvariants} broken invariants; " +
+                                      $"{r.GameHours:0.0} h played, {r.Merges} merges, best cake {r.BestCake}.");
                     foreach (var p in r.Problems) Console.WriteLine("  " + p);
                     ok &= r.Exceptions == 0 && r.BrokenInvariants == 0;
                 }

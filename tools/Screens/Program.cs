@@ -67,6 +67,7 @@ public static class Program
                 Audio = audio,
                 Input = new ShotInput(new RaylibInput(render)),
                 Clock = new ManualClock(new DateTime(2026, 3, 14, 10, 0, 0)),
+                WindowModes = true,
             });
             for (int i = 0; i < 90; i++) Frame(render, session);
             scene.Act?.Invoke();

@@ -17,7 +17,7 @@
 #       every language.
 #   NotoSansCJK-Bold.otf                     the Simplified Chinese face (SC) of the CJK
 #       collection, cut down to the CJK, kana and hangul characters used in
-#       assets/strings/*.tsv, the language names, CJK punctuation and full-width forms. Its locl
+#       assets/strings/*.tsv (and its variants, assets/strings/*/*.tsv), the language names, CJK punctuation and full-width forms. Its locl
 #       lookups stay, so Japanese, Korean and Traditional Chinese forms of the kept characters
 #       remain reachable when text is shaped with a language tag.
 # Every font keeps all OpenType layout features, drops hinting, stores no glyph names and keeps
@@ -163,7 +163,7 @@ echo "NotoSansCJK-Bold.otf (face $cjk_index of $(basename "$cjk_ttc"): Noto Sans
 
 # Characters: CJK ideographs, kana and hangul used in any strings table, plus language names.
 shopt -s nullglob
-tables=("$strings_dir"/*.tsv)
+tables=("$strings_dir"/*.tsv "$strings_dir"/*/*.tsv)
 shopt -u nullglob
 "$PY" - "${tables[@]}" > "$work/cjk-text.txt" <<'PYEOF'
 import sys
@@ -261,7 +261,7 @@ version() { dpkg-query -W -f='${Version}' "$1"; }
     echo "treat every script alike; the numbers make Arabic read as large as Latin and centre Devanagari and"
     echo "Thai letters, with their marks, in the same box."
     echo
-    echo "The CJK font only holds the CJK, kana and hangul characters that appear in \`assets/strings/*.tsv\`"
+    echo "The CJK font only holds the CJK, kana and hangul characters that appear in \`assets/strings/*.tsv\` and its variants (\`assets/strings/*/*.tsv\`)"
     echo "(plus the language names, CJK punctuation and full-width forms), so it must be regenerated whenever"
     echo "a strings table gains new characters:"
     echo

@@ -100,7 +100,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, keeper, perf);
+        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, keeper, perf, backends.Input);
         try
         {
             if (!loop.Run()) code = ExitFailed;
@@ -149,6 +149,7 @@ public static class DesktopHost
             Audio = backends.Audio,
             Input = backends.Input,
             NetworkCheck = options.NetworkCheck ? true : null,
+            WindowModes = true,
             ConfigurePlatform = p =>
             {
                 p.Share = backends.Share;

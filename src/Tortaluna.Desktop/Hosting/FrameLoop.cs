@@ -13,7 +13,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// frame count is reached.
 /// </summary>
 public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
-    RaylibShareTarget? share = null, WindowKeeper? window = null, PerfReport? perf = null)
+    RaylibShareTarget? share = null, WindowKeeper? window = null, PerfReport? perf = null, Input.RaylibInput? input = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -33,13 +33,14 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         bool captured = false, captureOk = true;
         while (!Raylib.WindowShouldClose())
         {
-            window?.Update();
+            window?.Update(world.Application);
             WindowRaise.ApplyPending();
             PassOnWindowState(world);
             ApplyFrameCap(world);
             // Input is read during the tick, so the mapping must already fit this frame's window.
             render.UpdateLayout();
             double dt = FramesRun == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+            input?.Update((float)dt);
 
             double cpu0 = perf != null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();

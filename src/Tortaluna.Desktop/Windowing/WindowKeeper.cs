@@ -52,11 +52,14 @@ public sealed class WindowKeeper
         if (fullscreen) Toggle();
     }
 
-    /// <summary>Per frame: the fullscreen keys, and the windowed geometry while the window is windowed and shown.</summary>
-    public void Update()
+    /// <summary>Per frame: the fullscreen keys and the game's request (the settings' display choice), the windowed
+    /// geometry while the window is windowed and shown, and the mode as the game sees it.</summary>
+    public void Update(ApplicationInfo? game = null)
     {
         if (FullscreenKeyPressed()) Toggle();
+        if (game?.TakeFullscreenRequest() is bool wanted && wanted != Fullscreen) Toggle();
         if (!Fullscreen && !Raylib.IsWindowMinimized()) Track();
+        if (game != null) game.Fullscreen = Fullscreen;
     }
 
     public static bool FullscreenKeyPressed()

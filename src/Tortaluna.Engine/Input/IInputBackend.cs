@@ -1,6 +1,6 @@
 namespace Tortaluna.Engine;
 
-/// <summary>The pointer as a host sees it: logical screen pixels with the origin at the top left.</summary>
+/// <summary>The pointer, and the keys that stand in for it, as a host sees them: logical screen pixels with the origin at the top left.</summary>
 public interface IInputBackend
 {
     Vector2 PointerPosition { get; }
@@ -15,6 +15,8 @@ public interface IInputBackend
     /// a press and its release between two frames (a touchpad's tap) still count; -1 for a host that only samples
     /// <see cref="PointerHeld"/> once a frame. Asked once a frame, before <see cref="PointerHeld"/>.</summary>
     int TakePointerPresses() => -1;
+    /// <summary>The keyboard's and the gamepad's other actions this frame (a held direction repeats).</summary>
+    InputActions Actions => InputActions.None;
 }
 
 /// <summary>A pointer moved by code: the headless host and tests drive the game with it.</summary>
@@ -42,4 +44,5 @@ public sealed class ScriptedInput : IInputBackend
         _presses = -1;
         return n;
     }
+    public InputActions Actions { get; set; }
 }

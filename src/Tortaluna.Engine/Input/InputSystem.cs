@@ -29,6 +29,15 @@ public sealed class InputSystem
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public bool BackPressed { get; private set; }
+    /// <summary>The keyboard's confirm (Enter, Space, the pad's A) this frame.</summary>
+    public bool SubmitPressed { get; private set; }
+    /// <summary>The keyboard's and the pad's other actions this frame.</summary>
+    public InputActions Actions { get; private set; }
+    /// <summary>The pointer moved or was pressed this frame (a keyboard focus hides then).</summary>
+    public bool PointerMoved { get; private set; }
+    /// <summary>Whether the confirm key presses the default button of the dialog on top by itself. A game with a
+    /// keyboard focus of its own turns this off and calls <see cref="PressDefaultButton"/> where it wants that.</summary>
+    public bool DefaultSubmit { get; set; } = true;
     /// <summary>True while the pointer rests on a widget that a press would work (a host shows a hand
     /// there). Worked out when first asked after each frame's input, so a host that shows no pointer
     /// (the headless one) does not pay for a hit test every frame.</summary>
@@ -46,6 +55,7 @@ public sealed class InputSystem
     }
 
     private long _inputFrames;
+    private Vector2? _lastPointer;
     private long _overFor = -1;
     private bool _over;
     private bool _pointerPlaced;
@@ -66,7 +76,7 @@ public sealed class InputSystem
     internal void Process()
     {
         var b = Backend;
-        if (b == null) { PressedThisFrame = ReleasedThisFrame = false; return; }
+        if (b == null) { PressedThisFrame = ReleasedThisFrame = SubmitPressed = PointerMoved = false; Actions = InputActions.None; return; }
         var p = b.PointerPosition;
         var screen = _world.Screen;
         MousePosition = new Vector3(p.X, screen.Height - p.Y, 0);
@@ -75,6 +85,10 @@ public sealed class InputSystem
         BackPressed = b.BackPressed;
         var wheel = b.WheelDelta;
         var submit = b.SubmitPressed;
+        SubmitPressed = submit;
+        Actions = b.Actions;
+        PointerMoved = (_lastPointer is { } last && (p - last).LengthSquared() > 0.25f) || (held && !_wasHeld);
+        _lastPointer = p;
         BackConsumed = false;
         var wasHeld = _wasHeld;
         var edges = Edges(presses, wasHeld, held);
@@ -104,7 +118,7 @@ public sealed class InputSystem
         }
         if (edges == 0 && held) Hold(world);
         if (wheel != 0f) Scroll(world, wheel);
-        if (submit && !held) Submit();
+        if (submit && !held && DefaultSubmit) PressDefaultButton();
     }
 
     /// <summary>The most presses and releases one frame acts on (three clicks); a host that counts more is cut short.</summary>
@@ -167,19 +181,36 @@ public sealed class InputSystem
         {
             var button = _defaultButtons[i];
             if (!button.IsActiveAndEnabled || !button.Interactable) continue;
-            var centre = button.WorldCentre();
-            var hit = _world.RaycastUI(centre);
-            if (hit != null && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform))) return button;
+            if (ReachableAtCentre(button.GameObject, button.WorldCentre())) return button;
         }
         return null;
     }
 
-    private void Submit()
+    /// <summary>Presses the default button of the dialog on top; false when there is none.</summary>
+    public bool PressDefaultButton()
     {
         var button = FocusedDefaultButton();
-        if (button == null) return;
+        if (button == null) return false;
         try { button.Click(); }
         catch (Exception e) { Log.Error($"The default button {button} failed: {e}"); }
+        return true;
+    }
+
+    /// <summary>Whether a press at the centre of <paramref name="widget"/> would reach it (or one of its children):
+    /// it is shown, on a touchable canvas, and nothing lies over it there.</summary>
+    public bool ReachableAtCentre(GameObject widget, Vector2 centre)
+    {
+        var hit = _world.RaycastUI(centre);
+        return hit != null && (hit == widget || hit.Transform.IsChildOf(widget.Transform));
+    }
+
+    /// <summary>The widget a press at <paramref name="world"/> would work (the innermost one that takes clicks, else
+    /// the innermost that takes presses), or null: what a keyboard focus may stand on is what a finger could press.</summary>
+    public GameObject? PressTargetAt(Vector2 world)
+    {
+        var hit = _world.RaycastUI(world);
+        if (hit == null) return null;
+        return FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit);
     }
 
     private void Press(Vector2 world)

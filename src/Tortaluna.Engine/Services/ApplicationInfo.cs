@@ -21,6 +21,28 @@ public sealed class ApplicationInfo
     public long SystemMemoryMegabytes { get; set; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
     public string DeviceModel { get; set; } = Environment.OSVersion.VersionString;
     public bool IsFocused { get; internal set; } = true;
+
+    /// <summary>The player points with a mouse (or a touchpad), so texts say click; a touch-screen host sets it false.</summary>
+    public bool PointerIsMouse { get; set; } = true;
+
+    /// <summary>The host's window can switch between a window and the full screen (the desktop's can); the game
+    /// offers the choice only then.</summary>
+    public bool HasWindowModes { get; set; }
+    /// <summary>The window fills the screen, as the host last reported.</summary>
+    public bool Fullscreen { get; set; }
+    /// <summary>The mode the game asked for and the host has not yet applied.</summary>
+    public bool? FullscreenRequest { get; private set; }
+
+    /// <summary>Asks the host for the full screen (true) or a window (false) before the next frame.</summary>
+    public void RequestFullscreen(bool on) => FullscreenRequest = on;
+
+    /// <summary>The host takes the pending request, if any.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var r = FullscreenRequest;
+        FullscreenRequest = null;
+        return r;
+    }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to end the game after the current frame.</summary>

@@ -78,6 +78,10 @@ public static class Application
     public static string Region => A.Region;
     public static long SystemMemoryMegabytes => A.SystemMemoryMegabytes;
     public static bool IsFocused => A.IsFocused;
+    /// <summary>The host's window can switch between a window and the full screen.</summary>
+    public static bool HasWindowModes => A.HasWindowModes;
+    public static bool Fullscreen => A.Fullscreen;
+    public static void RequestFullscreen(bool on) => A.RequestFullscreen(on);
     public static void Quit() => A.Quit();
 }
 

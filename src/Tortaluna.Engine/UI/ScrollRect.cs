@@ -38,6 +38,32 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnPointerDown(PointerEventData e) => _velocity = 0;
 
+    /// <summary>Moves the list the least that shows <paramref name="item"/> (a widget inside the content) whole,
+    /// or its top when it is taller than the viewport; a keyboard focus uses it to follow its way down a list.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content == null || !item.IsChildOf(Content) || ScrollRange <= 0) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        item.GetWorldCorners(corners);
+        float top = float.MinValue, bottom = float.MaxValue;
+        foreach (var c in corners)
+        {
+            var y = LocalY(c);
+            top = MathF.Max(top, y);
+            bottom = MathF.Min(bottom, y);
+        }
+        var view = Viewport.Rect;
+        // Content moves up (its anchored y grows) to bring a row from below into view.
+        float shift = 0;
+        if (top > view.YMax || top - bottom > view.Height) shift = top - view.YMax;
+        else if (bottom < view.Y) shift = bottom - view.Y;
+        if (shift == 0) return;
+        _velocity = 0;
+        _wheelGlide = false;
+        var pos = Math.Clamp(Content.AnchoredPosition.Y - shift, 0f, ScrollRange);
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, pos);
+    }
+
     public void OnBeginDrag(PointerEventData e)
     {
         _dragging = true;

@@ -47,7 +47,7 @@ public sealed class GameSession : IDisposable
             throw StartRefusedException.SaveTooLarge(dataDir, key, why);
         }
         // The shipped assets folder is the read-only data folder (localization.json lives there).
-        var application = new ApplicationInfo { PersistentDataPath = dataDir, StreamingAssetsPath = assetsRoot };
+        var application = new ApplicationInfo { PersistentDataPath = dataDir, StreamingAssetsPath = assetsRoot, HasWindowModes = options.WindowModes };
         if (options.SystemLanguage is { } language) application.SystemLanguage = language;
         var world = new World(new WorldOptions
         {

@@ -22,6 +22,8 @@ public sealed class GameSessionOptions
     public IPreferenceStore? Preferences { get; set; }
     /// <summary>Turns the network check on (or off) for this run, whatever the publisher settings say; null: as published.</summary>
     public bool? NetworkCheck { get; set; }
+    /// <summary>The host's window switches between a window and the full screen (<see cref="ApplicationInfo.HasWindowModes"/>).</summary>
+    public bool WindowModes { get; set; }
     /// <summary>Adjusts the outside services' stand-ins before the scene is built (tests set fill, delays, outcomes).</summary>
     public Action<PlatformServices>? ConfigurePlatform { get; set; }
 }

@@ -53,6 +53,8 @@ public sealed class HeadlessGame : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
             SystemLanguage = systemLanguage,
+            // A window of its own that takes the game's display requests at once, as the desktop's does.
+            WindowModes = true,
             ConfigurePlatform = p =>
             {
                 // No advertisement interrupts a scripted game that did not ask for one.
@@ -89,6 +91,7 @@ public sealed class HeadlessGame : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            if (World.Application.TakeFullscreenRequest() is bool full) World.Application.Fullscreen = full;
             Session.Frame(FrameTime);
             Session.Platform.Flush();
             // A screen capture completes once its frame is drawn, as on the desktop.
@@ -150,6 +153,24 @@ public sealed class HeadlessGame : IDisposable
         Input.SubmitPressed = true;
         Step();
         Input.SubmitPressed = false;
+        Step();
+    }
+
+    /// <summary>Presses the keyboard's (or pad's) <paramref name="actions"/> for one frame, then lets go for one.</summary>
+    public void Key(InputActions actions)
+    {
+        Input.Actions = actions;
+        Step();
+        Input.Actions = InputActions.None;
+        Step();
+    }
+
+    /// <summary>Presses the back key (Escape) for one frame, then lets go for one.</summary>
+    public void Back()
+    {
+        Input.BackPressed = true;
+        Step();
+        Input.BackPressed = false;
         Step();
     }
 

@@ -45,6 +45,7 @@ public static partial class GameSceneBuilder
         BuildStartupCover(ui, platform);
         BuildAdvertising(ui, hudCanvas, platform, rewardDialog);
         PlaceSellMarker(world, hudCanvas, hud, managers.Main);
+        FocusBuilder.Build();
     }
 
     /// <summary>The managers the later stages hand on, and the object they all hang under.</summary>
@@ -55,7 +56,8 @@ public static partial class GameSceneBuilder
     {
         GameInstances.Reset();
         SpriteCatalog.Reset();
-        LocalizationService.Init(world.Resources);
+        // A mouse clicks: the texts that say tap on a phone say click here.
+        LocalizationService.Init(world.Resources, world.Application.PointerIsMouse ? DesktopWords : null);
         GameFonts.Load(world.Resources);
         world.DefaultFont = GameFonts.Normal;
     }
@@ -144,6 +146,9 @@ public static partial class GameSceneBuilder
         var sellPos = hud.DeleteBtn!.Transform.Position;
         deleteMarker.Transform.Position = new Vector3(sellPos.X, sellPos.Y, 0);
     }
+
+    /// <summary>The folder under assets/strings of the texts a mouse player reads.</summary>
+    public const string DesktopWords = "desktop";
 
     private static T Add<T>(GameObject parent, string name) where T : Component, new()
     {

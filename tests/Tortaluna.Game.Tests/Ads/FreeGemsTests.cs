@@ -29,7 +29,7 @@ public class FreeGemsTests
         f.Game.StepSeconds(3);
         Assert.Equal("Reward in 2", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
         f.Game.StepSeconds(2.1);
-        Assert.Equal("Reward earned! Tap × to collect it.", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
+        Assert.Equal("Reward earned! Click × to collect it.", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
         Assert.Equal(gems, f.Data.gems);
         // The reward dialog waits behind the card until the player closes it, so nothing is paid unseen.
         f.Game.StepSeconds(3);

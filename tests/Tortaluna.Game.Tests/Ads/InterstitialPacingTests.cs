@@ -68,7 +68,7 @@ public class InterstitialPacingTests
         Assert.True(f.Game.Get("HouseAdCanvas/Card").ActiveSelf);
         Assert.Equal("Back to your bakery in 3", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
         f.Game.StepSeconds(3.1);
-        Assert.Equal("Tap × to return to your bakery.", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
+        Assert.Equal("Click × to return to your bakery.", f.Game.TextAt("HouseAdCanvas/Card/Panel/Countdown"));
         Assert.True(f.Game.Press("HouseAdCanvas/Card/Panel/CloseBtn"));
         Assert.Null(card.Showing);
         Assert.False(f.Game.Get("HouseAdCanvas/Card").ActiveSelf);

@@ -51,6 +51,10 @@ public class FeatureAbsurdSaveTests
         // Settings and one-time flags are 0 or 1; anything else is their default.
         { "Music", p => p.SetInt("Music", 7), (g, d) => !Music.instance!.IsMuted },
         { "Sound", p => p.SetInt("Sound", -1), (g, d) => !Sound.instance!.IsMuted },
+        // Volumes past full, below silent or not a number play at the nearest end.
+        { "MusicVolume", p => p.SetFloat("MusicVolume", 40f), (g, d) => Music.instance!.Volume == 1f },
+        { "MusicVolume", p => p.SetFloat("MusicVolume", float.NaN), (g, d) => Music.instance!.Volume == 0f },
+        { "SoundVolume", p => p.SetFloat("SoundVolume", -3f), (g, d) => Sound.instance!.Volume == 0f },
         { "AutoShowRate", p => p.SetInt("AutoShowRate", 5), (g, d) => RateUsManager.instance!.num == 0 },
         { "firstLoad", p => p.SetInt("firstLoad", 42), (g, d) => LoadingManager.instance!.firstLoad },
         { "adConsent", p => p.SetInt("adConsent", 3), (g, d) => ConsentFormManager.instance!.ads?.PersonalizedAdsAllowed != true },

@@ -61,7 +61,7 @@ public partial class LanguageFileTests
         {
             var font = Fonts.Value.Get(script, kind);
             Assert.NotNull(font);
-            foreach (var (key, text) in Rows(language))
+            foreach (var (key, text) in Rows(language).Concat(Rows(language, DesktopWordsTests.Variant)))
                 Assert.True(MissingGlyphs(text, font!) == "", $"{language} {key} ({script} {kind}) has no glyph for \"{MissingGlyphs(text, font!)}\"");
         }
     }
@@ -82,9 +82,10 @@ public partial class LanguageFileTests
         Assert.Equal("\uE000", MissingGlyphs("Cake \uE000", font));
     }
 
-    private static List<(string key, string text)> Rows(Language language)
+    /// <summary>A table's rows; with <paramref name="variant"/>, the rows of that variant's table of the language.</summary>
+    internal static List<(string key, string text)> Rows(Language language, string? variant = null)
     {
-        var path = Store.PathOf($"strings/{language}.tsv");
+        var path = Store.PathOf(variant == null ? $"strings/{language}.tsv" : $"strings/{variant}/{language}.tsv");
         Assert.True(File.Exists(path), $"{path} is missing");
         var lines = File.ReadAllText(path).Split('\n');
         Assert.Equal("key\ttext", lines[0].TrimEnd('\r'));
@@ -100,7 +101,7 @@ public partial class LanguageFileTests
         return rows;
     }
 
-    private static IEnumerable<string> Placeholders(string text) =>
+    internal static IEnumerable<string> Placeholders(string text) =>
         PlaceholderPattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal);
 
     [GeneratedRegex(@"\{\d+\}")]

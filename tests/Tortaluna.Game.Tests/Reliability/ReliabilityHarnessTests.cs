@@ -36,6 +36,16 @@ public class ReliabilityHarnessTests
         var r = new Monkey { Events = 6_000, Seed = seed, RestartEvery = 2_000 }.Run();
 
         Assert.True(r.Problems.Count == 0, string.Join("\n", r.Problems));
-        Assert.Equal(3, r.Restarts);
+        // The three planned restarts, and one more after every back key that quit on the board.
+        Assert.True(r.Restarts >= 3, $"{r.Restarts} restarts");
+    }
+
+    [Fact]
+    public void A_monkey_on_the_keys_alone_breaks_no_invariant_and_a_restart_brings_back_the_same_state()
+    {
+        var r = new Monkey { Events = 4_000, Seed = 3, RestartEvery = 2_000, KeysOnly = true }.Run();
+
+        Assert.True(r.Problems.Count == 0, string.Join("\n", r.Problems));
+        Assert.True(r.Restarts >= 2, $"{r.Restarts} restarts");
     }
 }

@@ -16,7 +16,7 @@ public class SettingSwitchTests
         using var f = new GameFixture();
         OpenSettings(f);
 
-        for (int i = 0; i < 4; i++) Assert.True(f.Game.Press(Panel + "/MusicBtn"));
+        for (int i = 0; i < 4; i++) Assert.True(f.Game.Press(Panel + "/Upper/MusicBtn"));
 
         Assert.Equal(1, f.Game.Preferences.GetInt("Music"));
         Assert.False(Music.instance!.IsMuted);
@@ -32,14 +32,14 @@ public class SettingSwitchTests
     {
         using var f = new GameFixture();
         OpenSettings(f);
-        var image = f.Game.Get($"{Panel}/{button}/Switch").GetComponent<Image>()!;
+        var image = f.Game.Get($"{Panel}/Upper/{button}/Switch").GetComponent<Image>()!;
         var on = image.Sprite;
 
-        Assert.True(f.Game.Press($"{Panel}/{button}"));
+        Assert.True(f.Game.Press($"{Panel}/Upper/{button}"));
         Assert.Equal(0, f.Game.Preferences.GetInt(key, -1));
         Assert.NotSame(on, image.Sprite);
 
-        Assert.True(f.Game.Press($"{Panel}/{button}"));
+        Assert.True(f.Game.Press($"{Panel}/Upper/{button}"));
         Assert.Equal(1, f.Game.Preferences.GetInt(key, -1));
         Assert.Same(on, image.Sprite);
     }
@@ -51,9 +51,9 @@ public class SettingSwitchTests
         OpenSettings(f);
         var effects = Sound.instance!.audioSource!;
 
-        f.Game.Press(Panel + "/SoundBtn");
+        f.Game.Press(Panel + "/Upper/SoundBtn");
         Assert.True(effects.Mute);
-        f.Game.Press(Panel + "/SoundBtn");
+        f.Game.Press(Panel + "/Upper/SoundBtn");
         Assert.False(effects.Mute);
     }
 
@@ -67,7 +67,7 @@ public class SettingSwitchTests
         OpenSettings(f);
         var before = f.Game.Audio.Started.Count;
 
-        f.Game.Press($"{Panel}/{button}");
+        f.Game.Press($"{Panel}/Upper/{button}");
 
         // Switching sound off silences its own click, but the click is still started (muted).
         Assert.Equal(clicks, f.Game.Audio.Started.Skip(before).Any(v => v.Clip.Name.EndsWith("button")));
@@ -84,9 +84,9 @@ public class SettingSwitchTests
         using var f = GameFixture.WithSave(p => p.SetInt(key, stored));
         var button = key + "Btn";
 
-        Assert.Same(SpriteCatalog.Get("ui/icons/" + sprite), f.Game.Get($"{Panel}/{button}/Switch").GetComponent<Image>()!.Sprite);
+        Assert.Same(SpriteCatalog.Get("ui/icons/" + sprite), f.Game.Get($"{Panel}/Upper/{button}/Switch").GetComponent<Image>()!.Sprite);
         OpenSettings(f);
-        f.Game.Press($"{Panel}/{button}");
+        f.Game.Press($"{Panel}/Upper/{button}");
         Assert.Equal(sprite.EndsWith("_on") ? 0 : 1, f.Game.Preferences.GetInt(key));
     }
 
@@ -97,7 +97,7 @@ public class SettingSwitchTests
         Assert.True(Music.instance!.audioSource!.Mute);
         OpenSettings(f);
 
-        f.Game.Press(Panel + "/MusicBtn");
+        f.Game.Press(Panel + "/Upper/MusicBtn");
 
         Assert.False(Music.instance.audioSource.Mute);
         Assert.Equal(1, f.Game.Preferences.GetInt("Music"));
@@ -127,10 +127,10 @@ public class SettingSwitchTests
         using var f = new GameFixture();
         Assert.False(f.Game.Get("SettingCanvas").GetComponent<Canvas>()!.Enabled);
         Assert.False(f.Game.Get("TransCanvas").GetComponent<Canvas>()!.Enabled);
-        Assert.False(f.Game.Press(Panel + "/MusicBtn"));
+        Assert.False(f.Game.Press(Panel + "/Upper/MusicBtn"));
     }
 
-    private static void OpenSettings(GameFixture f)
+    internal static void OpenSettings(GameFixture f)
     {
         Assert.True(f.Game.Press("MainCanvas/CoinUI/SettingBtn"));
         f.Game.StepSeconds(0.4);

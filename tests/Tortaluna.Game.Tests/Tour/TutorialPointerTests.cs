@@ -21,7 +21,7 @@ public class TutorialPointerTests
         var range = BuyRange.Transform.Position;
         Assert.Equal(button.X, range.X, 3);
         Assert.Equal(button.Y, range.Y, 3);
-        Assert.Equal("Tap to buy a cake", f.Game.TextAt("TourCanvas/BuyPointer/Range/Hint"));
+        Assert.Equal("Click to buy a cake", f.Game.TextAt("TourCanvas/BuyPointer/Range/Hint"));
 
         var (min, max) = (float.MaxValue, float.MinValue);
         for (int i = 0; i < 40; i++)

@@ -19,10 +19,10 @@ namespace Tortaluna.Game.Tests.Windows;
 /// </summary>
 public class BackKeySweepTests
 {
-    private enum Answer { Closes, StaysOpen, Quits }
+    internal enum Answer { Closes, StaysOpen, Quits }
 
     // How each dialog is opened in play, and what the back key does to it.
-    private static readonly Dictionary<string, (Action<GameFixture> open, Answer answer)> Windows = new()
+    internal static readonly Dictionary<string, (Action<GameFixture> open, Answer answer)> Windows = new()
     {
         [nameof(ShopManager)] = (_ => ShopManager.instance!.UIShow(), Answer.Closes),
         [nameof(SpeedUpManager)] = (_ => SpeedUpManager.instance!.UIShow(), Answer.Closes),
@@ -63,7 +63,7 @@ public class BackKeySweepTests
 
     public static TheoryData<string> Owners => new(Windows.Keys);
 
-    private static GameFixture Start(string owner)
+    internal static GameFixture Start(string owner)
     {
         var dir = GameFixture.NewFolder();
         if (owner == nameof(UpdateOfferDialog))

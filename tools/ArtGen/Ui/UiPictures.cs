@@ -27,6 +27,7 @@ public static class UiPictures
         Sliced(art, "ui/bar_fill", 256, 48, Slice.Uniform(24), FramePainters.BarFill);
         art.Save("ui/level_badge", 128, 128, BadgePainters.LevelBadge);
         Sliced(art, "ui/tip_bubble", 192, 96, Slice.Uniform(46), FramePainters.TipBubble);
+        Sliced(art, "ui/focus_ring", 128, 128, Slice.Uniform(44), FramePainters.FocusRing);
         art.Save("ui/light_rays", 512, 512, LightPainters.Rays);
         art.Save("ui/glow", 256, 256, c => LightPainters.Glow(c, 256));
         art.Save("ui/hand", 128, 128, BadgePainters.Hand);

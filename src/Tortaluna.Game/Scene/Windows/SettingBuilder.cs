@@ -6,14 +6,15 @@ using UniversalPlugins.Other;
 
 namespace Corvane.Tortaluna;
 
-/// <summary>Builds the settings window: music, sound and reminder switches in a row, the language button,
-/// rate and share, a row of the maker's web pages, and the privacy button (hidden until it is needed).</summary>
+/// <summary>Builds the settings window: at the top the music and sound switches, each with its volume slider, and
+/// the reminder switch beside the window / full screen choice; then the language button, rate and share, a row of
+/// the maker's web pages, and the privacy button (hidden until it is needed).</summary>
 internal static class SettingBuilder
 {
     public static SettingManager Build(GameObject canvas)
     {
         var settings = canvas.AddComponent<SettingManager>();
-        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleSetting, new Vector2(600, 800), () => settings.UIHide());
+        var frame = WindowFrame.Build(canvas.Transform, R3.strings.TitleSetting, new Vector2(600, settings.ShortHeight), () => settings.UIHide());
         settings.UIObj = frame.Window;
         var player = canvas.AddComponent<AnimationPlayer>();
         WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
@@ -27,10 +28,7 @@ internal static class SettingBuilder
         settings.noticeon = SpriteCatalog.Get("ui/icons/notice_on");
         settings.noticeoff = SpriteCatalog.Get("ui/icons/notice_off");
 
-        // The switches show pictures only, so they read the same in every language.
-        settings.musicBtn = Switch(body, "MusicBtn", "music_on", -160, () => settings.BtnMusic());
-        settings.soundBtn = Switch(body, "SoundBtn", "sound_on", 0, () => settings.BtnSound());
-        settings.noticeBtn = Switch(body, "NoticeBtn", "notice_on", 160, () => settings.BtnNotice());
+        BuildUpperRows(settings, body);
 
         WideButton(body, "LanguageBtn", "button_blue", new Vector2(0, 115), new Vector2(440, 104), "language", R3.strings.TxtLanguage,
             () => settings.OpenTrans());
@@ -91,9 +89,62 @@ internal static class SettingBuilder
         return button.GameObject;
     }
 
-    private static Image Switch(Transform body, string name, string icon, float x, Action onClick)
+    // ---- The upper rows: sound and display -------------------------------------------------------------
+
+    private const float SwitchX = -180f, SwitchSize = 112f, RowX = 62f, RowWidth = 340f;
+
+    /// <summary>The music and sound switches with their volume sliders, and the reminder switch beside the display
+    /// choice, in one block at the panel's top (<see cref="SettingManager.upper"/>). Switches and sliders show pictures
+    /// only, so they read the same in every language.</summary>
+    private static void BuildUpperRows(SettingManager settings, Transform body)
     {
-        var button = Ui.Button(name, body, "round_button", new Vector2(x, 250), new Vector2(136, 136), onClick);
-        return Ui.Icon("Switch", button.Transform, icon, Vector2.Zero, 96);
+        var upper = Ui.Node("Upper", body, new Vector2(0, settings.ShortHeight / 2f - 252f), new Vector2(560, 356));
+        settings.upper = upper.Rect();
+        settings.musicBtn = Switch(upper.Transform, "MusicBtn", "music_on", 122, () => settings.BtnMusic());
+        settings.musicSlider = VolumeSlider(upper.Transform, "MusicVolume", 122, v => settings.SetMusicVolume(v));
+        settings.soundBtn = Switch(upper.Transform, "SoundBtn", "sound_on", 0, () => settings.BtnSound());
+        settings.soundSlider = VolumeSlider(upper.Transform, "SoundVolume", 0, v => settings.SetSoundVolume(v));
+        settings.noticeBtn = Switch(upper.Transform, "NoticeBtn", "notice_on", -122, () => settings.BtnNotice());
+
+        // The display choice: two halves of one control, the chosen one blue.
+        var display = Ui.Node("Display", upper.Transform, new Vector2(RowX, -122), new Vector2(RowWidth, 88));
+        const float half = RowWidth / 2f - 4f;
+        settings.windowBtn = DisplayButton(display.Transform, "WindowBtn", -RowWidth / 4f - 2f, half, R3.strings.TxtWindowed,
+            () => settings.BtnWindowed());
+        settings.fullscreenBtn = DisplayButton(display.Transform, "FullscreenBtn", RowWidth / 4f + 2f, half, R3.strings.TxtFullscreen,
+            () => settings.BtnFullscreen());
+        settings.displayRow = display;
+        settings.chosenFace = SpriteCatalog.Get("ui/button_blue");
+        settings.otherFace = SpriteCatalog.Get("ui/button_gray");
+    }
+
+    private static Image Switch(Transform parent, string name, string icon, float y, Action onClick)
+    {
+        var button = Ui.Button(name, parent, "round_button", new Vector2(SwitchX, y), new Vector2(SwitchSize, SwitchSize), onClick);
+        return Ui.Icon("Switch", button.Transform, icon, Vector2.Zero, 80);
+    }
+
+    /// <summary>A volume from silent (left) to full (right): a bar with a knob, dragged or stepped with the arrows.</summary>
+    private static Slider VolumeSlider(Transform parent, string name, float y, Action<float> onChange)
+    {
+        var slider = Ui.Bar(name, parent, new Vector2(RowX, y), new Vector2(RowWidth - 40f, 36), 5f, out _,
+            trackBorder: 0.75f, fillBorder: 0.65f, startEmpty: false);
+        var knob = Ui.Image("Knob", slider.Transform, "round_button", Vector2.Zero, new Vector2(64, 64));
+        knob.RectTransform.SetAnchor(new Vector2(1, 0.5f));
+        slider.HandleRect = knob.RectTransform;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = true;
+        slider.Value = 1f;
+        slider.OnValueChanged.AddListener(onChange);
+        return slider;
+    }
+
+    private static Image DisplayButton(Transform parent, string name, float x, float width, LocalizedKey label, Action onClick)
+    {
+        var button = Ui.Button(name, parent, "button_gray", new Vector2(x, 0), new Vector2(width, 84), onClick);
+        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 4), new Vector2(width - 16, 56), font: GameFonts.Title,
+            outline: 3f);
+        return button.GameObject.GetComponent<Image>()!;
     }
 }

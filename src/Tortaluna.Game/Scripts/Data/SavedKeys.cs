@@ -26,7 +26,8 @@ public static class SavedKeys
 
     private static SavedKey Flag(string name, string defaultValue) => new(name, SavedKeyKind.Flag, defaultValue, _ => 0, _ => 1);
 
-    private static SavedKey Float(string name, double max) => new(name, SavedKeyKind.Float, "0", _ => 0, _ => max);
+    private static SavedKey Float(string name, double max, string defaultValue = "0") =>
+        new(name, SavedKeyKind.Float, defaultValue, _ => 0, _ => max);
 
     private static SavedKey Number(string name, string defaultValue, double max, bool required = false) =>
         new(name, SavedKeyKind.Number, defaultValue, _ => 0, _ => max, required);
@@ -101,6 +102,8 @@ public static class SavedKeys
             Flag(SettingManager.MusicKey, "1"),
             Flag(SettingManager.SoundKey, "1"),
             Flag(SettingManager.NoticeKey, "1"),
+            Float(SettingManager.MusicVolumeKey, 1, "1"),
+            Float(SettingManager.SoundVolumeKey, 1, "1"),
             Flag(RateUsManager.AutoShowRateKey, "0"),
             Flag(LoadingManager.FirstLoadKey, "1"),
             // Absent until the player has answered the privacy form.

@@ -44,6 +44,10 @@ public static class StoredValue
     /// <summary>The stored integer under <paramref name="key"/>, brought into <paramref name="min"/>..<paramref name="max"/>.</summary>
     public static int ReadInt(string key, int fallback, int min, int max) => Bounded(key, PlayerPrefs.GetInt(key, fallback), min, max);
 
+    /// <summary>A float setting (a volume) within its range; NaN reads as <paramref name="min"/>.</summary>
+    public static float ReadFloat(string key, float fallback, float min, float max) =>
+        (float)Bounded(key, PlayerPrefs.GetFloat(key, fallback), min, max);
+
     /// <summary>A stored on/off setting: 1 on, 0 off; anything else is damage and reads as <paramref name="fallback"/>.</summary>
     public static bool ReadFlag(string key, bool fallback)
     {

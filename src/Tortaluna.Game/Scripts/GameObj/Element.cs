@@ -106,6 +106,17 @@ public sealed class Element : Component
 
     protected override void OnMouseDrag()
     {
+        var cam = Camera.Main;
+        if (cam == null) { DragTo(null); return; }
+        var w = cam.ScreenToWorldPoint(Input.MousePosition);
+        DragTo(new Vector2(w.X, w.Y));
+    }
+
+    /// <summary>One frame of a drag: the cake is held at <paramref name="world"/> (where it is when null), the plates
+    /// it would merge with light up, and the sell button says what the cake would fetch when it is held over it.
+    /// The pointer's drag and the keyboard's carry both come here.</summary>
+    public void DragTo(Vector2? world)
+    {
         if (TapsBlocked)
         {
             // A window opened over the drag: the cake goes back under it.
@@ -114,12 +125,7 @@ public sealed class Element : Component
         }
         CakeStopAni();
         PlateManager.instance?.SetMergeBG(level);
-        var cam = Camera.Main;
-        if (cam != null)
-        {
-            var w = cam.ScreenToWorldPoint(Input.MousePosition);
-            Transform.Position = new Vector3(w.X, w.Y, 0);
-        }
+        if (world is { } w) Transform.Position = new Vector3(w.X, w.Y, 0);
         if (Picture != null) Picture.SortingOrder = 100;
         // Drawn above the HUD and the sell button's price while held.
         HeldCake.instance?.Hold(this);
@@ -142,10 +148,18 @@ public sealed class Element : Component
         return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
     }
 
-    protected override void OnMouseUp()
+    protected override void OnMouseUp() => Drop();
+
+    /// <summary>The end of a drag, where the cake is now: a move, merge, swap, sale or slide back. A window that
+    /// opened during the drag sends the cake home instead, so it is never left between plates.</summary>
+    public void Drop()
     {
         if (HeldCake.instance?.Held == this) HeldCake.instance.Release();
-        if (TapsBlocked) return;
+        if (TapsBlocked)
+        {
+            if (Transform.LocalPosition != Vector3.Zero) PutBack();
+            return;
+        }
         var pm = PlateManager.instance;
         if (pm == null || usingPlate == null) { BacekToZero(); return; }
         var pos = Transform.Position;
@@ -222,6 +236,14 @@ public sealed class Element : Component
         other.CakeStopAni();
         other.SetOrder();
         other.Transform.DOLocalMove(Vector3.Zero, 0.1f).OnComplete(other._startProduction);
+    }
+
+    /// <summary>Ends a drag without a move: the cake slides home and the highlights go out.</summary>
+    public void PutBack()
+    {
+        PlateManager.instance?.SetNormalBG();
+        MainUIManager.instance?.HideDeleteImgTip();
+        BacekToZero();
     }
 
     /// <summary>Slides the cake back onto its own plate, then it goes on producing.</summary>

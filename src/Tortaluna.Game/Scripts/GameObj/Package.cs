@@ -27,7 +27,10 @@ public sealed class Package : Component
     }
 
     // A tap on the box: the touch is released over it.
-    protected override void OnMouseUp()
+    protected override void OnMouseUp() => Tap();
+
+    /// <summary>What a tap (or the keyboard's confirm on its plate) does: opens the box unless a window is in the way.</summary>
+    public void Tap()
     {
         if (UIManager.instance?.blockTap() ?? false) return;
         Open();

@@ -12,14 +12,31 @@ public sealed class Music : Component
     public AudioClip? BonusBGM;
     public bool IsMuted;
     private bool _away;
+    // The source's volume as the scene set it (the music's place in the mix); the player's volume scales it.
+    private float _mix = 1f;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The player's music volume, 0..1 (stored by the settings under "MusicVolume").</summary>
+    public float Volume { get; private set; } = 1f;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (audioSource != null) _mix = audioSource.Volume;
+    }
 
     protected override void Start()
     {
         IsMuted = !StoredValue.ReadFlag("Music", true);
         if (audioSource != null) audioSource.Mute = IsMuted;
+        SetVolume(StoredValue.ReadFloat(UniversalPlugins.Other.SettingManager.MusicVolumeKey, 1f, 0f, 1f));
         ReSetBGM();
+    }
+
+    /// <summary>Sets the player's music volume, heard at once on the track playing.</summary>
+    public void SetVolume(float volume)
+    {
+        Volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (audioSource != null) audioSource.Volume = _mix * Volume;
     }
 
     /// <summary>Restarts the music from the beginning with the track that fits the boost state.</summary>

@@ -20,7 +20,25 @@ public sealed class Sound : Component
         }
         instance = this;
         IsMuted = !StoredValue.ReadFlag("Sound", true);
-        if (audioSource != null) audioSource.Mute = IsMuted;
+        if (audioSource != null)
+        {
+            audioSource.Mute = IsMuted;
+            _mix = audioSource.Volume;
+        }
+        SetVolume(StoredValue.ReadFloat(UniversalPlugins.Other.SettingManager.SoundVolumeKey, 1f, 0f, 1f));
+    }
+
+    // The source's volume as the scene set it; the player's volume scales it.
+    private float _mix = 1f;
+
+    /// <summary>The player's effects volume, 0..1 (stored by the settings under "SoundVolume").</summary>
+    public float Volume { get; private set; } = 1f;
+
+    /// <summary>Sets the player's effects volume, for the effects sounding and every later one.</summary>
+    public void SetVolume(float volume)
+    {
+        Volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (audioSource != null) audioSource.Volume = _mix * Volume;
     }
 
     public void Mute() { if (audioSource != null) audioSource.Mute = true; }

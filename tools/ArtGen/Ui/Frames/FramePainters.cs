@@ -18,6 +18,21 @@ public static class FramePainters
         Pen.Fill(c, gloss, Tone.Alpha(SKColors.White, 0.7f));
     }
 
+    /// <summary>The keyboard focus: a rounded frame of a light band between two chocolate lines, with a soft halo
+    /// outside; the game tints the band (gold while pointing, strawberry while carrying), so it is drawn near white.</summary>
+    public static void FocusRing(SKCanvas c)
+    {
+        using var halo = Pen.RoundRectPath(new SKRect(6, 6, 122, 122), 34);
+        using var haloPaint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = Tone.Alpha(SKColors.White, 0.55f) };
+        haloPaint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+        c.DrawPath(halo, haloPaint);
+        using var outer = Pen.RoundRectPath(new SKRect(10, 10, 118, 118), 30);
+        Pen.Stroke(c, outer, Palette.Outline, 13);
+        Pen.Stroke(c, outer, Tone.Hex("FFFDF6"), 8);
+        using var gloss = Pen.RoundRectPath(new SKRect(11.5f, 10, 116.5f, 116), 29);
+        Pen.Stroke(c, gloss, Tone.Alpha(SKColors.White, 0.8f), 2.5f);
+    }
+
     public static void Pill(SKCanvas c)
     {
         using var body = Pen.RoundRectPath(new SKRect(4, 4, 188, 60), 26);

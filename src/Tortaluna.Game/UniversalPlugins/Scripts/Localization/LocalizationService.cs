@@ -6,7 +6,8 @@ namespace UniversalPlugins.Localization;
 /// <summary>
 /// The game's texts by key in the current language. Tables live in assets/strings/&lt;Language&gt;.tsv
 /// (key, tab, text; "\n" in a text is a line break). A key missing from a language falls back to
-/// English, then to the key itself, so a gap in a translation never shows an empty label.
+/// English, then to the key itself, so a gap in a translation never shows an empty label. A variant
+/// (the desktop's "click" for "tap") lays assets/strings/&lt;variant&gt;/&lt;Language&gt;.tsv over each table.
 /// </summary>
 public static class LocalizationService
 {
@@ -14,6 +15,10 @@ public static class LocalizationService
     private static Dictionary<string, string> _current = new(StringComparer.Ordinal);
     private static Dictionary<string, string> _english = new(StringComparer.Ordinal);
     private static ResourceStore? _store;
+    private static string? _variant;
+
+    /// <summary>The folder of the texts laid over the tables ("desktop"), or null.</summary>
+    public static string? Variant => _variant;
 
     /// <summary>The current language's name (as stored under "userlanguage").</summary>
     public static string CurrentLanguage { get; private set; } = "English";
@@ -21,10 +26,12 @@ public static class LocalizationService
     /// <summary>Raised after the language changed, so labels bound to keys refresh.</summary>
     public static event Action? LanguageChanged;
 
-    /// <summary>Loads English and makes it current; called once when the scene is built.</summary>
-    public static void Init(ResourceStore store)
+    /// <summary>Loads English and makes it current; called once when the scene is built. With a
+    /// <paramref name="variant"/>, its texts replace those of the same keys in every language.</summary>
+    public static void Init(ResourceStore store, string? variant = null)
     {
         _store = store;
+        _variant = variant;
         Tables.Clear();
         _english = Load("English");
         _current = _english;
@@ -69,6 +76,8 @@ public static class LocalizationService
         t = new Dictionary<string, string>(StringComparer.Ordinal);
         var asset = _store?.LoadText("strings/" + language);
         if (asset != null) Parse(asset.Text, t, language);
+        if (asset != null && _variant != null && _store?.LoadText($"strings/{_variant}/{language}") is { } over)
+            Parse(over.Text, t, $"{_variant}/{language}");
         Tables[language] = t;
         return t;
     }

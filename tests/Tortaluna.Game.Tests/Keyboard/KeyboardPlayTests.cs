@@ -1,0 +1,242 @@
+using Corvane.Tortaluna;
+using Tortaluna.Engine;
+using static Tortaluna.Game.Tests.Keyboard.KeyPlay;
+
+namespace Tortaluna.Game.Tests.Keyboard;
+
+/// <summary>The board played with keys goes through the drag's own rules: every drop ends as the same drag would.</summary>
+public class KeyboardPlayTests
+{
+    private static GameFixture Board(string cakes, int plates = 6) => GameFixture.WithSave(p =>
+    {
+        p.SetInt("guide", TourManager.Finished);
+        p.SetInt("plate", plates);
+        p.SetString("cakeString", cakes);
+        p.SetString("boxString", string.Join(",", Enumerable.Repeat("0", plates)));
+        p.SetInt("lastUnlock", 8);
+        p.SetString("coins", "1000");
+        TodaysRewardTaken(p);
+    });
+
+    /// <summary>Today's daily reward is taken, so no window opens over the board at start.</summary>
+    internal static void TodaysRewardTaken(IPreferenceStore p) =>
+        p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
+
+    [Fact]
+    public void The_first_arrow_shows_the_focus_on_the_first_plate_and_the_next_ones_move_it()
+    {
+        using var f = Board("1,0,0,0,0,0");
+        Assert.False(Focus.Shown);
+        f.Game.Key(InputActions.Down);
+        Assert.True(Focus.Shown);
+        Assert.Equal(Plate(f, 0), Current);
+        Assert.True(Focus.ring!.Shown);
+
+        f.Game.Key(InputActions.Right);
+        var p0 = f.Game.PlatePosition(0);
+        var now = FocusTargets.Centre(Current!.Value);
+        Assert.Equal(FocusKind.Plate, Current!.Value.Kind);
+        Assert.True(now.X > p0.X && MathF.Abs(now.Y - p0.Y) < 0.01f, "Right went to the next plate of the row");
+        f.Game.Key(InputActions.Left);
+        Assert.Equal(Plate(f, 0), Current);
+    }
+
+    // Each case: the board, the plate carried from, the plate dropped on (-1: the sell button).
+    public static TheoryData<string, int, int> Drops => new()
+    {
+        { "3,3,0,0,0,0", 0, 1 },   // a merge
+        { "2,5,0,0,0,0", 0, 1 },   // a swap
+        { "4,0,0,0,0,0", 0, 4 },   // a move onto an empty plate
+        { "4,2,0,0,0,0", 0, -1 },  // a sale
+        { "4,0,0,0,0,0", 0, 0 },   // dropped where it was picked up: it slides home
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void A_drop_with_the_keys_ends_as_the_same_drag_does(string cakes, int from, int to)
+    {
+        int[] dragged;
+        double draggedCoins;
+        using (var d = Board(cakes))
+        {
+            d.Game.StepSeconds(0.2);
+            var coins = d.Data.coins;
+            d.Game.Drag(d.Game.PlatePosition(from), to < 0 ? d.SellPosition : d.Game.PlatePosition(to));
+            d.Game.StepSeconds(0.8);
+            dragged = d.Board;
+            draggedCoins = d.Data.coins - coins;
+        }
+        using var f = Board(cakes);
+        f.Game.StepSeconds(0.2);
+        var before = f.Data.coins;
+        var started = f.Game.Clock.Now;
+        Carry(f, from, to < 0 ? Sell : Plate(f, to));
+        f.Game.StepSeconds(0.3);
+        Assert.False(Focus.Carry.Active);
+        Assert.Equal(dragged, f.Board);
+        // The keys take longer than the drag, and the cakes pay meanwhile: the gains differ by no more than that
+        // time's income, far below what a sale fetches.
+        var income = f.Plates.earningPerSec * (f.Game.Clock.Now - started).TotalSeconds * 2 + 1;
+        Assert.InRange(f.Data.coins - before - draggedCoins, -income, income);
+        Assert.Equal(f.Board, Restarted(f));
+        // Every cake sits on its plate again.
+        foreach (var p in f.Plates.platesList)
+            if (p.GetCake() is { } cake) Assert.Equal(Vector3.Zero, cake.Transform.LocalPosition);
+    }
+
+    private static int[] Restarted(GameFixture f)
+    {
+        f.Restart();
+        return f.Board;
+    }
+
+    [Fact]
+    public void B_buys_a_cake_with_the_buy_button_and_S_opens_the_shop_once_it_replaces_it()
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetInt("guide", TourManager.Finished);
+            p.SetString("coins", "1000");
+            TodaysRewardTaken(p);
+        });
+        var coins = f.Data.coins;
+        f.Game.Key(InputActions.Buy);
+        f.Game.StepSeconds(0.5);
+        Assert.Equal(1, f.Board.Count(l => l != 0));
+        Assert.True(f.Data.coins < coins);
+        // The shop button is not there yet: S does nothing.
+        f.Game.Key(InputActions.Shop);
+        Assert.False(UIManager.instance!.IsOpen(nameof(ShopManager)));
+
+        using var later = Board("1,0,0,0,0,0");
+        later.Game.Key(InputActions.Buy);
+        later.Game.StepSeconds(0.5);
+        Assert.Equal(1, later.Board.Count(l => l != 0));
+        later.Game.Key(InputActions.Shop);
+        later.Game.StepSeconds(0.5);
+        Assert.True(UIManager.instance!.IsOpen(nameof(ShopManager)));
+    }
+
+    [Fact]
+    public void A_window_takes_the_focus_off_the_board_and_gives_it_back_when_it_closes()
+    {
+        using var f = Board("1,2,0,0,0,0");
+        MoveTo(f, Plate(f, 1));
+        f.Game.Key(InputActions.Shop);
+        f.Game.StepSeconds(0.6);
+        var shop = UIManager.instance!.WindowOf(nameof(ShopManager))!;
+        Assert.True(Current!.Value.Object.Transform.IsChildOf(shop.Transform), "the focus went into the shop");
+        // The arrows and Tab stay in the window: the board under it is out of reach, as it is for the pointer.
+        foreach (var key in new[] { InputActions.Down, InputActions.Down, InputActions.Left, InputActions.Up, InputActions.Next, InputActions.Previous })
+        {
+            f.Game.Key(key);
+            Assert.True(Current!.Value.Object.Transform.IsChildOf(shop.Transform), $"{key} left the shop");
+        }
+        f.Game.Back();
+        f.Game.StepSeconds(0.6);
+        Assert.False(UIManager.instance.IsOpen(nameof(ShopManager)));
+        Assert.Equal(Plate(f, 1), Current);
+    }
+
+    [Fact]
+    public void Escape_puts_a_carried_cake_back_and_a_moving_mouse_does_too_and_hides_the_focus()
+    {
+        using var f = Board("3,0,0,0,0,0");
+        MoveTo(f, Plate(f, 0));
+        Enter(f);
+        f.Game.Key(InputActions.Right);
+        f.Game.StepSeconds(0.3);
+        Assert.True(Focus.Carry.Active);
+        f.Game.Back();
+        Assert.False(f.Game.World.Application.QuitRequested);
+        Assert.False(Focus.Carry.Active);
+        f.Game.StepSeconds(0.3);
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0 }, f.Board);
+
+        MoveTo(f, Plate(f, 0));
+        Enter(f);
+        f.Game.Key(InputActions.Right);
+        f.Game.StepSeconds(0.3);
+        f.Game.Input.PointerPosition += new Vector2(40, 0);
+        f.Game.Step();
+        Assert.False(Focus.Shown);
+        Assert.False(Focus.ring!.Shown);
+        f.Game.StepSeconds(0.3);
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0 }, f.Board);
+        Assert.Equal(Vector3.Zero, f.Plates.GetPlate(0)!.GetCake()!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_new_player_finishes_the_tutorial_with_the_keys_alone()
+    {
+        using var f = new GameFixture();
+        f.Game.StepSeconds(0.6);
+        Assert.Equal(0, f.Data.guide);
+        f.Game.Key(InputActions.Buy);
+        f.Game.StepSeconds(1.2);
+        Assert.Equal(1, f.Data.guide);
+        f.Game.Key(InputActions.Buy);
+        f.Game.StepSeconds(1.2);
+        Assert.Equal(3, f.Data.guide);   // the merge pointer shows
+
+        var cakes = Enumerable.Range(0, 4).Where(i => f.Board[i] != 0).ToArray();
+        Assert.Equal(2, cakes.Length);
+        Carry(f, cakes[0], Plate(f, cakes[1]));
+        Assert.Equal(4, f.Data.guide);
+        // The first level 2 opens its presentation, whose main button Enter presses; then the tutorial ends.
+        f.Game.StepSeconds(1.6);
+        Assert.True(UIManager.instance!.IsOpen(nameof(MergeNewAnime)));
+        Assert.Equal(FocusKind.Widget, Current!.Value.Kind);
+        Enter(f);
+        f.Game.StepSeconds(1);
+        Assert.False(UIManager.instance.IsOpen(nameof(MergeNewAnime)));
+        Assert.Equal(TourManager.Finished, f.Data.guide);
+        Assert.Equal(1, f.Board.Count(l => l == 2));
+    }
+
+    [Fact]
+    public void A_window_that_opens_during_a_carry_or_a_drag_sends_the_cake_home()
+    {
+        using var f = Board("3,0,0,0,0,0");
+        MoveTo(f, Plate(f, 0));
+        Enter(f);
+        f.Game.Key(InputActions.Right);
+        f.Game.StepSeconds(0.3);
+        Assert.True(Focus.Carry.Active);
+        MissionManager.instance!.UIShow();
+        f.Game.StepSeconds(0.5);
+        Assert.False(Focus.Carry.Active);
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0 }, f.Board);
+        Assert.Equal(Vector3.Zero, f.Plates.GetPlate(0)!.GetCake()!.Transform.LocalPosition);
+        MissionManager.instance.UIHide();
+        f.Game.StepSeconds(0.5);
+
+        // The pointer: held over the next plate when the window opens, let go over it.
+        var input = f.Game.Input;
+        input.PointerPosition = f.Game.ScreenPointOf(f.Game.PlatePosition(0));
+        input.PointerHeld = true;
+        f.Game.Step();
+        input.PointerPosition = f.Game.ScreenPointOf(f.Game.PlatePosition(1));
+        f.Game.Step(3);
+        MissionManager.instance.UIShow();
+        f.Game.Step();
+        input.PointerHeld = false;
+        f.Game.StepSeconds(0.5);
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0 }, f.Board);
+        Assert.Equal(Vector3.Zero, f.Plates.GetPlate(0)!.GetCake()!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Enter_with_no_focus_still_presses_the_main_button_of_the_window_on_top()
+    {
+        using var f = new GameFixture();
+        PlayerLevel.instance!.UpdateProgress(10);
+        f.Game.StepSeconds(0.8);
+        var bonus = LevelUpBonus.instance!;
+        Assert.True(bonus.UIObj!.ActiveSelf);
+        Enter(f);
+        f.Game.StepSeconds(1);
+        Assert.False(bonus.UIObj.ActiveSelf);
+        Assert.False(Focus.Shown);
+    }
+}
