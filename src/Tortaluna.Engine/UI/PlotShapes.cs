@@ -35,6 +35,24 @@ public sealed class PlotShapes : Graphic
 
     public void Clear() => Count = 0;
 
+    /// <summary>The local rectangle every shape lies in, fully grown (empty when there are none).</summary>
+    public RectF Bounds
+    {
+        get
+        {
+            if (Count == 0) return default;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (int i = 0; i < Count; i++)
+            {
+                ref var q = ref _quads[i];
+                min = Vector2.Min(Vector2.Min(min, Vector2.Min(q.TopLeft, q.BottomLeft)), Vector2.Min(q.BottomRight, q.TopRight));
+                max = Vector2.Max(Vector2.Max(max, Vector2.Max(q.TopLeft, q.BottomLeft)), Vector2.Max(q.BottomRight, q.TopRight));
+            }
+            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>Makes room for <paramref name="shapes"/> quads, so adding that many later allocates nothing.</summary>
     public void Reserve(int shapes)
     {

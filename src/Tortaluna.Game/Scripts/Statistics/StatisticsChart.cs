@@ -56,7 +56,7 @@ public sealed class StatisticsChart : Component
     {
         if (_time >= Duration) return;
         _time = Math.Min(Duration, _time + Time.UnscaledDeltaTime);
-        Apply(_time / Duration);
+        Apply(_time >= Duration ? 1 : _time / Duration);
     }
 
     /// <summary>Draws <paramref name="page"/>'s chart of <paramref name="points"/>, its labels in <paramref name="culture"/>, and starts its rise.</summary>
@@ -104,7 +104,7 @@ public sealed class StatisticsChart : Component
         // Ease out: quick at first, settling gently.
         float eased = 1 - MathF.Pow(1 - Math.Clamp(progress, 0, 1), 3);
         if (series != null) series.Grow = eased;
-        if (marker != null) marker.Alpha = Math.Clamp((progress - 0.6f) / 0.4f, 0, 1);
+        if (marker != null) marker.Alpha = progress >= 1 ? 1 : Math.Clamp((progress - 0.6f) / 0.4f, 0, 1);
     }
 
     private void DrawGrid(RectF plot, StatisticsPage page, CultureInfo culture, double unit)
