@@ -5,8 +5,8 @@ namespace Tortaluna.Screens;
 
 /// <summary>
 /// Plays a mid-game bakery headless for an hour before a screenshot, as a steady player would: every couple of
-/// seconds it closes whatever window opened (a level-up, a trade), merges two equal cakes below the best level, or
-/// buys the dearest cake its coins pay for, selling the smallest when the board is full. The history it leaves is
+/// seconds it closes whatever window opened (a new cake, a level-up, a trade), merges two equal cakes, or buys
+/// the dearest cake its coins pay for, selling the smallest when the board is full. The history it leaves is
 /// real play, not a seed.
 /// </summary>
 public static class HourOfPlay
@@ -15,12 +15,12 @@ public static class HourOfPlay
     {
         p.SetInt("guide", TourManager.Finished);
         p.SetInt("plate", 12);
-        p.SetInt("lastUnlock", 30);
+        p.SetInt("lastUnlock", 19);
         p.SetInt("playerLevel", 18);
         p.SetInt("levelBonusClaimed", 18);
         p.SetInt("gems", 300);
-        p.SetString("coins", "2500000000000");
-        p.SetString("cakeString", "24,22,22,20,19,18,0,0,0,0,0,0");
+        p.SetString("coins", "20000000");
+        p.SetString("cakeString", "19,17,16,15,14,14,0,0,0,0,0,0");
         p.SetString("boxString", string.Join(",", Enumerable.Repeat(0, 12)));
         p.SetString("dailyRewardTime", "2099-01-01 00:00:00");
         p.SetString("userlanguage", language);
@@ -64,7 +64,7 @@ public static class HourOfPlay
         int Level(int i) => plates[i].GetCake()?.level ?? 0;
         for (int a = 0; a < plates.Count; a++)
             for (int b = a + 1; b < plates.Count; b++)
-                if (Level(a) > 0 && Level(a) == Level(b) && Level(a) + 1 < data.lastUnlock)
+                if (Level(a) > 0 && Level(a) == Level(b))
                 {
                     game.DragPlate(b, a);
                     return;

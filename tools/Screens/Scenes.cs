@@ -129,7 +129,7 @@ public static class Scenes
     private static IEnumerable<KeyValuePair<string, Scene>> StatisticsScenes()
     {
         var monthPages = new[] { StatisticsPage.RateLastMonth, StatisticsPage.CoinsPerDay, StatisticsPage.MergesAndPurchases,
-            StatisticsPage.BestCake, StatisticsPage.TimePlayed, StatisticsPage.CoinsPerDay };
+            StatisticsPage.BestCake, StatisticsPage.TimePlayed, StatisticsPage.BestCake };
         for (int l = 0; l < Languages.Length; l++)
         {
             var lang = Languages[l];
@@ -154,8 +154,7 @@ public static class Scenes
 
     public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
     {
-        ["statistics-month"] = new Scene(p => { Late(p); HistorySeed.Month(p, ShotTime); },
-            () => { BakingInfo.instance?.UIShow(); BakingInfo.instance?.BtnStatistics(); StatisticsManager.instance?.ShowPage(StatisticsPage.CoinsPerDay); }, FramesAfter: 90),
+        ["statistics-entry"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
         ["late-board"] = new Scene(p => Late(p), FramesAfter: 150),
         ["late-board-tall"] = new Scene(p => Late(p), FramesAfter: 150, Width: 540, Height: 1170),
         ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),

@@ -156,12 +156,24 @@ public sealed class StatisticsChart : Component
         }
     }
 
-    /// <summary>Which points get a label under the chart: five evenly spread, fewer when there are fewer points.</summary>
+    /// <summary>Which points get a label under the chart, oldest first: the last hour's quarter hours back from now,
+    /// the month's weeks back from today, three spread over the best cake's days (fewer when there are fewer points).</summary>
     public static int Ticks(StatisticsPage page, int count, Span<int> into)
     {
         if (count <= 0) return 0;
-        int wanted = page == StatisticsPage.BestCake ? 3 : LabelColumns;
-        wanted = Math.Min(wanted, count);
+        int every = page switch
+        {
+            StatisticsPage.RateLastHour => 15,
+            StatisticsPage.BestCake => 0,
+            _ => 7,
+        };
+        if (every > 0)
+        {
+            int n = Math.Min(LabelColumns, (count - 1) / every + 1);
+            for (int c = 0; c < n; c++) into[c] = count - 1 - (n - 1 - c) * every;
+            return n;
+        }
+        int wanted = Math.Min(3, count);
         if (wanted == 1)
         {
             into[0] = count - 1;
