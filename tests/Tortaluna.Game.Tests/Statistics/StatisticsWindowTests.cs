@@ -104,6 +104,9 @@ public class StatisticsWindowTests
         if (chart.marker!.GameObject.ActiveSelf) Inside("the marker", chart.markerDot!.Bounds, 12f);
 
         float lastY = float.MinValue;
+        var values = chart.yLabels.Where(l => l!.GameObject.ActiveSelf).Select(l => l!.Text).ToList();
+        // Every gridline has a value of its own: steps too fine for the labels' rounding would repeat one.
+        if (values.Distinct().Count() != values.Count) problems.Add($"the value labels repeat: {string.Join(", ", values)}");
         foreach (var label in chart.yLabels.Where(l => l!.GameObject.ActiveSelf))
         {
             var y = label!.RectTransform.AnchoredPosition.Y;

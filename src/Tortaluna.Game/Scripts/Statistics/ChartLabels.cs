@@ -27,16 +27,19 @@ public static class ChartLabels
     /// <summary>Coins a second, "1.5K/s".</summary>
     public static string PerSecond(double value, CultureInfo culture) => R3.strings.TxtNumSecond.Format(Amount(value, culture));
 
-    /// <summary>A length of time: in hours (with a decimal below ten) from an hour up, else in whole minutes.</summary>
+    /// <summary>A length of time: in hours (with a decimal below ten) from an hour up, else in whole minutes (a
+    /// start of a minute counts as one, so some play never reads as none).</summary>
     public static string Duration(double seconds, CultureInfo culture)
     {
         if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
-        if (seconds >= 3600) return Hours(seconds / 3600, culture);
-        return R3.strings.StatsMinutes.Format(Math.Round(seconds / 60).ToString("0", culture));
+        if (seconds >= 3600) return R3.strings.StatsHours.Format((seconds / 3600).ToString(seconds < 36000 ? "0.#" : "0", culture));
+        double minutes = seconds > 0 && seconds < 60 ? 1 : Math.Round(seconds / 60);
+        return R3.strings.StatsMinutes.Format(minutes.ToString("0", culture));
     }
 
+    /// <summary>An axis value in hours, with as many decimals as its step needs (0.25 h).</summary>
     public static string Hours(double hours, CultureInfo culture) =>
-        R3.strings.StatsHours.Format(hours.ToString(hours < 10 ? "0.#" : "0", culture));
+        R3.strings.StatsHours.Format(hours.ToString(hours < 10 ? "0.##" : "0", culture));
 
     public static string Minutes(double minutes, CultureInfo culture) =>
         R3.strings.StatsMinutes.Format(minutes.ToString("0", culture));

@@ -73,7 +73,7 @@ public sealed class StatisticsChart : Component
 
         // Time played is drawn in hours from an hour up, else in minutes.
         double unit = page == StatisticsPage.TimePlayed ? (points.Max() >= 3600 ? 3600 : 60) : 1;
-        Scale = ScaleFor(page, points.Max() / unit, levels);
+        Scale = ScaleFor(page, points.Max() / unit, levels, unit);
         DrawGrid(plot, page, culture, unit);
         DrawXLabels(plot, page, points, culture);
         bool bars = page is StatisticsPage.CoinsPerDay or StatisticsPage.MergesAndPurchases or StatisticsPage.TimePlayed;
@@ -92,10 +92,13 @@ public sealed class StatisticsChart : Component
         Apply(1);
     }
 
-    public static ChartScale ScaleFor(StatisticsPage page, double max, int levels) => page switch
+    /// <summary>The axis of a chart whose values (divided by <paramref name="unit"/>) reach <paramref name="max"/>: levels and
+    /// counts in whole steps, and time played in whole minutes below an hour.</summary>
+    public static ChartScale ScaleFor(StatisticsPage page, double max, int levels, double unit = 1) => page switch
     {
         StatisticsPage.BestCake => max <= levels ? ChartScale.Levels(levels) : ChartScale.For(max, whole: true),
         StatisticsPage.MergesAndPurchases => ChartScale.For(max, whole: true),
+        StatisticsPage.TimePlayed when unit < 3600 => ChartScale.For(max, whole: true),
         _ => ChartScale.For(max, whole: false),
     };
 
