@@ -44,6 +44,11 @@ public class StatisticsWindowTests
         Assert.Equal(Enum.GetValues<StatisticsPage>().Append(StatisticsPage.RateLastHour), seen);
         Assert.True(f.Game.Press(Panel + "/PrevBtn"));
         Assert.Equal(StatisticsPage.TimePlayed, Stats.Page);
+        // The confirm key goes on to the next chart.
+        f.Game.Confirm();
+        f.Game.Step();
+        Assert.Equal(StatisticsPage.RateLastHour, Stats.Page);
+        Assert.True(f.Game.Press(Panel + "/PrevBtn"));
 
         Back(f);
         f.Game.StepSeconds(1);

@@ -25,7 +25,8 @@ internal static class StatisticsBuilder
         var body = frame.Body;
 
         Arrow(body, "PrevBtn", -245, -1, () => stats.PreviousPage());
-        Arrow(body, "NextBtn", 245, 1, () => stats.NextPage());
+        // Enter or Space goes on to the next chart.
+        frame.SetDefault(Arrow(body, "NextBtn", 245, 1, () => stats.NextPage()));
         // A long title takes two lines before it shrinks.
         stats.titleText = Ui.Text("TitleText", body, "", 32, new Vector2(0, 343), new Vector2(380, 76), font: GameFonts.SubTitle, color: Ui.Chocolate);
         stats.titleText.Wrap = true;
@@ -40,11 +41,12 @@ internal static class StatisticsBuilder
         return stats;
     }
 
-    private static void Arrow(Transform body, string name, float x, int direction, Action onClick)
+    private static Button Arrow(Transform body, string name, float x, int direction, Action onClick)
     {
         var button = Ui.Button(name, body, "round_button", new Vector2(x, 320), new Vector2(84, 84), onClick);
         var shape = Ui.Fill("Arrow", button.Transform).AddComponent<PlotShapes>();
         shape.AddTriangle(new Vector2(16 * direction, 0), new Vector2(-10 * direction, 17), new Vector2(-10 * direction, -17), Ui.Chocolate);
+        return button;
     }
 
     private static StatisticsChart BuildChart(Transform body)
