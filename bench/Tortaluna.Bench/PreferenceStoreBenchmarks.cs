@@ -25,6 +25,9 @@ public class PreferenceStoreBenchmarks
         _ints = new[] { Ints(0), Ints(1) };
         _strings = new[] { Strings(0), Strings(1) };
         WriteSave(0);
+        // A day of minutes already kept, as in a long session.
+        for (int i = 0; i < PreferenceHistory.MaxMinuteRows; i++)
+            _store.History.Put(HistoryScale.Minute, new HistoryRow(_minute - PreferenceHistory.MaxMinuteRows + i, 60, 0, 1, 0, 60, 0, 0, 1));
         _store.Commit();
     }
 
@@ -54,6 +57,22 @@ public class PreferenceStoreBenchmarks
         _coins += 1.25;
         _store.SetString("coins", _number.Clear().Append(_coins).Span);
         _store.SetString("speedUpSec", _number.Clear().Append(_coins / 7).Span);
+        _store.Commit();
+    }
+
+    private long _minute = 29_000_000;
+
+    /// <summary>A frame at a minute's end: the balance, the minute's history row (a full day of minutes kept, so the
+    /// oldest goes) and its day's row, in one commit.</summary>
+    [Benchmark(Description = "commit, a frame's balance and a minute's history rows")]
+    public void CommitMinuteOfHistory()
+    {
+        _coins += 1.25;
+        _minute++;
+        _store.SetString("coins", _number.Clear().Append(_coins).Span);
+        _store.History.Put(HistoryScale.Minute, new HistoryRow(_minute, 60, 0, _coins / 60, 0, _coins, 3, 1, 20));
+        _store.History.KeepOnly(HistoryScale.Minute, _minute - PreferenceHistory.MaxMinuteRows + 1, _minute);
+        _store.History.Put(HistoryScale.Day, new HistoryRow(_minute / 1440, _minute % 1440 * 60.0, 0, 20, 0, _coins, 40, 12, 20));
         _store.Commit();
     }
 

@@ -51,6 +51,11 @@ public static class Program
                 ("extra box", () => Corvane.Tortaluna.ExtraCakeBox.instance?.UIShow()),
                 ("cake info", () => Corvane.Tortaluna.BakingInfo.instance?.UIShow()),
                 ("missions", () => Corvane.Tortaluna.MissionManager.instance?.UIShow()),
+                ("statistics", () =>
+                {
+                    Corvane.Tortaluna.BakingInfo.instance?.UIShow();
+                    Corvane.Tortaluna.BakingInfo.instance?.BtnStatistics();
+                }),
             };
             foreach (var (name, open) in windows)
             {

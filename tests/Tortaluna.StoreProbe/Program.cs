@@ -5,8 +5,9 @@ namespace Tortaluna.StoreProbe;
 
 /// <summary>
 /// Opens the store at args[0], writes a few fixed keys, then commits an ever higher "counter"
-/// once per frame (pausing args[1] milliseconds between frames), printing each value only after
-/// its commit returned. Runs until killed. Exit code 2: the store could not be opened cleanly.
+/// once per frame, with a history row of that number, (pausing args[1] milliseconds between frames),
+/// printing each value only after its commit returned. Runs until killed. Exit code 2: the store could
+/// not be opened cleanly.
 /// </summary>
 public static class Program
 {
@@ -42,11 +43,16 @@ public static class Program
             store.SetInt(CounterKey, n);
             // A second, larger write per frame, so a kill can land between rows of one transaction.
             store.SetString(FrameKey, $"{n}:{Board}");
+            // The history lands in the same transaction: its newest minute is always the counter's.
+            store.History.Put(HistoryScale.Minute, HistoryRowOf(n));
             store.Commit();
             Console.Out.WriteLine(n.ToString(CultureInfo.InvariantCulture));
             if (pauseMs > 0) Thread.Sleep(pauseMs);
         }
     }
+
+    /// <summary>The history row the probe writes with counter <paramref name="n"/>.</summary>
+    public static HistoryRow HistoryRowOf(int n) => new(n, 60, 0, n * 1.5, 0, n * 90.0, n % 7, n % 3, 1 + n % 48);
 
     private static int Usage()
     {

@@ -48,6 +48,19 @@ public static class Invariants
         if (d.expLevel < 0 || (table > 0 && d.expLevel >= table)) problems.Add($"extra box level {d.expLevel}");
         if (d.expHave < 0) problems.Add($"extra box points {d.expHave}");
         if (d.bounsCount < 0 || d.tradeCount < 0) problems.Add($"offer counts {d.bounsCount}, {d.tradeCount}");
+        // The history keeps its bounds, and every figure in it is one play can make.
+        var history = Tortaluna.Engine.PlayerPrefs.History;
+        foreach (var scale in new[] { Tortaluna.Engine.HistoryScale.Minute, Tortaluna.Engine.HistoryScale.Day })
+        {
+            if (history.Count(scale) > Tortaluna.Engine.PreferenceHistory.MaxRows(scale)) problems.Add($"{history.Count(scale)} {scale} rows in the history");
+            foreach (var r in history.Rows(scale))
+                if (!(r.Played >= 0 && r.Away >= 0 && r.Rate >= 0 && r.AwayRate >= 0 && r.Earned >= 0) || !double.IsFinite(r.Played + r.Away + r.Rate + r.AwayRate + r.Earned)
+                    || r.Best > Math.Max(1, table))
+                {
+                    problems.Add($"the history's {scale} row {r.Slot} holds {r}");
+                    break;
+                }
+        }
         return problems;
     }
 

@@ -44,6 +44,7 @@ public static class Program
             scene.Seed(store);
             store.Save();
         }
+        scene.Prepare?.Invoke(dataDir);
         if (!DesktopOptions.TryParse(new[] { "--size", $"{scene.Width}x{scene.Height}", "--window", $"{scene.Width}x{scene.Height}", "--no-vsync" },
                 out var options, out var error))
         {

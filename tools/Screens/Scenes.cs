@@ -7,6 +7,9 @@ namespace Tortaluna.Screens;
 /// <summary>One screenshot: the save it starts from, what it does once the game is up, the screen shape.</summary>
 public sealed record Scene(Action<IPreferenceStore> Seed, Action? Act = null, int FramesAfter = 60, int Width = 540, int Height = 960)
 {
+    /// <summary>Runs on the seeded data folder before the window opens (an hour of headless play).</summary>
+    public Action<string>? Prepare { get; init; }
+
     /// <summary>Further steps after <see cref="Act"/>: each runs, then the game runs its frames.</summary>
     public (Action act, int frames)[] Then { get; init; } = [];
 }
@@ -131,8 +134,46 @@ public static class Scenes
                     }, () => { Hud.ShowTradeBtn(); Hud.ShowBounsItemBtn(); Hud.ShowExtraCakeBoxBtn(); }, FramesAfter: 60, Width: w, Height: h));
     }
 
-    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(new Dictionary<string, Scene>
+
+    private static void OpenStatistics(StatisticsPage page)
     {
+        BakingInfo.instance?.UIShow();
+        BakingInfo.instance?.BtnStatistics();
+        StatisticsManager.instance?.ShowPage(page);
+    }
+
+    /// <summary>The last hour's income after an hour of play, and a month of seeded history, in every language checked on
+    /// every screen shape: statistics-hour-LANGUAGE[-tall|-square], statistics-month-LANGUAGE[-tall|-square] (each language
+    /// shows another chart of the month).</summary>
+    private static IEnumerable<KeyValuePair<string, Scene>> StatisticsScenes()
+    {
+        var monthPages = new[] { StatisticsPage.RateLastMonth, StatisticsPage.CoinsPerDay, StatisticsPage.MergesAndPurchases,
+            StatisticsPage.BestCake, StatisticsPage.TimePlayed, StatisticsPage.BestCake };
+        for (int l = 0; l < Languages.Length; l++)
+        {
+            var lang = Languages[l];
+            var page = monthPages[l];
+            foreach (var (suffix, w, h) in Shapes)
+            {
+                yield return new($"statistics-hour-{lang.ToLowerInvariant()}{suffix}",
+                    new Scene(p => HourOfPlay.Seed(p, lang), () => OpenStatistics(StatisticsPage.RateLastHour), FramesAfter: 90, Width: w, Height: h)
+                    {
+                        Prepare = dir => HourOfPlay.Play(dir, ShotTime),
+                    });
+                yield return new($"statistics-month-{lang.ToLowerInvariant()}{suffix}",
+                    new Scene(p => { Late(p, lang); HistorySeed.Month(p, ShotTime); }, () => OpenStatistics(page), FramesAfter: 90, Width: w, Height: h));
+            }
+        }
+    }
+
+    /// <summary>Each chart of a month of seeded history: statistics-page-N.</summary>
+    private static IEnumerable<KeyValuePair<string, Scene>> StatisticsPages() =>
+        Enum.GetValues<StatisticsPage>().Select(page => new KeyValuePair<string, Scene>($"statistics-page-{(int)page}",
+            new Scene(p => { Late(p); HistorySeed.Month(p, ShotTime); }, () => OpenStatistics(page), FramesAfter: 90)));
+
+    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
+    {
+        ["statistics-entry"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
         ["late-player-payouts"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6),
         ["late-player-payouts-tall"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 1080, Height: 2340),
         ["late-player-payouts-square"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 800, Height: 800),

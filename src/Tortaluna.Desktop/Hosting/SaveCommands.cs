@@ -55,7 +55,7 @@ public static class SaveCommands
         }
         try
         {
-            var aside = SaveTransfer.Replace(dataDirectory, check.Values!);
+            var aside = SaveTransfer.Replace(dataDirectory, check.Values!, check.History);
             output.WriteLine(aside == null
                 ? $"Imported {check.Values!.Count} saved values into {dataDirectory}."
                 : $"Imported {check.Values!.Count} saved values into {dataDirectory}; the save it replaced is kept as {aside}.");

@@ -41,6 +41,17 @@ internal sealed class RenderContext
         Backend.DrawQuad(tex, uv, _corners, tint);
     }
 
+    /// <summary>Draws <paramref name="uv"/> of a texture over any four local corners (top left, bottom left,
+    /// bottom right, top right), mapped by <paramref name="m"/>: a slanted line, a triangle with two corners alike.</summary>
+    public void DrawCorners(Texture2D tex, RectF uv, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, in Matrix3x2 m, Color tint)
+    {
+        _corners[0] = ToScreen(Vector2.Transform(topLeft, m));
+        _corners[1] = ToScreen(Vector2.Transform(bottomLeft, m));
+        _corners[2] = ToScreen(Vector2.Transform(bottomRight, m));
+        _corners[3] = ToScreen(Vector2.Transform(topRight, m));
+        Backend.DrawQuad(tex, uv, _corners, tint);
+    }
+
     public void DrawSprite(Sprite s, RectF local, in Matrix3x2 m, Color tint, bool flipX = false, bool flipY = false)
     {
         var uv = UvOf(s, s.Rect);

@@ -53,6 +53,8 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => P.DeleteKey(key);
     public static void DeleteAll() => P.DeleteAll();
     public static void Save() => P.Save();
+    /// <summary>The player's history, written with the frame's commit.</summary>
+    public static PreferenceHistory History => P.History;
 }
 
 public static class Resources

@@ -25,4 +25,6 @@ public interface IPreferenceStore : IDisposable
     void Commit();
     /// <summary>Every stored key, for inspection.</summary>
     IReadOnlyCollection<string> Keys { get; }
+    /// <summary>The player's history, committed with the preferences.</summary>
+    PreferenceHistory History { get; }
 }

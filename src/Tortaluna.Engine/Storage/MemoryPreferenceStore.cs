@@ -17,6 +17,8 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    public PreferenceHistory History { get; } = new();
+
     /// <summary>A stored value with its type, for tools that copy the whole store (save export).</summary>
     public bool TryGetValue(string key, out PreferenceValue value)
     {
@@ -116,9 +118,10 @@ public class MemoryPreferenceStore : IPreferenceStore
         values.Clear();
         _changes.Clear();
         _clearAll = true;
+        History.Clear();
     }
 
-    protected bool HasChanges => _clearAll || _changes.Count > 0;
+    protected bool HasChanges => _clearAll || _changes.Count > 0 || History.HasChanges;
 
     /// <summary>Whether everything was cleared before the gathered changes.</summary>
     protected bool ClearAllPending => _clearAll;
@@ -131,6 +134,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     {
         _changes.Clear();
         _clearAll = false;
+        History.ChangesWritten();
     }
 
     public virtual void Save() => ChangesWritten();

@@ -20,6 +20,9 @@ internal sealed class PreferenceDatabase : IDisposable
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _deleteAll;
+    private readonly sqlite3_stmt _historyUpsert;
+    private readonly sqlite3_stmt _historyDelete;
+    private readonly sqlite3_stmt _historyDeleteAll;
 
     /// <summary>The journal mode in force; "wal" unless the file system cannot share memory.</summary>
     public string JournalMode { get; }
@@ -37,12 +40,16 @@ internal sealed class PreferenceDatabase : IDisposable
                           "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value");
         _delete = Prepare("DELETE FROM prefs WHERE key = ?1");
         _deleteAll = Prepare("DELETE FROM prefs");
+        _historyUpsert = Prepare(HistorySchema.UpsertSql);
+        _historyDelete = Prepare(HistorySchema.DeleteSql);
+        _historyDeleteAll = Prepare(HistorySchema.DeleteAllSql);
     }
 
-    /// <summary>Opens (or creates) the file and reads every row into <paramref name="rows"/>.</summary>
+    /// <summary>Opens (or creates) the file and reads every row and the history into <paramref name="contents"/>;
+    /// a file of an older version is brought to this one.</summary>
     /// <exception cref="PreferenceFileDamagedException">The file exists but cannot be used.</exception>
     /// <exception cref="Exception">Anything else (no access, locked, no native library): the file is not to blame.</exception>
-    public static PreferenceDatabase Open(string path, out Dictionary<string, PreferenceValue> rows)
+    public static PreferenceDatabase Open(string path, out PreferenceFileContents contents)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -63,12 +70,13 @@ internal sealed class PreferenceDatabase : IDisposable
             var loaded = PreferenceSchema.CheckAndLoad(connection);
             // SQLite opens a file it may not write read-only without a word; every commit would then fail.
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new PreferenceFileReadOnlyException(loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+                throw new PreferenceFileReadOnlyException(loaded ?? PreferenceFileContents.Empty());
             var journalMode = ConfigureJournal(connection);
             if (loaded == null) PreferenceSchema.Create(connection);
+            else PreferenceSchema.Upgrade(connection, loaded);
             SetCheckpointOnClose(connection, true);
             var database = new PreferenceDatabase(connection, journalMode);
-            rows = loaded ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            contents = loaded ?? PreferenceFileContents.Empty();
             return database;
         }
         catch (SqliteException e) when (DamageOf(e) is { } damage)
@@ -89,6 +97,7 @@ internal sealed class PreferenceDatabase : IDisposable
         Step(_begin);
         try
         {
+            WriteHistory(store.History);
             if (clearAll) Step(_deleteAll);
             foreach (var (key, value) in store.Changes)
             {
@@ -112,6 +121,33 @@ internal sealed class PreferenceDatabase : IDisposable
             // SQLite ends some failed transactions by itself (a full disk, for one).
             if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
             throw;
+        }
+    }
+
+    private void WriteHistory(PreferenceHistory history)
+    {
+        if (history.ClearAllPending) Step(_historyDeleteAll);
+        foreach (var ((scale, slot), change) in history.Changes)
+        {
+            if (change is not { } row)
+            {
+                Check(raw.sqlite3_bind_int64(_historyDelete, 1, (long)scale));
+                Check(raw.sqlite3_bind_int64(_historyDelete, 2, slot));
+                Step(_historyDelete);
+                continue;
+            }
+            var s = _historyUpsert;
+            Check(raw.sqlite3_bind_int64(s, 1, (long)scale));
+            Check(raw.sqlite3_bind_int64(s, 2, row.Slot));
+            Check(raw.sqlite3_bind_double(s, 3, row.Played));
+            Check(raw.sqlite3_bind_double(s, 4, row.Away));
+            Check(raw.sqlite3_bind_double(s, 5, row.Rate));
+            Check(raw.sqlite3_bind_double(s, 6, row.AwayRate));
+            Check(raw.sqlite3_bind_double(s, 7, row.Earned));
+            Check(raw.sqlite3_bind_int64(s, 8, row.Merges));
+            Check(raw.sqlite3_bind_int64(s, 9, row.Bought));
+            Check(raw.sqlite3_bind_int64(s, 10, row.Best));
+            Step(s);
         }
     }
 
@@ -146,6 +182,9 @@ internal sealed class PreferenceDatabase : IDisposable
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _historyUpsert.Dispose();
+        _historyDelete.Dispose();
+        _historyDeleteAll.Dispose();
         _connection.Dispose();
     }
 
@@ -220,11 +259,13 @@ internal sealed class PreferenceDatabase : IDisposable
         _connection.BackupDatabase(copy);
     }
 
-    /// <summary>Writes every row into the (new, empty) file in one transaction.</summary>
-    public void WriteAll(Dictionary<string, PreferenceValue> rows)
+    /// <summary>Writes every row and the history into the (new, empty) file in one transaction.</summary>
+    public void WriteAll(PreferenceFileContents contents)
     {
         var copy = new MemoryPreferenceStore();
-        foreach (var (key, value) in rows) copy.Restore(key, value);
+        foreach (var (key, value) in contents.Rows) copy.Restore(key, value);
+        copy.History.Load(contents.History);
+        copy.History.MarkAllChanged();
         Write(false, copy);
     }
 }

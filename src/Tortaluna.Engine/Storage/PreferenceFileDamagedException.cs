@@ -7,11 +7,11 @@ internal sealed class PreferenceFileDamagedException : Exception
     public PreferenceFileDamagedException(string reason, Exception? inner = null) : base(reason, inner) { }
 }
 
-/// <summary>The preference file reads, but its own permissions forbid writing it. Its rows come with
-/// the exception so the store can carry them into a new file.</summary>
+/// <summary>The preference file reads, but its own permissions forbid writing it. Its rows and history
+/// come with the exception so the store can carry them into a new file.</summary>
 internal sealed class PreferenceFileReadOnlyException : Exception
 {
-    public PreferenceFileReadOnlyException(Dictionary<string, PreferenceValue> rows) : base("it cannot be written (read-only)") => Rows = rows;
+    public PreferenceFileReadOnlyException(PreferenceFileContents contents) : base("it cannot be written (read-only)") => Contents = contents;
 
-    public Dictionary<string, PreferenceValue> Rows { get; }
+    public PreferenceFileContents Contents { get; }
 }

@@ -8,18 +8,20 @@ namespace Tortaluna.Engine;
 /// Everything here only reads, so a file found wanting is moved aside exactly as it was.</summary>
 internal static class PreferenceSchema
 {
-    /// <summary>Kept in <c>PRAGMA user_version</c>; 0 is a file nothing has been written to yet.</summary>
-    public const long Version = 1;
+    /// <summary>Kept in <c>PRAGMA user_version</c>; 0 is a file nothing has been written to yet. Version 1
+    /// files have the preferences only; version 2 added the history table, which opening a version 1 file makes.</summary>
+    public const long Version = 2;
 
     private const string CreateSql =
         "CREATE TABLE IF NOT EXISTS prefs(key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value);" +
-        "PRAGMA user_version = 1;";
+        HistorySchema.CreateSql +
+        "PRAGMA user_version = 2;";
 
     private static readonly string[] Columns = { "key", "type", "value" };
 
-    /// <summary>Checks the file and reads every row. Returns null for a new, empty file.</summary>
+    /// <summary>Checks the file and reads every row, with the history. Returns null for a new, empty file.</summary>
     /// <exception cref="PreferenceFileDamagedException">The file is not one this store can use.</exception>
-    public static Dictionary<string, PreferenceValue>? CheckAndLoad(SqliteConnection connection)
+    public static PreferenceFileContents? CheckAndLoad(SqliteConnection connection)
     {
         long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
         CheckIntegrity(connection);
@@ -30,11 +32,21 @@ internal static class PreferenceSchema
             throw new PreferenceFileDamagedException(
                 $"it is a database of something else (tables {string.Join(", ", tables)}, no schema version)");
         }
-        if (version != Version)
+        if (version is < 1 or > Version)
             throw new PreferenceFileDamagedException(
-                $"its schema version is {version}, and this game knows only version {Version}");
+                $"its schema version is {version}, and this game knows only versions 1 to {Version}");
         CheckColumns(connection);
-        return LoadRows(connection);
+        var rows = LoadRows(connection);
+        var shape = HistorySchema.ShapeOf(connection);
+        var history = shape == HistorySchema.Shape.Usable ? HistorySchema.Load(connection) : new List<(HistoryScale, HistoryRow)>();
+        return new PreferenceFileContents(rows, history, version, shape);
+    }
+
+    /// <summary>Brings a checked file to this version: the history table made or mended, the version stamped.</summary>
+    public static void Upgrade(SqliteConnection connection, PreferenceFileContents contents)
+    {
+        if (contents.Version == Version && contents.HistoryShape == HistorySchema.Shape.Usable) return;
+        HistorySchema.Prepare(connection, contents.HistoryShape, Version);
     }
 
     public static void Create(SqliteConnection connection)

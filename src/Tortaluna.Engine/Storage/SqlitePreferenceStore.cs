@@ -31,14 +31,15 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     internal PreferenceDatabase? Database => _database;
 
-    private SqlitePreferenceStore(string path, PreferenceDatabase? database, Dictionary<string, PreferenceValue>? rows, string? movedAsideTo)
+    private SqlitePreferenceStore(string path, PreferenceDatabase? database, PreferenceFileContents? contents, string? movedAsideTo)
     {
         Path = path;
         MovedAsideTo = movedAsideTo;
         _database = database;
         _failures = new CommitFailureStreak(path);
-        if (rows != null)
-            foreach (var (key, value) in rows) values[key] = value;
+        if (contents == null) return;
+        foreach (var (key, value) in contents.Rows) values[key] = value;
+        History.Load(contents.History);
     }
 
     /// <summary>Why the store could not be opened for writing (the store then lives in memory); null when it was.</summary>
@@ -64,29 +65,29 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             movedAside = MoveAsideWhatIsNoFile(fullPath);
             MoveAsideFolders(fullPath);
             PreferenceDatabase database;
-            Dictionary<string, PreferenceValue> rows;
+            PreferenceFileContents contents;
             try
             {
-                database = PreferenceDatabase.Open(fullPath, out rows);
+                database = PreferenceDatabase.Open(fullPath, out contents);
             }
             catch (PreferenceFileDamagedException damage)
             {
                 movedAside = MoveAside(fullPath, damage.Message);
                 Log.Error($"Preferences: {fullPath} could not be used ({damage.Message}). It was moved to {movedAside} " +
                           "and is kept there; the game starts with new, empty preferences.");
-                database = PreferenceDatabase.Open(fullPath, out rows);
+                database = PreferenceDatabase.Open(fullPath, out contents);
             }
             catch (PreferenceFileReadOnlyException readOnly)
             {
                 movedAside = MoveAside(fullPath, readOnly.Message);
-                database = PreferenceDatabase.Open(fullPath, out rows);
-                database.WriteAll(readOnly.Rows);
-                rows = readOnly.Rows;
+                database = PreferenceDatabase.Open(fullPath, out contents);
+                database.WriteAll(readOnly.Contents);
+                contents = readOnly.Contents;
                 carriedOver = true;
                 Log.Error($"Preferences: {fullPath} {readOnly.Message}. It was moved to {movedAside} and is kept there; " +
-                          $"its {rows.Count} values were copied into a new file in its place.");
+                          $"its {contents.Rows.Count} values and {contents.History.Count} history rows were copied into a new file in its place.");
             }
-            return new SqlitePreferenceStore(fullPath, database, rows, movedAside) { _carriedOver = carriedOver };
+            return new SqlitePreferenceStore(fullPath, database, contents, movedAside) { _carriedOver = carriedOver };
         }
         catch (Exception e)
         {

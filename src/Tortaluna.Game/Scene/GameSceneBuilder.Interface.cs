@@ -132,7 +132,7 @@ public static partial class GameSceneBuilder
         return icons;
     }
 
-    /// <summary>Trade, bonus items and cake info, over the HUD and under the reward dialogs.</summary>
+    /// <summary>Trade, bonus items, cake info and the statistics it opens, over the HUD and under the reward dialogs.</summary>
     private static void BuildItemWindows(UIManager ui, FlyAniManager icons)
     {
         var trade = AddCanvas(ui, "TradeCanvas", 32, true);
@@ -141,6 +141,9 @@ public static partial class GameSceneBuilder
         BounsItemBuilder.Build(bonusItems, icons);
         var bakingInfo = AddCanvas(ui, "BakingInfoCanvas", 34, true);
         BakingInfoBuilder.Build(bakingInfo);
+        // Opened from the cake info window, over it.
+        var statistics = AddCanvas(ui, "StatisticsCanvas", 35, true);
+        StatisticsBuilder.Build(statistics);
     }
 
     /// <summary>The tip bubble, kept clear of the tutorial's hints and the reward dialog's title.</summary>

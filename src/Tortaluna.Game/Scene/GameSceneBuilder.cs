@@ -83,6 +83,7 @@ public static partial class GameSceneBuilder
         config.cakeDataText = world.Resources.LoadText("tables/cakes");
         config.BonusDataText = world.Resources.LoadText("tables/level_bonus");
         Add<GameDataManager>(managers, "GameDataManager");
+        Add<PlayHistory>(managers, "PlayHistory");
         var uiManager = Add<UIManager>(managers, "UIManager");
         var fonts = Add<FontManager>(managers, "FontManager");
         fonts.SetFonts(GameFonts.Sets!);

@@ -19,7 +19,18 @@ public class SaveCommandTests
     {
         using var scratch = new ScratchFolder();
         var from = scratch.Folder("from");
-        Seed(from, p => { p.SetInt("plate", 6); p.SetString("coins", "98765"); p.SetString("cakeString", "4,4,0,0,0,0"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetInt("lastUnlock", 4); });
+        var minute = new HistoryRow(29_560_000, 60, 0, 12.5, 0, 750, 2, 1, 4);
+        var day = new HistoryRow(20_527, 1800, 3600, 11, 0.5, 22_000, 40, 17, 4);
+        Seed(from, p =>
+        {
+            p.SetInt("plate", 6);
+            p.SetString("coins", "98765");
+            p.SetString("cakeString", "4,4,0,0,0,0");
+            p.SetString("boxString", "0,0,0,0,0,0");
+            p.SetInt("lastUnlock", 4);
+            p.History.Put(HistoryScale.Minute, minute);
+            p.History.Put(HistoryScale.Day, day);
+        });
         var file = scratch.File("moving.json");
 
         var export = ProgramRun.Start(null, ["--data-dir", from, "--export-save", file]);
@@ -45,6 +56,9 @@ public class SaveCommandTests
         Assert.Contains("prefs.db.replaced-", imported.Output);
         using var store = SqlitePreferenceStore.Open(database);
         Assert.Equal(("98765", 6), (store.GetString("coins"), store.GetInt("plate")));
+        // The history came along.
+        Assert.Equal([minute], store.History.Rows(HistoryScale.Minute).ToArray());
+        Assert.Equal([day], store.History.Rows(HistoryScale.Day).ToArray());
     }
 
     [Fact]

@@ -36,11 +36,18 @@ public static class DamagedFiles
         return bytes;
     }
 
+    /// <summary>The history a real store made by <see cref="MakeRealStore"/> holds.</summary>
+    public static readonly (HistoryScale Scale, HistoryRow Row)[] HistoryRows =
+        Enumerable.Range(0, 20).Select(i => (HistoryScale.Minute, new HistoryRow(29_000_000 + i, 60, 0, 12.5 * i, 0, 750.0 * i, i % 3, i % 2, 7)))
+            .Concat(Enumerable.Range(0, 5).Select(i => (HistoryScale.Day, new HistoryRow(20_500 + i, 3600, 80_000, 40, 2, 1e6 * i, 30, 12, 7 + i))))
+            .ToArray();
+
     /// <summary>A real, closed preference file of several pages; returns its path.</summary>
     public static string MakeRealStore(string path)
     {
         using var store = SqlitePreferenceStore.Open(path);
         for (int i = 0; i < 300; i++) store.SetString($"level{i}.prices", string.Join(",", Enumerable.Range(i, 48)));
+        foreach (var row in HistoryRows) store.History.Put(row.Scale, row.Row);
         store.Save();
         return path;
     }

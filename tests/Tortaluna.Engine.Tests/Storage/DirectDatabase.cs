@@ -24,6 +24,15 @@ public static class DirectDatabase
         return rows;
     }
 
+    /// <summary>The whole number a query (a count, a pragma) gives.</summary>
+    public static long Count(string path, string sql)
+    {
+        using var c = Connect(path, SqliteOpenMode.ReadOnly);
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToInt64(cmd.ExecuteScalar());
+    }
+
     public static string IntegrityCheck(string path)
     {
         using var c = Connect(path, SqliteOpenMode.ReadOnly);

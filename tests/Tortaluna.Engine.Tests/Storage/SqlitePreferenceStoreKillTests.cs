@@ -47,6 +47,10 @@ public class SqlitePreferenceStoreKillTests : IDisposable
             Assert.Equal(Program.Name, store.GetString(Program.NameKey));
             Assert.Equal(Program.Ratio, store.GetFloat(Program.RatioKey));
             Assert.Equal(Program.Board, store.GetString(Program.BoardKey));
+            // The history row of each frame committed with it, and none of a frame that did not.
+            var minutes = store.History.Rows(HistoryScale.Minute);
+            Assert.Equal(Program.HistoryRowOf(counter), minutes[^1]);
+            Assert.Equal(Math.Min(counter, PreferenceHistory.MaxMinuteRows), minutes.Length);
             previous = counter;
         }
     }

@@ -27,6 +27,12 @@ public class BackKeySweepTests
         [nameof(ShopManager)] = (_ => ShopManager.instance!.UIShow(), Answer.Closes),
         [nameof(SpeedUpManager)] = (_ => SpeedUpManager.instance!.UIShow(), Answer.Closes),
         [nameof(BakingInfo)] = (_ => BakingInfo.instance!.UIShow(), Answer.Closes),
+        // Over the cake info window, from its button.
+        [nameof(StatisticsManager)] = (_ =>
+        {
+            BakingInfo.instance!.UIShow();
+            BakingInfo.instance.BtnStatistics();
+        }, Answer.Closes),
         [nameof(MergeNewAnime)] = (_ => MergeNewAnime.instance!.Show_Merge_Cake_Animation(3), Answer.Closes),
         [nameof(LevelUpBonus)] = (f =>
         {
@@ -139,7 +145,8 @@ public class BackKeySweepTests
     // The dialogs that answer the key themselves, each drawn under the level-up window.
     public static TheoryData<string> SelfAnswering => new()
     {
-        nameof(TradeManager), nameof(BounsItemManager), nameof(BakingInfo), nameof(MissionManager), nameof(ExtraCakeBox), nameof(OfflineEarning),
+        nameof(TradeManager), nameof(BounsItemManager), nameof(BakingInfo), nameof(StatisticsManager), nameof(MissionManager), nameof(ExtraCakeBox),
+        nameof(OfflineEarning),
     };
 
     [Theory]

@@ -6,14 +6,21 @@ namespace Corvane.Tortaluna.Hosting;
 public sealed class SaveCheck
 {
     public IReadOnlyDictionary<string, PreferenceValue>? Values { get; private init; }
+    /// <summary>The history rows when it passed (none for a file without a history).</summary>
+    public IReadOnlyList<(HistoryScale Scale, HistoryRow Row)> History { get; private init; } = [];
     /// <summary>The first key at fault (null when the fault is in the file as a whole).</summary>
     public string? BadKey { get; private init; }
     public string? Error { get; private init; }
     public bool Passed => Values != null;
 
-    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values) => new() { Values = values };
+    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values, IReadOnlyList<(HistoryScale, HistoryRow)>? history = null) =>
+        new() { Values = values, History = history ?? [] };
     public static SaveCheck Fail(string? key, string error) => new() { BadKey = key, Error = error };
 
     /// <summary>The message a player reads.</summary>
-    public override string ToString() => Passed ? $"{Values!.Count} keys" : BadKey == null ? Error! : $"key \"{BadKey}\": {Error}";
+    public override string ToString() => Passed ? $"{Values!.Count} keys, {History.Count} history rows" : BadKey == null ? Error!
+        : BadKey.StartsWith(HistoryPrefix, StringComparison.Ordinal) ? $"{BadKey}: {Error}" : $"key \"{BadKey}\": {Error}";
+
+    /// <summary>How a fault in the history is named in place of a key.</summary>
+    public const string HistoryPrefix = "history row #";
 }

@@ -15,6 +15,8 @@ public sealed class SaveDocument
     /// <summary>When it was written, in UTC (for the reader's information).</summary>
     public DateTime? Exported { get; set; }
     public List<SaveKey> Keys { get; set; } = new();
+    /// <summary>The bakery's history; absent from files written before it was kept, which read as no history.</summary>
+    public List<SaveHistoryRow>? History { get; set; }
 }
 
 /// <summary>One stored key: its name, its type ("int", "float" or "string") and its value.</summary>

@@ -15,7 +15,7 @@ public static class SaveTransfer
     public const long MaxFileBytes = 8 * 1024 * 1024;
     public const string ReplacedTag = "replaced";
 
-    /// <summary>The document for every key of <paramref name="store"/>, sorted by key.</summary>
+    /// <summary>The document for every key of <paramref name="store"/>, sorted by key, and its history.</summary>
     public static string Export(MemoryPreferenceStore store, string gameVersion, DateTime utcNow)
     {
         var doc = new SaveDocument { Game = gameVersion, Exported = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc) };
@@ -29,6 +29,7 @@ public static class SaveTransfer
                 _ => new SaveKey { Key = key, Type = "string", Value = JsonSerializer.SerializeToElement(v.Text ?? "", SaveDocumentJson.Default.String) },
             });
         }
+        doc.History = SaveHistory.Rows(store.History);
         return JsonSerializer.Serialize(doc, SaveDocumentJson.Default.SaveDocument) + "\n";
     }
 
@@ -99,7 +100,9 @@ public static class SaveTransfer
             ordered.Add(new(key, read.Value));
         }
         if (SaveKeyRules.Check(ordered, values, limits) is var (badKey, reason)) return SaveCheck.Fail(badKey, reason);
-        return SaveCheck.Pass(values);
+        var (history, badRow, error) = SaveHistory.Check(doc.History);
+        if (history == null) return SaveCheck.Fail(badRow, error!);
+        return SaveCheck.Pass(values, history);
     }
 
     /// <summary>
@@ -108,7 +111,8 @@ public static class SaveTransfer
     /// <c>prefs.db.replaced-&lt;time&gt;</c>, and the new one takes its name. Returns where the old one went (null when there was none).
     /// </summary>
     /// <exception cref="IOException">A file could not be written or moved; the current save is then untouched.</exception>
-    public static string? Replace(string dataDirectory, IReadOnlyDictionary<string, PreferenceValue> values)
+    public static string? Replace(string dataDirectory, IReadOnlyDictionary<string, PreferenceValue> values,
+        IReadOnlyList<(HistoryScale Scale, HistoryRow Row)>? history = null)
     {
         Directory.CreateDirectory(dataDirectory);
         var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
@@ -127,6 +131,7 @@ public static class SaveTransfer
                     default: store.SetString(key, v.Text ?? ""); break;
                 }
             }
+            foreach (var (scale, row) in history ?? []) store.History.Put(scale, row);
             store.Save();
         }
         string? movedAside = null;

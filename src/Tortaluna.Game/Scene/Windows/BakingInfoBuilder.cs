@@ -5,7 +5,7 @@ namespace Corvane.Tortaluna;
 
 /// <summary>
 /// Builds the cake info window: the best cake with the boost badge, the player level, the earnings
-/// per second, the total coins earned, the item balances and the share button.
+/// per second, the total coins earned, the item balances, the share button and the one that opens the statistics.
 /// </summary>
 internal static class BakingInfoBuilder
 {
@@ -49,8 +49,11 @@ internal static class BakingInfoBuilder
             font: GameFonts.SubTitle, color: Ui.Chocolate);
         info.infoItemUI = ItemRowBuilder.Build(body, new Vector2(0, -220), 540);
 
-        var share = Ui.Button("ShareBtn", body, "button_blue", new Vector2(0, -340), new Vector2(280, 104), () => info.BtnShare());
-        Ui.Label("Label", share.Transform, R3.strings.BtnShare, 44, new Vector2(0, 4), new Vector2(230, 70), font: GameFonts.Title, outline: 4f);
+        var share = Ui.Button("ShareBtn", body, "button_blue", new Vector2(-140, -340), new Vector2(260, 104), () => info.BtnShare());
+        Ui.Label("Label", share.Transform, R3.strings.BtnShare, 44, new Vector2(0, 4), new Vector2(215, 70), font: GameFonts.Title, outline: 4f);
+        // The bakery's history in charts.
+        var stats = Ui.Button("StatsBtn", body, "button_orange", new Vector2(140, -340), new Vector2(260, 104), () => info.BtnStatistics());
+        Ui.Label("Label", stats.Transform, R3.strings.BtnStats, 44, new Vector2(0, 4), new Vector2(215, 70), font: GameFonts.Title, outline: 4f);
         return info;
     }
 

@@ -69,6 +69,7 @@ public sealed class MainManager : Component
                     objects?.ShowCoinEffect(new Vector3(pos, 0));
                 }
                 MissionManager.instance?.AddMissionNum(3);
+                PlayHistory.instance?.CountPurchase();
                 PlayerLevel.instance?.UpdateProgress(inGems ? 1 : 0);
             }
         }
@@ -114,6 +115,9 @@ public sealed class MainManager : Component
         // A store that never saved a leaving time (no full save yet) has no time away to pay for.
         if (!(data.leavingTime > 0)) return;
         var elapsed = data.GetCurrentTime() - data.leavingTime;
+        // The history shows the time away at the rate the offer pays for it.
+        PlayHistory.instance?.NoteAway(data.leavingTime, data.GetCurrentTime(),
+            (PlateManager.instance?.GetEarnNum() ?? 0) * offline.offlineEarningRate / 100);
         // The first of the windows that open at start; the others take their turns after it.
         if (elapsed >= 60 && (PlateManager.instance?.GetEarnNum() ?? 0) > 0)
             InTurn(nameof(OfflineEarning), () =>

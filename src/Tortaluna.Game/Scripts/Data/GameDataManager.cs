@@ -98,6 +98,7 @@ public sealed partial class GameDataManager : Component
     {
         coins += Count;
         total_coins += Count;
+        PlayHistory.instance?.CountCoins(Count);
         MainUIManager.instance?.ResetCoinsTxt();
     }
 

@@ -107,9 +107,10 @@ public sealed class SaveTransferManager : Component
             return false;
         }
         var values = check.Values!;
+        var history = check.History;
         var folder = DataFolder;
-        Log.Info($"{path} passed its checks ({values.Count} keys); the game restarts with it.");
-        World.Application.Restart(() => SaveTransfer.Replace(folder, values));
+        Log.Info($"{path} passed its checks ({check}); the game restarts with it.");
+        World.Application.Restart(() => SaveTransfer.Replace(folder, values, history));
         return true;
     }
 

@@ -46,6 +46,7 @@ public sealed class MergeAnime : Component
         MainUIManager.instance?.ResetEarningSpeedText();
         data?.SaveCakeAndBoxData();
         MissionManager.instance?.AddMissionNum(0);
+        PlayHistory.instance?.CountMerge();
         PlayerLevel.instance?.UpdateProgress((int)MathF.Pow(1.5f, L));
 
         if (data != null && data.lastUnlock < L + 1)

@@ -8,7 +8,8 @@ namespace Corvane.Tortaluna;
 
 /// <summary>
 /// The cake info window: the best cake reached, the player level, the earnings per second, the
-/// total coins ever earned, the item balances and whether the boost runs, with a share button.
+/// total coins ever earned, the item balances and whether the boost runs, with a share button and the way
+/// to the statistics window.
 /// </summary>
 public sealed class BakingInfo : Component
 {
@@ -67,6 +68,9 @@ public sealed class BakingInfo : Component
         _window.Close();
         ADManager.instance?.ShowIAD();
     }
+
+    /// <summary>Opens the statistics window over this one.</summary>
+    public void BtnStatistics() => StatisticsManager.instance?.UIShow();
 
     /// <summary>Shares the game's text, with a picture of this window.</summary>
     public void BtnShare()

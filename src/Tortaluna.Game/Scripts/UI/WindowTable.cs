@@ -8,6 +8,7 @@ public static class WindowTable
         ("ShopManager", true, true),
         ("SpeedUpManager", true, true),
         ("BakingInfo", true, true),
+        ("StatisticsManager", true, true),
         ("MergeNewAnime", true, true),
         ("LevelUpBonus", true, false),
         ("OfflineEarning", true, true),

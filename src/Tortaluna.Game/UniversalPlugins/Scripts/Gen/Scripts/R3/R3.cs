@@ -9,7 +9,7 @@ public static class R3
 {
     public static class strings
     {
-        public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,BtnExportSave,BtnImportSave,TipSaveExported,TipSaveExportFailed,TipSaveImportBad,TipSaveNoFile,TxtShopUpgrade,TxtBuffFactor,Cake01,Cake02,Cake03,Cake04,Cake05,Cake06,Cake07,Cake08,Cake09,Cake10,Cake11,Cake12,Cake13,Cake14,Cake15,Cake16,Cake17,Cake18,Cake19,Cake20,Cake21,Cake22,Cake23,Cake24,Cake25,Cake26,Cake27,Cake28,Cake29,Cake30,Cake31,Cake32,Cake33,Cake34,Cake35,Cake36,Cake37,Cake38,Cake39,Cake40,Cake41,Cake42,Cake43,Cake44,Cake45,Cake46,Cake47,Cake48,TipSaveUnavailable,TipSaveUnavailableWhy,TxtLoading,BtnFacebook,BtnTwitter,BtnTiktok,BtnDiscord,BtnPrivacy,TitlePrivacy,TxtPrivacyDetail,BtnAllow,BtnDeny,TitleUpdate,TxtUpdateDetail,TxtUpdateRequired,BtnUpdate,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed,TipSaveUnreadable,TipSaveRepaired,TipSaveCopyKept,TxtPlayerLevelNum,TxtSecondsNum,TxtRewardDoubledGems,TxtWindowed,TxtFullscreen";
+        public const string Names = "AppName,NoticeTitle,Notice01,Notice02,Notice03,Notice04,TxtSettings,BtnMore,BtnShare,TxtMusic,TxtSound,TxtThemes,BtnRestart,BtnOk,BtnRetry,TxtBestNum,TxtQuitGame,TxtRate,TxtRateDetail,BtnNextTime,BtnClose,BtnLater,TxtDelete,TxtClear,TxtOpenLink,BtnDownload,TxtMoregame,BtnClaim,BtnDoubleClaim,TxtUnlockPlane,TitleOffline,BtnFreeRuby,TxtNumSecond,TitleCareer,BtnStats,BtnSetting,TxtCurrentUnlock,TxtNumLevel,TxtStatsTips1,TxtStatsTips2,TitleShop,BtnPlanes,BtnOthers,TxtSpeed,TxtAirline1,TxtAirline2,TxtAirline3,TxtAirline4,TxtAirline5,TipsNeedMoreCoins,TitleSpeedUp,TxtSpeedtips1,TxtSpeedtips2,BtnOpen,TitleSetting,TxtLanguage,TxtRateUs,TipsNeedMoreRuby,TipNeedMoreSpace,BtnShop,BtnOwned,BtnNever,BtnNow,TxtLocked,TitleExchange,TxtEarning,TitleLevelUp,TitleNewPlaner,TxtTotalEarnings,TxtInvite,ShareMsg,TipsAdLoading,TipsReward01,TipsReward02,TipsReward03,BtnFree,BtnSpeed,TitleDailyReward,BtnReceive,Tour01,Tour02,TxtDay01,TxtDay02,TxtDay03,TxtDay04,TxtDay05,TxtDay06,TxtDay07,TitleBonus,TxtBonusDetail,BtnBonus,BtnDouble,TxtItems,TitleTrade,TxtWanted,TxtReward,BtnDeal,BtnSkip,TxtYouHave,TxtBest,TxtLevelNum,TitleRoundGift,TextExtraboxDetail,TextExtraboxup,TitleExtraBox,TextExtraBox,TextUpgradegift,TextMission01,TextMission02,TextMission03,TextMission04,TextMission06,TextMission05,TextMission07,TextMission08,TextDoubleMissionGems,TitleMission,TxtVideoLoadingTips,TitleMissionRewardAnime,TxtMissionRewardAnimeDetail1,TxtMissionRewardAnimeDetail2,TxtMissionRewardAnimeDetail3,TxtMissionRewardAnimeDetail4,TitleGetVideoRewardAnime,TxtGetVideoRewardAnimeDetail1,TxtGetVideoRewardAnimeDetail2,txtCheckNetwork,TxtAdLabel,TxtAdTagline,TxtAdRewardIn,TxtAdRewardEarned,TxtAdContinueIn,TxtAdContinue,TxtAdBanner,BtnExportSave,BtnImportSave,TipSaveExported,TipSaveExportFailed,TipSaveImportBad,TipSaveNoFile,TxtShopUpgrade,TxtBuffFactor,Cake01,Cake02,Cake03,Cake04,Cake05,Cake06,Cake07,Cake08,Cake09,Cake10,Cake11,Cake12,Cake13,Cake14,Cake15,Cake16,Cake17,Cake18,Cake19,Cake20,Cake21,Cake22,Cake23,Cake24,Cake25,Cake26,Cake27,Cake28,Cake29,Cake30,Cake31,Cake32,Cake33,Cake34,Cake35,Cake36,Cake37,Cake38,Cake39,Cake40,Cake41,Cake42,Cake43,Cake44,Cake45,Cake46,Cake47,Cake48,TipSaveUnavailable,TipSaveUnavailableWhy,TxtLoading,BtnFacebook,BtnTwitter,BtnTiktok,BtnDiscord,BtnPrivacy,TitlePrivacy,TxtPrivacyDetail,BtnAllow,BtnDeny,TitleUpdate,TxtUpdateDetail,TxtUpdateRequired,BtnUpdate,TipShareCopied,TipSharePicture,TipShareTextAndPicture,TipShareFailed,TipSaveUnreadable,TipSaveRepaired,TipSaveCopyKept,TxtPlayerLevelNum,TxtSecondsNum,TxtRewardDoubledGems,TxtWindowed,TxtFullscreen,StatsLastHour,StatsLast30Days,StatsSinceStart,StatsCoinsDay,StatsMergesDay,StatsTimePlayed,StatsMerges,StatsBought,StatsPlaying,StatsAway,StatsHours,StatsMinutes,StatsEmpty";
 
         /// <summary>Tortaluna</summary>
         public static readonly LocalizedKey AppName = new("AppName");
@@ -447,5 +447,31 @@ public static class R3
         public static readonly LocalizedKey TxtWindowed = new("TxtWindowed");
         /// <summary>Full screen</summary>
         public static readonly LocalizedKey TxtFullscreen = new("TxtFullscreen");
+        /// <summary>Last hour</summary>
+        public static readonly LocalizedKey StatsLastHour = new("StatsLastHour");
+        /// <summary>Last 30 days</summary>
+        public static readonly LocalizedKey StatsLast30Days = new("StatsLast30Days");
+        /// <summary>Since your first day</summary>
+        public static readonly LocalizedKey StatsSinceStart = new("StatsSinceStart");
+        /// <summary>Coins earned per day</summary>
+        public static readonly LocalizedKey StatsCoinsDay = new("StatsCoinsDay");
+        /// <summary>Merges and cakes bought per day</summary>
+        public static readonly LocalizedKey StatsMergesDay = new("StatsMergesDay");
+        /// <summary>Time played per day</summary>
+        public static readonly LocalizedKey StatsTimePlayed = new("StatsTimePlayed");
+        /// <summary>Merges</summary>
+        public static readonly LocalizedKey StatsMerges = new("StatsMerges");
+        /// <summary>Cakes bought</summary>
+        public static readonly LocalizedKey StatsBought = new("StatsBought");
+        /// <summary>Playing</summary>
+        public static readonly LocalizedKey StatsPlaying = new("StatsPlaying");
+        /// <summary>Away</summary>
+        public static readonly LocalizedKey StatsAway = new("StatsAway");
+        /// <summary>{0} h</summary>
+        public static readonly LocalizedKey StatsHours = new("StatsHours");
+        /// <summary>{0} min</summary>
+        public static readonly LocalizedKey StatsMinutes = new("StatsMinutes");
+        /// <summary>Play a while and your bakery's history appears here.</summary>
+        public static readonly LocalizedKey StatsEmpty = new("StatsEmpty");
     }
 }
