@@ -71,6 +71,52 @@ public static class Scenes
 
     private static MainUIManager Hud => MainUIManager.instance!;
 
+    /// <summary>A week of play kept in the backups folder: each day's backup with the level and coins of that day,
+    /// one made before an update and the save an import replaced, then the saves window open.</summary>
+    private static void SavesWithBackups()
+    {
+        var store = (SqlitePreferenceStore)World.Current!.Preferences;
+        var folder = World.Current.Application.PersistentDataPath;
+        var data = GameDataManager.instance!;
+        var (level, coins) = (data.playerLevel, data.coins);
+        var now = Clock.Now;
+        for (int day = 5; day >= 0; day--)
+        {
+            data.playerLevel = level - day;
+            data.coins = coins / Math.Pow(3, day);
+            data.SaveData();
+            store.Save();
+            var kind = day == 3 ? Corvane.Tortaluna.Hosting.BackupKind.Update : Corvane.Tortaluna.Hosting.BackupKind.Daily;
+            Corvane.Tortaluna.Hosting.SaveBackups.Make(store, folder, kind, "1.0.0", now.AddDays(-day).AddHours(-day * 2.5));
+        }
+        var newest = Corvane.Tortaluna.Hosting.SaveBackups.List(folder)[1].Path;
+        File.Copy(newest, Path.Combine(folder, "prefs.db.replaced-" + now.AddHours(-3).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)));
+        SavesManager.instance!.UIShow();
+    }
+
+    /// <summary>The saves window with its backups, then the ask-first dialog of restoring the third one.</summary>
+    private static void AskToRestore()
+    {
+        SavesWithBackups();
+        SavesManager.instance!.BtnRestore(2);
+    }
+
+    /// <summary>An export in the data folder, imported without a file dialog: the dialog names the newest export.</summary>
+    private static void AskToImport()
+    {
+        var data = GameDataManager.instance!;
+        var (level, coins) = (data.playerLevel, data.coins);
+        data.playerLevel = level - 4;
+        data.coins = coins / 500;
+        var folder = World.Current!.Application.PersistentDataPath;
+        data.SaveData();
+        Corvane.Tortaluna.Hosting.SaveTransfer.ExportToFile((MemoryPreferenceStore)World.Current.Preferences,
+            Path.Combine(folder, "tortaluna-save-20260301-183012.json"), World.Current.Application.Version);
+        (data.playerLevel, data.coins) = (level, coins);
+        data.SaveData();
+        SaveTransferManager.instance!.BtnImport();
+    }
+
     /// <summary>The windows a late player can open, each by the call its button makes.</summary>
     private static readonly (string name, Action open)[] Windows =
     {
@@ -165,6 +211,12 @@ public static class Scenes
         }, FramesAfter: 30),
         ["settings-privacy"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90),
         ["settings-privacy-square"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90, Width: 800, Height: 800),
+        ["saves-window"] = new Scene(p => Late(p), SavesWithBackups, FramesAfter: 60),
+        ["saves-window-german"] = new Scene(p => Late(p, "German"), SavesWithBackups, FramesAfter: 60),
+        ["saves-ask-restore"] = new Scene(p => Late(p), AskToRestore, FramesAfter: 60),
+        ["saves-ask-import"] = new Scene(p => Late(p), AskToImport, FramesAfter: 60),
+        ["saves-ask-import-arabic"] = new Scene(p => Late(p, "Arabic"), AskToImport, FramesAfter: 60),
+        ["settings-saves-button"] = new Scene(p => Late(p, "German"), () => Hud.OpenSettingUI(), FramesAfter: 90),
         ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
         ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
         ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),

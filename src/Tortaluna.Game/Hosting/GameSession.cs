@@ -54,6 +54,8 @@ public sealed class GameSession : IDisposable
         if (options.NetworkCheck is { } check) platform.NetworkCheckEnabled = check;
         platform.ApplyUpdateOffer(dataDir, application.Version);
         options.ConfigurePlatform?.Invoke(platform);
+        // Before anything of this run is written: a save last backed up by another version is kept as that version left it.
+        if (world.Preferences is SqlitePreferenceStore store) SaveBackups.AtStart(store, dataDir, application.Version, world.Clock.Now);
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);
         world.EndLoad();

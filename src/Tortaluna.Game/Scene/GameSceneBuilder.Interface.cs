@@ -55,12 +55,17 @@ public static partial class GameSceneBuilder
         return (speedWindow, tour);
     }
 
-    /// <summary>The settings window with its save export and import buttons, and the language window.</summary>
+    /// <summary>The settings window with its saves button, the saves window and its ask-first dialog, and the language window.</summary>
     private static void BuildSettingsWindows(UIManager ui, FontManager fonts, PlatformServices platform)
     {
         var settings = AddCanvas(ui, "SettingCanvas", 35, true);
         SettingBuilder.Build(settings);
-        SaveTransferBuilder.Build(settings, platform);
+        var saves = AddCanvas(ui, "SavesCanvas", 36, true);
+        var savesWindow = SavesBuilder.Build(saves);
+        SaveTransferBuilder.Build(settings, platform, savesWindow);
+        // Over the saves window and every window that could be open beneath it.
+        var ask = AddCanvas(ui, "SaveAskCanvas", 41, true);
+        SaveAskBuilder.Build(ask);
 
         var languages = AddCanvas(ui, "TransCanvas", 36, true);
         LanguageBuilder.Build(languages, fonts);

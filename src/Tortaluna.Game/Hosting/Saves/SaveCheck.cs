@@ -10,8 +10,11 @@ public sealed class SaveCheck
     public string? BadKey { get; private init; }
     public string? Error { get; private init; }
     public bool Passed => Values != null;
+    /// <summary>When the file says it was exported (UTC), when it passed and says so.</summary>
+    public DateTime? Exported { get; private init; }
 
-    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values) => new() { Values = values };
+    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values, DateTime? exported = null) =>
+        new() { Values = values, Exported = exported };
     public static SaveCheck Fail(string? key, string error) => new() { BadKey = key, Error = error };
 
     /// <summary>The message a player reads.</summary>

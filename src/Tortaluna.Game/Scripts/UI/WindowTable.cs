@@ -25,5 +25,7 @@ public static class WindowTable
         ("NetworkCheckSystem", true, true),
         ("ConsentFormManager", true, true),
         ("UpdateOfferDialog", true, true),
+        ("SavesManager", true, true),
+        ("SaveAskDialog", true, true),
     };
 }
