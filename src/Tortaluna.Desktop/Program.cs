@@ -1,5 +1,6 @@
 using Tortaluna.Desktop.Hosting;
 using Tortaluna.Desktop.Logging;
+using Tortaluna.Desktop.Notices;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop;
@@ -52,13 +53,17 @@ public static class Program
         try
         {
             Log.Info($"Tortaluna {ProgramVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
-            return DesktopHost.Run(options);
+            // A crash of an earlier run is told in the game's window at this start.
+            var lastCrash = options.TestPattern ? null : CrashReports.Untold(crashes.StateFolder);
+            if (lastCrash != null) Log.Info($"An earlier run stopped on an error; the player is told of its report {lastCrash}.");
+            return DesktopHost.Run(options, lastCrash);
         }
         catch (Exception e)
         {
             // Only the window and device setup can get here; the game loop handles its own errors.
             Log.Error("The desktop host failed.");
-            crashes.Handle(e, null);
+            var report = crashes.Handle(e, null);
+            PlayerNotice.Tell(DesktopHost.CouldNotStart, crashes.PlayerMessage(report, gameRan: false), options);
             return DesktopHost.ExitFailed;
         }
         finally

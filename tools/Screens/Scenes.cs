@@ -216,6 +216,7 @@ public static class Scenes
         ["saves-ask-restore"] = new Scene(p => Late(p), AskToRestore, FramesAfter: 60),
         ["saves-ask-import"] = new Scene(p => Late(p), AskToImport, FramesAfter: 60),
         ["saves-ask-import-arabic"] = new Scene(p => Late(p, "Arabic"), AskToImport, FramesAfter: 60),
+        ["last-crash"] = new Scene(p => Late(p), () => LastCrashNotice.instance?.UIShow("/home/ana/.local/state/tortaluna/crash-20261206T101500Z.txt"), FramesAfter: 40),
         ["settings-saves-button"] = new Scene(p => Late(p, "German"), () => Hud.OpenSettingUI(), FramesAfter: 90),
         ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
         ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),

@@ -4,6 +4,7 @@ using Tortaluna.Desktop.Audio;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Input;
 using Tortaluna.Desktop.Logging;
+using Tortaluna.Desktop.Notices;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
@@ -21,13 +22,23 @@ public static class DesktopHost
 
     private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(StateFolders.Default(), null);
 
-    public static int Run(DesktopOptions options)
+    public const string CouldNotStart = "Tortaluna could not start.";
+    public const string StoppedOnError = "Tortaluna stopped on an unexpected error.";
+    public const string NoWindow = "Tortaluna could not open its window.";
+
+    /// <param name="lastCrash">A crash report of an earlier run the player has not been told of; the game tells it once it has started.</param>
+    public static int Run(DesktopOptions options, string? lastCrash = null)
     {
         var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
         double t = perf?.Now ?? 0;
         var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
-        if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
+        if (!DesktopWindow.Open(options, assetsRoot, keeper))
+        {
+            // Started from the menu, the player has no terminal: the desktop tells why nothing opened.
+            PlayerNotice.Tell(NoWindow, DesktopWindow.Problem ?? "", options, mayOpenWindow: false);
+            return ExitFailed;
+        }
         perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
@@ -49,7 +60,8 @@ public static class DesktopHost
             // The game may ask to start again in the same window (after a save was imported).
             while (true)
             {
-                var code = RunGame(options, backends, assetsRoot, keeper, perf, out var restart);
+                var code = RunGame(options, backends, assetsRoot, keeper, perf, lastCrash, out var restart);
+                lastCrash = null;
                 if (!restart || code != ExitOk)
                 {
                     perf?.NoteTextPages(render);
@@ -68,20 +80,24 @@ public static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf, out bool restart)
+    private static int RunGame(DesktopOptions options, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf,
+        string? lastCrash, out bool restart)
     {
         restart = false;
         IHostedRun run;
         try
         {
             double t = perf?.Now ?? 0;
-            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot);
+            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, backends, assetsRoot, lastCrash);
             perf?.Phase("sessionStart", t, gameWork: true);
         }
         catch (Exception e)
         {
             Log.Error("The game could not start.");
-            Crashes.Handle(e, null);
+            var crashes = Crashes;
+            var report = crashes.Handle(e, null);
+            PlayerNotice.Tell(CouldNotStart, "Its files may be damaged or incomplete; installing the game again may help. " +
+                crashes.PlayerMessage(report, gameRan: false), options);
             return ExitFailed;
         }
 
@@ -95,8 +111,10 @@ public static class DesktopHost
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error after {loop.FramesRun} frames.");
-            // Saves through the game's own quit when the state is whole.
-            Crashes.Handle(e, run);
+            // Saves through the game's own quit when the state is whole, then shows the player what happened.
+            var crashes = Crashes;
+            var report = crashes.Handle(e, run);
+            PlayerNotice.Tell(StoppedOnError, crashes.PlayerMessage(report, gameRan: true), options);
             code = ExitFailed;
         }
 
@@ -124,10 +142,12 @@ public static class DesktopHost
         return code;
     }
 
-    private static GameRun StartGame(DesktopOptions options, HostBackends backends, string assetsRoot)
+    private static GameRun StartGame(DesktopOptions options, HostBackends backends, string assetsRoot, string? lastCrash)
     {
+        TestFault.AtStart();
         var session = GameSession.Start(new GameSessionOptions
         {
+            LastCrashReport = lastCrash,
             ScreenWidth = options.LogicalWidth,
             ScreenHeight = options.LogicalHeight,
             DataDirectory = options.DataDirectory,
@@ -142,6 +162,8 @@ public static class DesktopHost
                 p.FileChooser = ZenityFileChooser.Find();
             },
         });
+        // The game tells the report as soon as it can be played; once is enough.
+        if (lastCrash != null) CrashReports.MarkTold(lastCrash);
         return new GameRun(session);
     }
 }

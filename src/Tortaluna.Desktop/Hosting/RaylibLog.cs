@@ -43,6 +43,9 @@ public static unsafe partial class RaylibLog
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             Log.Error($"The window could not be opened (raylib: {text}; DISPLAY='{display}'). The X server may have stopped or refused the connection.");
             Console.Error.Flush();
+            // No window will come: the desktop is the only way left to tell the player.
+            Notices.PlayerNotice.TellThroughDesktop("Tortaluna could not open its window.",
+                $"The window system refused it ({text}). The display may have stopped, or may not support OpenGL 3.3, which the game needs.");
             _exit(DesktopHost.ExitFailed);
         }
         var line = "raylib: " + text;

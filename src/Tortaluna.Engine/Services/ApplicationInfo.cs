@@ -20,6 +20,8 @@ public sealed class ApplicationInfo
     public long SystemMemoryMegabytes { get; set; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
     public string DeviceModel { get; set; } = Environment.OSVersion.VersionString;
     public bool IsFocused { get; internal set; } = true;
+    /// <summary>Where the report of an earlier run's crash is, when the player has not been told of it yet.</summary>
+    public string? LastCrashReport { get; set; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to end the game after the current frame.</summary>

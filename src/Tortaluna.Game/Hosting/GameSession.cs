@@ -37,6 +37,7 @@ public sealed class GameSession : IDisposable
         // The shipped assets folder is the read-only data folder (localization.json lives there).
         var application = new ApplicationInfo { PersistentDataPath = dataDir, StreamingAssetsPath = assetsRoot };
         if (options.SystemLanguage is { } language) application.SystemLanguage = language;
+        application.LastCrashReport = options.LastCrashReport;
         var world = new World(new WorldOptions
         {
             ScreenWidth = options.ScreenWidth,

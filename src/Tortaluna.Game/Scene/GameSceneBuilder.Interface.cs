@@ -150,11 +150,14 @@ public static partial class GameSceneBuilder
         TipsBuilder.Build(tips, hints);
     }
 
-    /// <summary>The start-up's cover, and the network dialog that may hold it, above every other window.</summary>
+    /// <summary>The start-up's cover, and the network dialog that may hold it, above every other window; the notice of a crash.</summary>
     private static void BuildStartupCover(UIManager ui, PlatformServices platform)
     {
         var loading = AddCanvas(ui, "LoadingCanvas", 80, true);
         LoadingBuilder.Build(loading);
+        // Once the cover is gone: the notice of the last run's crash, over every window that opens at start.
+        var crash = AddCanvas(ui, "LastCrashCanvas", 47, true);
+        LastCrashBuilder.Build(crash);
         var network = AddCanvas(ui, "NetworkCanvas", 82, true);
         NetworkBuilder.Build(network, platform);
     }

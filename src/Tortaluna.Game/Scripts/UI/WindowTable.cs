@@ -27,5 +27,6 @@ public static class WindowTable
         ("UpdateOfferDialog", true, true),
         ("SavesManager", true, true),
         ("SaveAskDialog", true, true),
+        ("LastCrashNotice", true, true),
     };
 }
