@@ -85,10 +85,14 @@ public static class Scenes
             data.playerLevel = level - day;
             data.coins = coins / Math.Pow(3, day);
             data.SaveData();
+            data.SaveLevelData();
             store.Save();
             var kind = day == 3 ? Corvane.Tortaluna.Hosting.BackupKind.Update : Corvane.Tortaluna.Hosting.BackupKind.Daily;
             Corvane.Tortaluna.Hosting.SaveBackups.Make(store, folder, kind, "1.0.0", now.AddDays(-day).AddHours(-day * 2.5));
         }
+        (data.playerLevel, data.coins) = (level, coins);
+        data.SaveData();
+        data.SaveLevelData();
         var newest = Corvane.Tortaluna.Hosting.SaveBackups.List(folder)[1].Path;
         File.Copy(newest, Path.Combine(folder, "prefs.db.replaced-" + now.AddHours(-3).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)));
         SavesManager.instance!.UIShow();
@@ -101,6 +105,10 @@ public static class Scenes
         SavesManager.instance!.BtnRestore(2);
     }
 
+#pragma warning disable RS0030 // an export is stamped with the real time, so its name says the same
+    private static string ExportStamp => SystemClock.Instance.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+
     /// <summary>An export in the data folder, imported without a file dialog: the dialog names the newest export.</summary>
     private static void AskToImport()
     {
@@ -110,10 +118,12 @@ public static class Scenes
         data.coins = coins / 500;
         var folder = World.Current!.Application.PersistentDataPath;
         data.SaveData();
+        data.SaveLevelData();
         Corvane.Tortaluna.Hosting.SaveTransfer.ExportToFile((MemoryPreferenceStore)World.Current.Preferences,
-            Path.Combine(folder, "tortaluna-save-20260301-183012.json"), World.Current.Application.Version);
+            Path.Combine(folder, $"tortaluna-save-{ExportStamp}.json"), World.Current.Application.Version);
         (data.playerLevel, data.coins) = (level, coins);
         data.SaveData();
+        data.SaveLevelData();
         SaveTransferManager.instance!.BtnImport();
     }
 

@@ -4,14 +4,21 @@ namespace Tortaluna.Desktop.Diagnostics;
 
 /// <summary>
 /// Errors made on purpose, so tests of the real program can see what a player sees when something breaks.
-/// <c>TORTALUNA_TEST_FAULT</c> names one: <c>start</c> (the game fails to start), <c>frame:N</c> (frame N
-/// throws), <c>worker:N</c> (a worker thread throws at frame N, which ends the process). Unset, nothing happens.
+/// <c>TORTALUNA_TEST_FAULT</c> names one: <c>host</c> (the desktop host fails before its window opens),
+/// <c>start</c> (the game fails to start), <c>frame:N</c> (frame N throws), <c>worker:N</c> (a worker thread
+/// throws at frame N, which ends the process). Unset, nothing happens.
 /// </summary>
 public static class TestFault
 {
     public const string Variable = "TORTALUNA_TEST_FAULT";
 
     private static readonly string? Fault = Environment.GetEnvironmentVariable(Variable);
+
+    /// <summary>Throws when the host is to fail before it opens its window.</summary>
+    public static void BeforeWindow()
+    {
+        if (Fault == "host") throw new InvalidOperationException($"{Variable}=host: the desktop host fails before its window opens, as asked.");
+    }
 
     /// <summary>Throws when the game is to fail while it starts.</summary>
     public static void AtStart()

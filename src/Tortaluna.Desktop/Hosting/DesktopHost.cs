@@ -33,6 +33,7 @@ public static class DesktopHost
         var assetsRoot = ResourceStore.FindDefaultRoot();
         double t = perf?.Now ?? 0;
         var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
+        TestFault.BeforeWindow();
         if (!DesktopWindow.Open(options, assetsRoot, keeper))
         {
             // Started from the menu, the player has no terminal: the desktop tells why nothing opened.

@@ -82,6 +82,20 @@ public class PlayerNoticeTests
     }
 
     [SkippableFact]
+    public void An_error_before_the_game_window_opens_shows_the_screen_in_a_window_of_its_own()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("own.png");
+        var run = ProgramRun.Start(display, ["--data-dir", scratch.File("data"), "--frames", "30", "--screenshot", shot], Environment(scratch, fault: "host"));
+        Assert.True(run.ExitCode == DesktopHost.ExitFailed, run.ToString());
+        Assert.Contains($"Telling the player on the error screen: {DesktopHost.CouldNotStart}", run.Output);
+        AssertErrorScreen(shot);
+        using var png = Screenshot.Load(shot);
+        Assert.Equal((ErrorScreen.OwnWidth, ErrorScreen.OwnHeight), (png.Width, png.Height));
+    }
+
+    [SkippableFact]
     public void The_error_screen_waits_for_the_player_and_Escape_ends_the_program()
     {
         var display = RequireDisplay();

@@ -30,6 +30,8 @@ public sealed class SavesManager : Component
     private GameWindow _window = GameWindow.Unwired;
     private List<SaveBackup> _backups = new();
     private (string Path, DateTime Time)? _replaced;
+    // A backup does not change once made: each file is read once (its checks scan it whole), by path and write time.
+    private readonly Dictionary<string, (DateTime written, SaveSummary? summary)> _summaries = new(StringComparer.Ordinal);
     private readonly Action _writeTexts;
 
     public SavesManager() => _writeTexts = WriteTexts;
@@ -101,14 +103,23 @@ public sealed class SavesManager : Component
             var shown = i < _backups.Count;
             row.GameObject.SetActive(shown);
             if (!shown) continue;
-            var values = PreferenceFiles.Read(_backups[i].Path, out _);
-            row.Fill(_backups[i], values == null ? null : SaveSummary.Of(values));
+            row.Fill(_backups[i], SummaryOf(_backups[i].Path));
         }
         if (listContent != null)
             listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, 2 * listPadding + _backups.Count * rowPitch);
         replacedRow?.SetActive(_replaced != null);
         emptyText?.GameObject.SetActive(_backups.Count == 0);
         WriteTexts();
+    }
+
+    private SaveSummary? SummaryOf(string path)
+    {
+        var written = File.GetLastWriteTimeUtc(path);
+        if (_summaries.TryGetValue(path, out var known) && known.written == written) return known.summary;
+        var values = PreferenceFiles.Read(path, out _);
+        var summary = values == null ? (SaveSummary?)null : SaveSummary.Of(values);
+        _summaries[path] = (written, summary);
+        return summary;
     }
 
     private void WriteTexts()
