@@ -55,12 +55,13 @@ public sealed class SaveBackupKeeper : Component
             _dailyDone = today;
             return;
         }
-        var folder = DataFolder;
-        var version = World.Application.Version;
-        var now = Clock.Now;
         _copyDay = today;
-        _copy = Task.Run(() => SaveBackups.MakeAside(store, folder, BackupKind.Daily, version, now));
+        _copy = CopyAside(store, DataFolder, World.Application.Version, Clock.Now);
     }
+
+    // A method of its own: the copy's closure would otherwise be made at every Update that reaches the store's test.
+    private static Task<string?> CopyAside(SqlitePreferenceStore store, string folder, string version, DateTime now) =>
+        Task.Run(() => SaveBackups.MakeAside(store, folder, BackupKind.Daily, version, now));
 
     private void Finish()
     {

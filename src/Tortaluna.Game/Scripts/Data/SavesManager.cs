@@ -32,9 +32,14 @@ public sealed class SavesManager : Component
     private (string Path, DateTime Time)? _replaced;
     // A backup does not change once made: each file is read once (its checks scan it whole), by path and write time.
     private readonly Dictionary<string, (DateTime written, SaveSummary? summary)> _summaries = new(StringComparer.Ordinal);
-    private readonly Action _writeTexts;
+    private readonly Action _writeTexts, _backupsChanged;
 
-    public SavesManager() => _writeTexts = WriteTexts;
+    public SavesManager()
+    {
+        _writeTexts = WriteTexts;
+        // A closed window reads the folder when it opens.
+        _backupsChanged = () => { if (_window.IsOpen) Refresh(); };
+    }
 
     /// <summary>The backups the window lists, newest first, as of its last refresh.</summary>
     public IReadOnlyList<SaveBackup> Backups => _backups;
@@ -44,13 +49,13 @@ public sealed class SavesManager : Component
         instance = this;
         _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
         LocalizationService.LanguageChanged += _writeTexts;
-        SaveBackupKeeper.BackupsChanged += Refresh;
+        SaveBackupKeeper.BackupsChanged += _backupsChanged;
     }
 
     protected override void OnDestroy()
     {
         LocalizationService.LanguageChanged -= _writeTexts;
-        SaveBackupKeeper.BackupsChanged -= Refresh;
+        SaveBackupKeeper.BackupsChanged -= _backupsChanged;
     }
 
     private string DataFolder => World.Application.PersistentDataPath;
