@@ -222,6 +222,7 @@ public static class Scenes
         ["settings-privacy"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90),
         ["settings-privacy-square"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90, Width: 800, Height: 800),
         ["saves-window"] = new Scene(p => Late(p), SavesWithBackups, FramesAfter: 60),
+        ["saves-window-first-day"] = new Scene(p => Late(p), () => SavesManager.instance?.UIShow(), FramesAfter: 90),
         ["saves-window-german"] = new Scene(p => Late(p, "German"), SavesWithBackups, FramesAfter: 60),
         ["saves-ask-restore"] = new Scene(p => Late(p), AskToRestore, FramesAfter: 60),
         ["saves-ask-import"] = new Scene(p => Late(p), AskToImport, FramesAfter: 60),

@@ -36,9 +36,11 @@ internal static class SavesBuilder
         saves.replacedRow = replaced;
         replaced.SetActive(false);
 
-        Ui.Label("BackupsTitle", body, R3.strings.TxtBackups, 36, new Vector2(0, 118), new Vector2(480, 52), font: GameFonts.Title, color: Ui.Chocolate);
+        saves.backupsTitle = Ui.Label("BackupsTitle", body, R3.strings.TxtBackups, 36, new Vector2(0, 118), new Vector2(480, 52), font: GameFonts.Title,
+            color: Ui.Chocolate).RectTransform;
 
         var viewport = Ui.Node("List", body, new Vector2(0, -150), new Vector2(RowWidth + 20, 470));
+        saves.listView = viewport.Rect();
         var catcher = viewport.AddComponent<Image>();
         catcher.Color = Color.Clear;
         viewport.AddComponent<RectMask>();

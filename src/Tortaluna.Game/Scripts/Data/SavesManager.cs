@@ -24,6 +24,10 @@ public sealed class SavesManager : Component
     public UIText? emptyText;
     /// <summary>The list's content, which grows with the rows shown.</summary>
     public RectTransform? listContent;
+    /// <summary>The backups' heading and list: they move up into the replaced save's row while there is none.</summary>
+    public RectTransform? backupsTitle, listView;
+    public float replacedRowRoom = 110f;
+    private Vector2 _titleHome, _listHome, _listSize;
     public float rowPitch = 92f, listPadding = 8f;
     public readonly List<BackupRow> rows = new();
 
@@ -48,6 +52,8 @@ public sealed class SavesManager : Component
     {
         instance = this;
         _window = new GameWindow(this, UIObj, windowAnime, WindowMotion.Slide);
+        if (backupsTitle != null) _titleHome = backupsTitle.AnchoredPosition;
+        if (listView != null) (_listHome, _listSize) = (listView.AnchoredPosition, listView.SizeDelta);
         LocalizationService.LanguageChanged += _writeTexts;
         SaveBackupKeeper.BackupsChanged += _backupsChanged;
     }
@@ -113,6 +119,13 @@ public sealed class SavesManager : Component
         if (listContent != null)
             listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, 2 * listPadding + _backups.Count * rowPitch);
         replacedRow?.SetActive(_replaced != null);
+        var lift = _replaced == null ? replacedRowRoom : 0f;
+        if (backupsTitle != null) backupsTitle.AnchoredPosition = _titleHome + new Vector2(0, lift);
+        if (listView != null)
+        {
+            listView.AnchoredPosition = _listHome + new Vector2(0, lift / 2f);
+            listView.SizeDelta = _listSize + new Vector2(0, lift);
+        }
         emptyText?.GameObject.SetActive(_backups.Count == 0);
         WriteTexts();
     }
