@@ -25,6 +25,8 @@ public static class Program
             double slice = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1_000;
             return HeadlessSoak.Run(seconds, slice, boost: !args.Contains("calm"), commitEveryFrame: args.Contains("every-frame"));
         }
+        // --backups: what a backup of the save costs, and the frame times while one is made on a worker.
+        if (args.Length > 0 && args[0] == "--backups") return BackupBench.Run();
         // --long-run [minutes]: every frame of a long run of the full 16-plate board (30 minutes unless
         // told), without and with the boost, before and after the auto-save starts.
         if (args.Length > 0 && args[0] == "--long-run")

@@ -2,6 +2,7 @@ using Corvane.Tortaluna.Hosting;
 using Tortaluna.Desktop.Hosting;
 using Tortaluna.Desktop.Logging;
 using Tortaluna.Desktop.Windowing;
+using Tortaluna.Desktop.Notices;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop;
@@ -50,17 +51,23 @@ public static class Program
             Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
             return ExitUsage;
         }
+        // The folder is held before the log starts: a second copy must not rotate the log the first one writes.
+        DataFolderLock? folderLock = null, earlierLock = null;
+        if (!options.TestPattern && HoldDataFolder(dataFolder, options, out folderLock) is { } refused) return refused;
         var crashes = ProgramLog.Start(folders.Logs);
         // A folder given on the command line holds everything of its run, the window's state too.
         var stateFolder = options.DataDirectory ?? folders.State;
         if (options.DataDirectory == null && !options.TestPattern)
         {
-            // Before the folder is held: the lock belongs to the folder the save settles in.
             dataFolder = SaveFolderMove.Settle(folders.Earlier, folders.Data);
             SaveFolderMove.MoveFile(WindowStateStore.FileName, dataFolder, stateFolder);
+            // A move that could not be made leaves the save playing where it was: that folder is held too.
+            if (dataFolder != folders.Data && HoldDataFolder(dataFolder, options, out earlierLock) is { } refusedEarlier)
+            {
+                folderLock?.Dispose();
+                return Finish(refusedEarlier);
+            }
         }
-        DataFolderLock? folderLock = null;
-        if (!options.TestPattern && HoldDataFolder(dataFolder, options, out folderLock) is { } refused) return Finish(refused);
         try
         {
             return RunHolding(options, dataFolder, stateFolder, crashes);
@@ -68,6 +75,7 @@ public static class Program
         finally
         {
             WindowRaise.Stop();
+            earlierLock?.Dispose();
             folderLock?.Dispose();
         }
     }
@@ -94,7 +102,7 @@ public static class Program
         if (isGame)
         {
             WindowRaise.Ask(dataFolder);
-            PlayerMessage.Show("Tortaluna is already running.\n\nAnother copy of the game is playing this saved game, and only one " +
+            PlayerNotice.Tell("Tortaluna is already running.", "Another copy of the game is playing this saved game, and only one " +
                                "copy at a time may play it: its window was asked to come to the front. This copy ends and changes nothing.\n\n" +
                                $"Data folder: {shown}", options);
         }
@@ -115,13 +123,17 @@ public static class Program
         try
         {
             Log.Info($"Tortaluna {BuildVersion.Full} starting; the log is in {ProgramLog.File?.Folder}.");
-            return DesktopHost.Run(options, dataFolder, stateFolder);
+            // A crash of an earlier run is told in the game's window at this start.
+            var lastCrash = options.TestPattern ? null : CrashReports.Untold(crashes.StateFolder);
+            if (lastCrash != null) Log.Info($"An earlier run stopped on an error; the player is told of its report {lastCrash}.");
+            return DesktopHost.Run(options, dataFolder, stateFolder, lastCrash);
         }
         catch (Exception e)
         {
             // Only the window and device setup can get here; the game loop handles its own errors.
             Log.Error("The desktop host failed.");
-            crashes.Handle(e, null);
+            var report = crashes.Handle(e, null);
+            PlayerNotice.Tell(DesktopHost.CouldNotStart, crashes.PlayerMessage(report, gameRan: false), options);
             return DesktopHost.ExitFailed;
         }
         finally

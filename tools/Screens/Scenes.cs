@@ -94,6 +94,62 @@ public static class Scenes
 
     private static MainUIManager Hud => MainUIManager.instance!;
 
+    /// <summary>A week of play kept in the backups folder: each day's backup with the level and coins of that day,
+    /// one made before an update and the save an import replaced, then the saves window open.</summary>
+    private static void SavesWithBackups()
+    {
+        var store = (SqlitePreferenceStore)World.Current!.Preferences;
+        var folder = World.Current.Application.PersistentDataPath;
+        var data = GameDataManager.instance!;
+        var (level, coins) = (data.playerLevel, data.coins);
+        var now = Clock.Now;
+        for (int day = 5; day >= 0; day--)
+        {
+            data.playerLevel = level - day;
+            data.coins = coins / Math.Pow(3, day);
+            data.SaveData();
+            data.SaveLevelData();
+            store.Save();
+            var kind = day == 3 ? Corvane.Tortaluna.Hosting.BackupKind.Update : Corvane.Tortaluna.Hosting.BackupKind.Daily;
+            Corvane.Tortaluna.Hosting.SaveBackups.Make(store, folder, kind, "1.0.0", now.AddDays(-day).AddHours(-day * 2.5));
+        }
+        (data.playerLevel, data.coins) = (level, coins);
+        data.SaveData();
+        data.SaveLevelData();
+        var newest = Corvane.Tortaluna.Hosting.SaveBackups.List(folder)[1].Path;
+        File.Copy(newest, Path.Combine(folder, "prefs.db.replaced-" + now.AddHours(-3).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)));
+        SavesManager.instance!.UIShow();
+    }
+
+    /// <summary>The saves window with its backups, then the ask-first dialog of restoring the third one.</summary>
+    private static void AskToRestore()
+    {
+        SavesWithBackups();
+        SavesManager.instance!.BtnRestore(2);
+    }
+
+#pragma warning disable RS0030 // an export is stamped with the real time, so its name says the same
+    private static string ExportStamp => SystemClock.Instance.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+
+    /// <summary>An export in the data folder, imported without a file dialog: the dialog names the newest export.</summary>
+    private static void AskToImport()
+    {
+        var data = GameDataManager.instance!;
+        var (level, coins) = (data.playerLevel, data.coins);
+        data.playerLevel = level - 4;
+        data.coins = coins / 500;
+        var folder = World.Current!.Application.PersistentDataPath;
+        data.SaveData();
+        data.SaveLevelData();
+        Corvane.Tortaluna.Hosting.SaveTransfer.ExportToFile((MemoryPreferenceStore)World.Current.Preferences,
+            Path.Combine(folder, $"tortaluna-save-{ExportStamp}.json"), World.Current.Application.Version);
+        (data.playerLevel, data.coins) = (level, coins);
+        data.SaveData();
+        data.SaveLevelData();
+        SaveTransferManager.instance!.BtnImport();
+    }
+
     /// <summary>The windows a late player can open, each by the call its button makes.</summary>
     private static readonly (string name, Action open)[] Windows =
     {
@@ -250,6 +306,14 @@ public static class Scenes
         }, FramesAfter: 30),
         ["settings-privacy"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90),
         ["settings-privacy-square"] = new Scene(p => Late(p, "German"), () => { Hud.OpenSettingUI(); UniversalPlugins.Other.SettingManager.instance?.ShowUmpBtn(); }, FramesAfter: 90, Width: 800, Height: 800),
+        ["saves-window"] = new Scene(p => Late(p), SavesWithBackups, FramesAfter: 60),
+        ["saves-window-first-day"] = new Scene(p => Late(p), () => SavesManager.instance?.UIShow(), FramesAfter: 90),
+        ["saves-window-german"] = new Scene(p => Late(p, "German"), SavesWithBackups, FramesAfter: 60),
+        ["saves-ask-restore"] = new Scene(p => Late(p), AskToRestore, FramesAfter: 60),
+        ["saves-ask-import"] = new Scene(p => Late(p), AskToImport, FramesAfter: 60),
+        ["saves-ask-import-arabic"] = new Scene(p => Late(p, "Arabic"), AskToImport, FramesAfter: 60),
+        ["last-crash"] = new Scene(p => Late(p), () => LastCrashNotice.instance?.UIShow("/home/ana/.local/state/tortaluna/crash-20261206T101500Z.txt"), FramesAfter: 40),
+        ["settings-saves-button"] = new Scene(p => Late(p, "German"), () => Hud.OpenSettingUI(), FramesAfter: 90),
         ["tutorial-buy"] = new Scene(NewPlayer, FramesAfter: 30),
         ["tutorial-buy-tall"] = new Scene(NewPlayer, FramesAfter: 30, Width: 540, Height: 1170),
         ["tutorial-buy-square"] = new Scene(NewPlayer, FramesAfter: 30, Width: 800, Height: 800),

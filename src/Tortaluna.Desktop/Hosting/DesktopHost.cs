@@ -4,6 +4,7 @@ using Tortaluna.Desktop.Audio;
 using Tortaluna.Desktop.Diagnostics;
 using Tortaluna.Desktop.Input;
 using Tortaluna.Desktop.Logging;
+using Tortaluna.Desktop.Notices;
 using Tortaluna.Desktop.Rendering;
 using Tortaluna.Desktop.Windowing;
 using Tortaluna.Engine;
@@ -25,15 +26,26 @@ public static class DesktopHost
 
     private static CrashHandler Crashes => ProgramLog.Crashes ?? new CrashHandler(DataFolders.Current.Logs, null);
 
+    public const string CouldNotStart = "Tortaluna could not start.";
+    public const string StoppedOnError = "Tortaluna stopped on an unexpected error.";
+    public const string NoWindow = "Tortaluna could not open its window.";
+
+    /// <param name="lastCrash">A crash report of an earlier run the player has not been told of; the game tells it once it has started.</param>
     /// <param name="dataFolder">Where the save is (the command line's folder, or this system's data folder).</param>
     /// <param name="stateFolder">Where the window's size and place are kept.</param>
-    public static int Run(DesktopOptions options, string dataFolder, string stateFolder)
+    public static int Run(DesktopOptions options, string dataFolder, string stateFolder, string? lastCrash = null)
     {
         var perf = options.PerfReportPath != null ? new PerfReport(options.PerfReportPath) : null;
         var assetsRoot = ResourceStore.FindDefaultRoot();
         double t = perf?.Now ?? 0;
         var keeper = new WindowKeeper(stateFolder, options);
-        if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
+        TestFault.BeforeWindow();
+        if (!DesktopWindow.Open(options, assetsRoot, keeper))
+        {
+            // Started from the menu, the player has no terminal: the desktop tells why nothing opened.
+            PlayerNotice.Tell(NoWindow, DesktopWindow.Problem ?? "", options, mayOpenWindow: false);
+            return ExitFailed;
+        }
         perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
@@ -55,7 +67,8 @@ public static class DesktopHost
             // The game may ask to start again in the same window (after a save was imported).
             while (true)
             {
-                var code = RunGame(options, dataFolder, backends, assetsRoot, keeper, perf, out var restart);
+                var code = RunGame(options, dataFolder, backends, assetsRoot, keeper, perf, lastCrash, out var restart);
+                lastCrash = null;
                 if (!restart || code != ExitOk)
                 {
                     perf?.NoteTextPages(render);
@@ -74,27 +87,31 @@ public static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, string dataFolder, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf, out bool restart)
+    private static int RunGame(DesktopOptions options, string dataFolder, HostBackends backends, string assetsRoot, WindowKeeper keeper, PerfReport? perf,
+        string? lastCrash, out bool restart)
     {
         restart = false;
         IHostedRun run;
         try
         {
             double t = perf?.Now ?? 0;
-            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, dataFolder, backends, assetsRoot);
+            run = options.TestPattern ? TestPatternRun.Start(options, backends, assetsRoot) : StartGame(options, dataFolder, backends, assetsRoot, lastCrash);
             perf?.Phase("sessionStart", t, gameWork: true);
         }
         catch (StartRefusedException refused)
         {
             Log.Error($"The game did not start: {refused.Line}");
             Console.Error.WriteLine($"Tortaluna: {refused.Line}");
-            PlayerMessage.Show(refused.Explanation, options, assetsRoot);
+            PlayerNotice.Tell(CouldNotStart, refused.Explanation, options);
             return ExitRefused;
         }
         catch (Exception e)
         {
             Log.Error("The game could not start.");
-            Crashes.Handle(e, null);
+            var crashes = Crashes;
+            var report = crashes.Handle(e, null);
+            PlayerNotice.Tell(CouldNotStart, "Its files may be damaged or incomplete; installing the game again may help. " +
+                crashes.PlayerMessage(report, gameRan: false), options);
             return ExitFailed;
         }
 
@@ -108,8 +125,10 @@ public static class DesktopHost
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error after {loop.FramesRun} frames.");
-            // Saves through the game's own quit when the state is whole.
-            Crashes.Handle(e, run);
+            // Saves through the game's own quit when the state is whole, then shows the player what happened.
+            var crashes = Crashes;
+            var report = crashes.Handle(e, run);
+            PlayerNotice.Tell(StoppedOnError, crashes.PlayerMessage(report, gameRan: true), options);
             code = ExitFailed;
         }
 
@@ -137,10 +156,12 @@ public static class DesktopHost
         return code;
     }
 
-    private static GameRun StartGame(DesktopOptions options, string dataFolder, HostBackends backends, string assetsRoot)
+    private static GameRun StartGame(DesktopOptions options, string dataFolder, HostBackends backends, string assetsRoot, string? lastCrash)
     {
+        TestFault.AtStart();
         var session = GameSession.Start(new GameSessionOptions
         {
+            LastCrashReport = lastCrash,
             ScreenWidth = options.LogicalWidth,
             ScreenHeight = options.LogicalHeight,
             DataDirectory = dataFolder,
@@ -156,6 +177,8 @@ public static class DesktopHost
                 p.FileChooser = ZenityFileChooser.Find();
             },
         });
+        // The game tells the report as soon as it can be played; once is enough.
+        if (lastCrash != null) CrashReports.MarkTold(lastCrash);
         return new GameRun(session);
     }
 }

@@ -9,10 +9,18 @@ public static class DesktopWindow
 {
     public const string Title = "Tortaluna";
 
-    /// <summary>Opens the window; false (with the reason logged) when there is no display to open it on.</summary>
+    /// <summary>Why the window could not be opened, in words for the player; null when it was.</summary>
+    public static string? Problem { get; private set; }
+
+    /// <summary>Opens the window; false (with the reason logged and in <see cref="Problem"/>) when there is no display to open it on.</summary>
     public static bool Open(DesktopOptions options, string assetsRoot, WindowKeeper? keeper = null)
     {
-        if (!DisplayProbe.Check()) return false;
+        Problem = null;
+        if (!DisplayProbe.Check())
+        {
+            Problem = DisplayProbe.Problem;
+            return false;
+        }
         // From here raylib's messages go to the log, and its window-system failures end the program cleanly.
         RaylibLog.Install();
         // Raylib's own chatter stays out of the log; its warnings and errors still show.
@@ -34,6 +42,7 @@ public static class DesktopWindow
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
             Log.Error($"Could not open the window (DISPLAY='{display}', WAYLAND_DISPLAY='{wayland}'). A desktop session or Xvfb is needed.");
+            Problem = "The window system did not open the window. The display may not support OpenGL 3.3, which the game needs.";
             return false;
         }
         // Escape is the game's back key, not a way out of the program.

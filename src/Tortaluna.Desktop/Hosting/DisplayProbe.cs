@@ -12,9 +12,13 @@ namespace Tortaluna.Desktop.Hosting;
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>True when a window can be opened; otherwise false with the reason logged.</summary>
+    /// <summary>Why the last check found no display; null when it found one.</summary>
+    public static string? Problem { get; private set; }
+
+    /// <summary>True when a window can be opened; otherwise false with the reason logged (and in <see cref="Problem"/>).</summary>
     public static bool Check()
     {
+        Problem = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -25,6 +29,7 @@ public static partial class DisplayProbe
             return true;
         }
         Log.Error($"No display to open the window on: {why}. Run inside a desktop session, or under Xvfb (xvfb-run).");
+        Problem = $"There is no display to open the window on ({why}). Start the game from a desktop session.";
         return false;
 
         bool CanOpenX11(out string reason)

@@ -44,6 +44,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
 
             double cpu0 = perf != null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
+            TestFault.AtFrame(FramesRun + 1);
             run.Frame(dt);
             // Pictures the game asked for show this frame as drawn.
             share?.AfterFrameDrawn();

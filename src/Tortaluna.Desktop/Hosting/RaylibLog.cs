@@ -42,6 +42,9 @@ public static unsafe class RaylibLog
         {
             Log.Error(WindowFailure(text));
             Console.Error.Flush();
+            // No window will come: the desktop is the only way left to tell the player.
+            Notices.PlayerNotice.TellThroughDesktop("Tortaluna could not open its window.",
+                $"The window system refused it ({text}). The display may have stopped, or may not support OpenGL 3.3, which the game needs.");
             ImmediateExit.Now(DesktopHost.ExitFailed);
         }
         var line = "raylib: " + text;

@@ -43,6 +43,8 @@ public sealed class ApplicationInfo
         FullscreenRequest = null;
         return r;
     }
+    /// <summary>Where the report of an earlier run's crash is, when the player has not been told of it yet.</summary>
+    public string? LastCrashReport { get; set; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to end the game after the current frame.</summary>

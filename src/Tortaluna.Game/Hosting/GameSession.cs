@@ -49,6 +49,7 @@ public sealed class GameSession : IDisposable
         // The shipped assets folder is the read-only data folder (localization.json lives there).
         var application = new ApplicationInfo { PersistentDataPath = dataDir, StreamingAssetsPath = assetsRoot, HasWindowModes = options.WindowModes };
         if (options.SystemLanguage is { } language) application.SystemLanguage = language;
+        application.LastCrashReport = options.LastCrashReport;
         var world = new World(new WorldOptions
         {
             ScreenWidth = options.ScreenWidth,
@@ -66,6 +67,8 @@ public sealed class GameSession : IDisposable
         if (options.NetworkCheck is { } check) platform.NetworkCheckEnabled = check;
         platform.ApplyUpdateOffer(dataDir, application.Version);
         options.ConfigurePlatform?.Invoke(platform);
+        // Before anything of this run is written: a save last backed up by another version is kept as that version left it.
+        if (world.Preferences is SqlitePreferenceStore saved) SaveBackups.AtStart(saved, dataDir, application.Version, world.Clock.Now);
         world.BeginLoad();
         Corvane.Tortaluna.GameSceneBuilder.Build(world, platform);
         world.EndLoad();

@@ -26,4 +26,6 @@ public sealed class GameSessionOptions
     public bool WindowModes { get; set; }
     /// <summary>Adjusts the outside services' stand-ins before the scene is built (tests set fill, delays, outcomes).</summary>
     public Action<PlatformServices>? ConfigurePlatform { get; set; }
+    /// <summary>The report of a crash of an earlier run the player has not been told of; the game tells it once it can be played.</summary>
+    public string? LastCrashReport { get; set; }
 }

@@ -66,12 +66,17 @@ public static partial class GameSceneBuilder
         return (speedWindow, tour);
     }
 
-    /// <summary>The settings window with its save export and import buttons, and the language window.</summary>
+    /// <summary>The settings window with its saves button, the saves window and its ask-first dialog, and the language window.</summary>
     private static void BuildSettingsWindows(UIManager ui, FontManager fonts, PlatformServices platform)
     {
         var settings = AddCanvas(ui, "SettingCanvas", 35, true);
         SettingBuilder.Build(settings);
-        SaveTransferBuilder.Build(settings, platform);
+        var saves = AddCanvas(ui, "SavesCanvas", 36, true);
+        var savesWindow = SavesBuilder.Build(saves);
+        SaveTransferBuilder.Build(settings, platform, savesWindow);
+        // Over the saves window and every window that could be open beneath it.
+        var ask = AddCanvas(ui, "SaveAskCanvas", 41, true);
+        SaveAskBuilder.Build(ask);
 
         var languages = AddCanvas(ui, "TransCanvas", 36, true);
         LanguageBuilder.Build(languages, fonts);
@@ -159,11 +164,14 @@ public static partial class GameSceneBuilder
         TipsBuilder.Build(tips, hints);
     }
 
-    /// <summary>The start-up's cover, and the network dialog that may hold it, above every other window.</summary>
+    /// <summary>The start-up's cover, and the network dialog that may hold it, above every other window; the notice of a crash.</summary>
     private static void BuildStartupCover(UIManager ui, PlatformServices platform)
     {
         var loading = AddCanvas(ui, "LoadingCanvas", 80, true);
         LoadingBuilder.Build(loading);
+        // Once the cover is gone: the notice of the last run's crash, over every window that opens at start.
+        var crash = AddCanvas(ui, "LastCrashCanvas", 47, true);
+        LastCrashBuilder.Build(crash);
         var network = AddCanvas(ui, "NetworkCanvas", 82, true);
         NetworkBuilder.Build(network, platform);
     }

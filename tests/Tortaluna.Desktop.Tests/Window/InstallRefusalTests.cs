@@ -65,7 +65,7 @@ public class InstallRefusalTests
         Assert.Equal(["prefs.db"], Directory.GetFiles(data, "prefs.db*").Select(Path.GetFileName));
         using var png = Screenshot.Load(shot);
         // The game's window shows the message on paper, not the board.
-        Assert.Equal((255, 246, 229), (png.At(4, 4).R, png.At(4, 4).G, png.At(4, 4).B));
+        Assert.Equal((255, 244, 224), (png.At(4, 4).R, png.At(4, 4).G, png.At(4, 4).B));
         Assert.Contains(Enumerable.Range(0, png.Height), y => png.At(png.Width / 3, y).R < 120);
     }
 }

@@ -72,10 +72,10 @@ public class OneCopyTests
         Assert.DoesNotContain("[error]", second.Output);
         using (var png = Screenshot.Load(shot))
         {
-            // The message window of its own, not a game window: light paper with dark text on it.
+            // The error screen in a window of its own, not a game window: light paper with the headline in dark letters.
             Assert.Equal(560, png.Width);
-            Assert.Equal((255, 246, 229), (png.At(4, 4).R, png.At(4, 4).G, png.At(4, 4).B));
-            Assert.Contains(Enumerable.Range(0, png.Width), x => png.At(x, 40).R < 120);
+            Assert.Equal((255, 244, 224), (png.At(4, 4).R, png.At(4, 4).G, png.At(4, 4).B));
+            Assert.Contains(Enumerable.Range(0, png.Width), x => png.At(x, 80).R < 120);
         }
         Assert.True(heldAfter, "the first copy let go of the folder");
         Assert.True(first.ExitCode == 0, first.ToString());

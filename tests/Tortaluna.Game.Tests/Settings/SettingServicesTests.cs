@@ -180,7 +180,7 @@ public class SettingServicesTests
         var units = f.Game.Get("SettingCanvas").GetComponent<Tortaluna.Engine.UI.Canvas>()!.UnitsPerCanvasUnit;
         float lowest = float.MaxValue, highest = float.MinValue;
         var rows = new List<(string name, (float minX, float minY, float maxX, float maxY) r)>();
-        foreach (var name in new[] { "Upper", "LanguageBtn", "RateBtn", "Links", "UmpBtn", "ExportBtn" })
+        foreach (var name in new[] { "Upper", "LanguageBtn", "RateBtn", "Links", "UmpBtn", "SavesBtn" })
         {
             var go = f.Game.Get(Panel + "/" + name);
             if (!go.ActiveSelf) continue;

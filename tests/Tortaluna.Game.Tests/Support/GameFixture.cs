@@ -64,12 +64,14 @@ internal sealed class GameFixture : IDisposable
     public PlatformServices Platform => Game.Platform;
 
     /// <summary>Quits (saving) and starts again on the same folder, as a returning player; with <paramref name="kill"/>
-    /// the game ends without quitting, as a killed process does, leaving what its frames committed.</summary>
-    public void Restart(TimeSpan? away = null, bool kill = false)
+    /// the game ends without quitting, as a killed process does, leaving what its frames committed.
+    /// <paramref name="whileStopped"/> runs between the two, with no game on the folder.</summary>
+    public void Restart(TimeSpan? away = null, bool kill = false, Action? whileStopped = null)
     {
         var now = Game.Clock.Now + (away ?? TimeSpan.FromSeconds(5));
         if (kill) Game.Dispose();
         else Game.Quit();
+        whileStopped?.Invoke();
         Game = HeadlessGame.StartReady(DataDirectory, now, systemLanguage: SystemLanguage, platform: _platform);
     }
 

@@ -12,9 +12,12 @@ public sealed class SaveCheck
     public string? BadKey { get; private init; }
     public string? Error { get; private init; }
     public bool Passed => Values != null;
+    /// <summary>When the file says it was exported (UTC), when it passed and says so.</summary>
+    public DateTime? Exported { get; private init; }
 
-    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values, IReadOnlyList<(HistoryScale, HistoryRow)>? history = null) =>
-        new() { Values = values, History = history ?? [] };
+    public static SaveCheck Pass(IReadOnlyDictionary<string, PreferenceValue> values,
+        IReadOnlyList<(HistoryScale, HistoryRow)>? history = null, DateTime? exported = null) =>
+        new() { Values = values, History = history ?? [], Exported = exported };
     public static SaveCheck Fail(string? key, string error) => new() { BadKey = key, Error = error };
 
     /// <summary>The message a player reads.</summary>

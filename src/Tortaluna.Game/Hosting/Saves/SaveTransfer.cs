@@ -102,7 +102,9 @@ public static class SaveTransfer
         if (SaveKeyRules.Check(ordered, values, limits) is var (badKey, reason)) return SaveCheck.Fail(badKey, reason);
         var (history, badRow, error) = SaveHistory.Check(doc.History);
         if (history == null) return SaveCheck.Fail(badRow, error!);
-        return SaveCheck.Pass(values, history);
+        // A time written with an offset reads as local time; one without any is taken as the UTC it is written in.
+        DateTime? exported = doc.Exported is not { } at ? null : at.Kind == DateTimeKind.Local ? at.ToUniversalTime() : DateTime.SpecifyKind(at, DateTimeKind.Utc);
+        return SaveCheck.Pass(values, history, exported);
     }
 
     /// <summary>
@@ -114,11 +116,7 @@ public static class SaveTransfer
     public static string? Replace(string dataDirectory, IReadOnlyDictionary<string, PreferenceValue> values,
         IReadOnlyList<(HistoryScale Scale, HistoryRow Row)>? history = null)
     {
-        Directory.CreateDirectory(dataDirectory);
-        var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
-        var staging = Path.Combine(dataDirectory, GameSession.PreferencesFileName + ".importing");
-        foreach (var leftover in new[] { staging, staging + "-wal", staging + "-shm", staging + "-journal" })
-            if (File.Exists(leftover)) File.Delete(leftover);
+        var staging = Staging(dataDirectory);
         using (var store = SqlitePreferenceStore.Open(staging))
         {
             if (!store.IsPersistent) throw new IOException($"the new save could not be written in {dataDirectory}");
@@ -134,12 +132,67 @@ public static class SaveTransfer
             foreach (var (scale, row) in history ?? []) store.History.Put(scale, row);
             store.Save();
         }
+        return SwapIn(dataDirectory, staging, "The imported save");
+    }
+
+    /// <summary>
+    /// Brings a whole preference file back as the save (a backup, or a save an import replaced), byte for byte
+    /// what that file holds, in the same way: the current save is moved aside as <c>prefs.db.replaced-&lt;time&gt;</c>.
+    /// The game must not be running on the folder. Returns where the old save went (null when there was none).
+    /// </summary>
+    /// <exception cref="IOException">The file is not a usable save, or a file could not be written or moved; the current save is then untouched.</exception>
+    public static string? ReplaceWithFile(string dataDirectory, string savedFile)
+    {
+        if (PreferenceFiles.Read(savedFile, out var problem) == null) throw new IOException($"{savedFile} is not a usable save ({problem})");
+        var staging = Staging(dataDirectory);
+        PreferenceFiles.Copy(savedFile, staging);
+        return SwapIn(dataDirectory, staging, $"The save from {savedFile}");
+    }
+
+    /// <summary>The newest save an import or a restore moved aside in the data folder, with when that was (local time); null when there is none.</summary>
+    public static (string Path, DateTime Time)? NewestReplaced(string dataDirectory)
+    {
+        if (!Directory.Exists(dataDirectory)) return null;
+        (string, DateTime)? best = null;
+        var prefix = GameSession.PreferencesFileName + "." + ReplacedTag + "-";
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dataDirectory, prefix + "*"))
+            {
+                var stamp = Path.GetFileName(file)[prefix.Length..];
+                // A number follows the time when two were moved aside in one second; journals that went along end in -wal, -shm, -journal.
+                if (stamp.Length < 15 || !DateTime.TryParseExact(stamp[..15], "yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture,
+                        System.Globalization.DateTimeStyles.None, out var time)) continue;
+                var tail = stamp[15..];
+                if (tail.Length > 0 && !(tail[0] == '-' && tail.Skip(1).All(char.IsAsciiDigit) && tail.Length > 1)) continue;
+                if (best is not { } b || time > b.Item2 || (time == b.Item2 && string.CompareOrdinal(file, b.Item1) > 0)) best = (file, time);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The saves kept aside in {dataDirectory} could not be listed: {e.Message}");
+        }
+        return best;
+    }
+
+    private static string Staging(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var staging = Path.Combine(dataDirectory, GameSession.PreferencesFileName + ".importing");
+        foreach (var leftover in new[] { staging, staging + "-wal", staging + "-shm", staging + "-journal" })
+            if (File.Exists(leftover)) File.Delete(leftover);
+        return staging;
+    }
+
+    private static string? SwapIn(string dataDirectory, string staging, string what)
+    {
+        var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
         string? movedAside = null;
         if (File.Exists(target)) movedAside = SqlitePreferenceStore.MoveFileAside(target, ReplacedTag);
         File.Move(staging, target);
         Log.Info(movedAside == null
-            ? $"The imported save is now {target}."
-            : $"The imported save is now {target}; the save it replaced was moved to {movedAside}.");
+            ? $"{what} is now {target}."
+            : $"{what} is now {target}; the save it replaced was moved to {movedAside}.");
         return movedAside;
     }
 

@@ -9,10 +9,12 @@ using UniversalPlugins.Other;
 namespace Corvane.Tortaluna;
 
 /// <summary>
-/// The settings window's export and import of the saved game. The system's file dialog chooses the
-/// file where there is one; otherwise exports go to the data folder and the newest export there is
-/// imported. An import is checked first; a good one replaces the save after a normal quit, which
-/// keeps the replaced save aside, and the game starts again with it.
+/// The export and import of the saved game, and bringing back a backup or a replaced save. The system's
+/// file dialog chooses the file where there is one; otherwise exports go to the data folder and the
+/// newest export there is offered. Nothing replaces the save at once: a file is checked, then the player
+/// is asked, with what would come against the game now (<see cref="SaveAskDialog"/>). A confirmed
+/// replacement backs the game up, then replaces the save after a normal quit, which keeps the replaced
+/// save aside, and the game starts again with it.
 /// </summary>
 public sealed class SaveTransferManager : Component
 {
@@ -96,7 +98,8 @@ public sealed class SaveTransferManager : Component
         }
     }
 
-    /// <summary>Checks the file; a good one becomes the save once the game has quit, and the game starts again.</summary>
+    /// <summary>Checks the file; a good one is offered, named, with its date, level and coins, and becomes the save
+    /// once the player confirms and the game has quit; then the game starts again.</summary>
     public bool Import(string path)
     {
         var check = SaveTransfer.CheckFile(path);
@@ -108,10 +111,47 @@ public sealed class SaveTransferManager : Component
         }
         var values = check.Values!;
         var history = check.History;
-        var folder = DataFolder;
-        Log.Info($"{path} passed its checks ({check}); the game restarts with it.");
-        World.Application.Restart(() => SaveTransfer.Replace(folder, values, history));
+        var exported = check.Exported?.ToLocalTime() ?? File.GetLastWriteTime(path);
+        var offer = new SaveOffer(R3.strings.TxtSaveExportOf, SavesManager.Date(exported), FileNameShown(Path.GetFileName(path)), SaveSummary.Of(values));
+        Log.Info($"{path} passed its checks ({values.Count} keys); the player is asked before it replaces the game.");
+        Ask(offer, () =>
+        {
+            var folder = DataFolder;
+            SaveBackupKeeper.instance?.BackUpNow(BackupKind.Import);
+            Log.Info($"The player chose to import {path}; the game restarts with it.");
+            World.Application.Restart(() => SaveTransfer.Replace(folder, values, history));
+        });
         return true;
+    }
+
+    /// <summary>Offers a whole save file (a backup, or the save an import replaced) headed by <paramref name="heading"/>
+    /// with its <paramref name="time"/>; once confirmed the game is backed up as <paramref name="before"/>, quits,
+    /// and starts again with that file as its save.</summary>
+    public bool OfferFile(string path, UniversalPlugins.Localization.LocalizedKey heading, DateTime time, string? detail, BackupKind before)
+    {
+        Sound.instance?.PlayButtonSound();
+        var values = PreferenceFiles.Read(path, out var problem);
+        if (values == null)
+        {
+            Log.Warning($"{path} cannot be brought back: {problem}.");
+            Tip(R3.strings.TipBackupBad.Text);
+            return false;
+        }
+        var offer = new SaveOffer(heading, SavesManager.Date(time), detail, SaveSummary.Of(values));
+        Ask(offer, () =>
+        {
+            var folder = DataFolder;
+            SaveBackupKeeper.instance?.BackUpNow(before);
+            Log.Info($"The player chose to bring back {path}; the game restarts with it.");
+            World.Application.Restart(() => SaveTransfer.ReplaceWithFile(folder, path));
+        });
+        return true;
+    }
+
+    private static void Ask(SaveOffer offer, Action replace)
+    {
+        if (SaveAskDialog.instance is { } dialog) dialog.Ask(offer, replace);
+        else Log.Warning("There is no dialog to ask the player; nothing was replaced.");
     }
 
     /// <summary>The most recently written export in the folder, or null.</summary>
@@ -125,6 +165,10 @@ public sealed class SaveTransferManager : Component
     /// <summary>A key or file name as a one-line tip can show it: its start, cut with an ellipsis.</summary>
     public static string Shortened(string name) =>
         name.Length <= ShareManager.MaxFolderText ? name : string.Concat(name.AsSpan(0, ShareManager.MaxFolderText - 1), "…");
+
+    /// <summary>A file's name as the ask dialog names it: whole up to 44 characters, else its start and its end around an ellipsis.</summary>
+    public static string FileNameShown(string name) =>
+        name.Length <= 44 ? name : string.Concat(name.AsSpan(0, 20), "…", name.AsSpan(name.Length - 23));
 
     private static void Tip(string text) => TipsManager.instance?.ShowMessage(text, TipSeconds);
 }

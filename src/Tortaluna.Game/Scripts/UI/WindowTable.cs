@@ -26,5 +26,8 @@ public static class WindowTable
         ("NetworkCheckSystem", true, true),
         ("ConsentFormManager", true, true),
         ("UpdateOfferDialog", true, true),
+        ("SavesManager", true, true),
+        ("SaveAskDialog", true, true),
+        ("LastCrashNotice", true, true),
     };
 }

@@ -1,0 +1,131 @@
+using Microsoft.Data.Sqlite;
+
+#pragma warning disable RS0030 // the preference store's database layer: copies and reads of its files go through SQLite here
+
+namespace Tortaluna.Engine;
+
+/// <summary>
+/// Whole preference files: copies made with SQLite's online backup (a consistent picture of one commit,
+/// taken while the game goes on committing), and a look into a closed file (a backup, a save kept aside)
+/// that changes nothing in it.
+/// </summary>
+public static class PreferenceFiles
+{
+    /// <summary>A copy's name while it is being written; it takes its own name only once it is whole.</summary>
+    public const string PartSuffix = ".part";
+
+    /// <summary>Copies the open <paramref name="store"/>'s committed state into <paramref name="destination"/>
+    /// on the calling thread, through the store's own connection.</summary>
+    /// <exception cref="IOException">The copy could not be made; nothing is left at <paramref name="destination"/>.</exception>
+    public static void BackUp(SqlitePreferenceStore store, string destination)
+    {
+        var database = store.Database ?? throw new IOException($"{store.Path} is not open, so it cannot be copied");
+        Copy(database.Connection, destination);
+    }
+
+    /// <summary>Copies the open <paramref name="store"/>'s committed state into <paramref name="destination"/>
+    /// through a connection of its own, so another thread can make the copy while the game commits frames:
+    /// in write-ahead-log mode the copy reads one commit and holds up no writer.</summary>
+    /// <exception cref="IOException">The copy could not be made; nothing is left at <paramref name="destination"/>.</exception>
+    public static void BackUpAside(SqlitePreferenceStore store, string destination) => CopyFile(store.Path, destination, closed: false);
+
+    /// <summary>Copies the closed preference file at <paramref name="source"/> (a backup, a save kept aside) into
+    /// <paramref name="destination"/>, leaving the source as it was.</summary>
+    /// <exception cref="IOException">The copy could not be made; nothing is left at <paramref name="destination"/>.</exception>
+    public static void Copy(string source, string destination) => CopyFile(source, destination, closed: true);
+
+    private static void CopyFile(string source, string destination, bool closed)
+    {
+        if (!File.Exists(source)) throw new IOException($"there is no file {source} to copy");
+        try
+        {
+            using var connection = OpenReadOnly(source, closed);
+            connection.Open();
+            Copy(connection, destination);
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"{source} could not be read for a copy ({e.Message})", e);
+        }
+    }
+
+    private static void Copy(SqliteConnection from, string destination)
+    {
+        var full = Path.GetFullPath(destination);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var part = full + PartSuffix;
+        DeleteWithJournals(part);
+        try
+        {
+            using (var to = new SqliteConnection(new SqliteConnectionStringBuilder
+                   {
+                       DataSource = part,
+                       Mode = SqliteOpenMode.ReadWriteCreate,
+                       Pooling = false,
+                   }.ToString()))
+            {
+                to.Open();
+                from.BackupDatabase(to);
+                // The copy stands alone: a rollback journal while it is written, nothing beside it once closed.
+                using var cmd = to.CreateCommand();
+                cmd.CommandText = "PRAGMA journal_mode = DELETE";
+                cmd.ExecuteNonQuery();
+            }
+            File.Move(part, full, overwrite: true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            DeleteWithJournals(part);
+            throw new IOException($"the copy {full} could not be written ({e.Message})", e);
+        }
+    }
+
+    /// <summary>Every row of the closed preference file at <paramref name="path"/>, after the same checks an
+    /// open makes; null with <paramref name="problem"/> when it is not a usable preference file. The file is
+    /// opened as unchangeable: nothing is written to it or beside it.</summary>
+    public static IReadOnlyDictionary<string, PreferenceValue>? Read(string path, out string? problem)
+    {
+        problem = null;
+        if (!File.Exists(path))
+        {
+            problem = "the file is not there";
+            return null;
+        }
+        try
+        {
+            using var connection = OpenReadOnly(path, closed: true);
+            connection.Open();
+            var contents = PreferenceSchema.CheckAndLoad(connection);
+            if (contents == null) problem = "it holds no saved game";
+            return contents?.Rows;
+        }
+        catch (Exception e) when (e is SqliteException or PreferenceFileDamagedException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>A read-only connection. A closed file is opened as unchangeable (immutable): no locks, no journals
+    /// looked for, so nothing is made beside it; one that still has a write-ahead log beside it (a file kept aside
+    /// from a game that was killed) is read with that log, as a live file is, with the usual locks.</summary>
+    private static SqliteConnection OpenReadOnly(string path, bool closed)
+    {
+        var full = Path.GetFullPath(path);
+        var unchangeable = closed && !(new FileInfo(full + "-wal") is { Exists: true, Length: > 0 });
+        return new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = unchangeable ? new Uri(full).AbsoluteUri + "?immutable=1" : full,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 2,
+        }.ToString());
+    }
+
+    private static void DeleteWithJournals(string path)
+    {
+        foreach (var name in new[] { path, path + "-journal", path + "-wal", path + "-shm" })
+            if (File.Exists(name)) File.Delete(name);
+    }
+}
