@@ -58,7 +58,13 @@ public class BackKeySweepTests
         [nameof(ConsentFormManager)] = (_ => ConsentFormManager.instance!.UIShow(), Answer.Closes),
         [nameof(UpdateOfferDialog)] = (_ => { }, Answer.Closes), // the flexible offer waiting in the data folder
         [nameof(DailyRewardManager)] = (_ => { }, Answer.Closes), // due today, it opens by itself
-        [nameof(SavesManager)] = (_ => SavesManager.instance!.UIShow(), Answer.Closes),
+        [nameof(SavesManager)] = (f =>
+        {
+            // The day's first backup is made on a worker at start; its row joins the list once it is done.
+            SaveBackupKeeper.instance?.Pending?.Wait();
+            f.Game.Step();
+            SavesManager.instance!.UIShow();
+        }, Answer.Closes),
         [nameof(LastCrashNotice)] = (_ => LastCrashNotice.instance!.UIShow("/home/ana/.local/state/tortaluna/crash-20261206T101500Z.txt"), Answer.Closes),
         [nameof(SaveAskDialog)] = (_ => SaveAskDialog.instance!.Ask(new SaveOffer(R3.strings.TxtSaveBackupOf, "2026-03-14 10:00", null,
             new Corvane.Tortaluna.Hosting.SaveSummary(3, 100)), () => throw new InvalidOperationException("the back key replaced the game")), Answer.Closes),
