@@ -32,7 +32,9 @@ internal static class LineBreakRules
 
     private static BreakKind Tailor(ReadOnlySpan<char> text, in UnicodeLineBreaking.Unit a, in UnicodeLineBreaking.Unit b)
     {
-        if (IsHangul(a.Class) && IsHangul(b.Class)) return BreakKind.None;
+        // Korean words (with the Latin or digits written into them: "Tortaluna에서", "{0}개") break only at spaces and hyphens.
+        if ((IsHangul(a.Class) || IsHangul(b.Class)) && a.Class is not (SP or BA or HY or ZW) && a.Class != ID && b.Class != ID)
+            return BreakKind.None;
         if (a.Class == NU && b.Class == ID) return BreakKind.None;
         if (a.Class is ID or NS && b.Class is ID or NS)
         {
