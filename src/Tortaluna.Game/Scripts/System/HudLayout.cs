@@ -35,6 +35,8 @@ public static class HudLayout
     // The balance bar (anchored at the top) reaches this far below its anchored position, the free-gems
     // button under the gems included; the bottom row's buttons reach this far above the row's centre.
     public const float BarReachBelow = 92f;
+    /// <summary>How far the bar's always-shown parts (the experience bar, the income line) reach below its position.</summary>
+    public const float BarInkBelow = 60f;
     public const float RowReachAbove = 62f;
 
     /// <param name="ClothTop">where the tablecloth behind the board begins (canvas y); the board keeps below it
@@ -66,13 +68,16 @@ public static class HudLayout
     /// <summary>The board's centre in the band from <paramref name="bottom"/> to <paramref name="top"/>: in the middle
     /// of the part under the cloth's edge when the board fits there; else low in the band, a little above the
     /// buttons, so that as little of it as possible stands on the wall's trim.</summary>
-    private static float Centre(float top, float bottom, float halfHeight, float clothTop)
+    /// <remarks>A board taller than the cloth gives up some of its lift so that its top row's plates still stand on the cloth.</remarks>
+    private static float Centre(float top, float bottom, float halfHeight, float clothTop, float plateReach)
     {
         var under = MathF.Min(top, clothTop);
         if (under - bottom >= 2f * halfHeight) return (under + bottom) / 2f;
         var slack = top - bottom - 2f * halfHeight;
         if (slack <= 0) return (top + bottom) / 2f;
-        return bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
+        var centre = bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
+        var topRow = centre + halfHeight - plateReach;
+        return topRow > clothTop ? MathF.Max(bottom + halfHeight, clothTop - halfHeight + plateReach) : centre;
     }
 
     /// <summary>Room kept between a board that cannot stand wholly on the cloth and the bottom row.</summary>
@@ -110,7 +115,7 @@ public static class HudLayout
                 r.Slots[LeftSlots[i]] = new SlotPlace(new Vector2(-x, top - size / 2f - i * (size + Gap)), size);
             for (int i = 0; i < RightSlots.Length; i++)
                 r.Slots[RightSlots[i]] = new SlotPlace(new Vector2(x, top - size / 2f - i * (size + Gap)), size);
-            boardCanvasY = Centre(top, bottom, board.Y, input.ClothTop);
+            boardCanvasY = Centre(top, bottom, board.Y, input.ClothTop, PlateReach / u);
         }
         else
         {
@@ -121,7 +126,7 @@ public static class HudLayout
             for (int i = 0; i < RightSlots.Length; i++)
                 r.Slots[RightSlots[i]] = new SlotPlace(new Vector2(halfW - Edge - size / 2f - i * (size + Gap), y), size);
             // The board fills what is left under the strip, centred in it.
-            boardCanvasY = Centre(top - size - Margin, bottom, board.Y, input.ClothTop);
+            boardCanvasY = Centre(top - size - Margin, bottom, board.Y, input.ClothTop, PlateReach / u);
         }
         r.BoardCenterY = input.CameraY + boardCanvasY * u;
         return r;
