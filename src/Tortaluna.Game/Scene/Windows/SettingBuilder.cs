@@ -49,9 +49,9 @@ internal static class SettingBuilder
         (string name, string icon, LocalizedKey label, string url, Action open)[] pages =
         [
             ("MoreBtn", "games", R3.strings.BtnMore, s.moreGamesUrl, () => settings.More()),
-            ("FacebookBtn", "link", R3.strings.BtnFacebook, s.facebookUrl, () => settings.Facebook()),
-            ("TwitterBtn", "link", R3.strings.BtnTwitter, s.twitterUrl, () => settings.Twitter()),
-            ("TiktokBtn", "link", R3.strings.BtnTiktok, s.tiktokUrl, () => settings.Tiktok()),
+            ("FacebookBtn", "facebook", R3.strings.BtnFacebook, s.facebookUrl, () => settings.Facebook()),
+            ("TwitterBtn", "x", R3.strings.BtnTwitter, s.twitterUrl, () => settings.Twitter()),
+            ("TiktokBtn", "tiktok", R3.strings.BtnTiktok, s.tiktokUrl, () => settings.Tiktok()),
             ("DiscordBtn", "chat", R3.strings.BtnDiscord, s.discordUrl, () => settings.BtnDiscord()),
         ];
         // Only pages with an address get a button, spread evenly across the row.
