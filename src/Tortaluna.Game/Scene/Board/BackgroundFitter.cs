@@ -19,9 +19,9 @@ public sealed class BackgroundFitter : Component
     /// the background picture's height from its top (tools/ArtGen's BackgroundPainter draws it there).</summary>
     public const float ClothTopFraction = 452f / 1280f;
 
-    /// <summary>The top of the tallest jar on the shelf (its lid may tuck under the bar's lower edge), as a fraction
-    /// of the picture's height from its top.</summary>
-    public const float JarTopFraction = 282f / 1280f;
+    /// <summary>How high the jars on the shelf must show below the bar: the lids of the two tall jars may tuck a
+    /// little under the bar's lower edge, the rest of the shelf shows (a fraction of the picture's height from its top).</summary>
+    public const float JarTopFraction = 296f / 1280f;
 
     /// <summary>The world y the bottom of the HUD's balance bar reaches; NaN while the HUD has not said.</summary>
     public float HudBottomY { get; set; } = float.NaN;

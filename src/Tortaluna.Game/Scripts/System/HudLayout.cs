@@ -68,20 +68,19 @@ public static class HudLayout
     /// <summary>The board's centre in the band from <paramref name="bottom"/> to <paramref name="top"/>: in the middle
     /// of the part under the cloth's edge when the board fits there; else low in the band, a little above the
     /// buttons, so that as little of it as possible stands on the wall's trim.</summary>
-    /// <remarks>A board taller than the cloth gives up some of its lift so that its top row's plates still stand on the cloth.</remarks>
-    private static float Centre(float top, float bottom, float halfHeight, float clothTop, float plateReach)
+    private static float Centre(float top, float bottom, float halfHeight, float clothTop)
     {
         var under = MathF.Min(top, clothTop);
-        if (under - bottom >= 2f * halfHeight) return (under + bottom) / 2f;
         var slack = top - bottom - 2f * halfHeight;
+        var lifted = bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
+        // On the cloth, in the middle of it, but no nearer the buttons than the lift where the cloth leaves room.
+        if (under - bottom >= 2f * halfHeight) return MathF.Min(under - halfHeight, MathF.Max((under + bottom) / 2f, lifted));
         if (slack <= 0) return (top + bottom) / 2f;
-        var centre = bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
-        var topRow = centre + halfHeight - plateReach;
-        return topRow > clothTop ? MathF.Max(bottom + halfHeight, clothTop - halfHeight + plateReach) : centre;
+        return lifted;
     }
 
     /// <summary>Room kept between a board that cannot stand wholly on the cloth and the bottom row.</summary>
-    private const float BoardLift = 24f;
+    private const float BoardLift = 32f;
 
     public static Result Compute(Input input)
     {
@@ -115,7 +114,7 @@ public static class HudLayout
                 r.Slots[LeftSlots[i]] = new SlotPlace(new Vector2(-x, top - size / 2f - i * (size + Gap)), size);
             for (int i = 0; i < RightSlots.Length; i++)
                 r.Slots[RightSlots[i]] = new SlotPlace(new Vector2(x, top - size / 2f - i * (size + Gap)), size);
-            boardCanvasY = Centre(top, bottom, board.Y, input.ClothTop, PlateReach / u);
+            boardCanvasY = Centre(top, bottom, board.Y, input.ClothTop);
         }
         else
         {
@@ -126,7 +125,7 @@ public static class HudLayout
             for (int i = 0; i < RightSlots.Length; i++)
                 r.Slots[RightSlots[i]] = new SlotPlace(new Vector2(halfW - Edge - size / 2f - i * (size + Gap), y), size);
             // The board fills what is left under the strip, centred in it.
-            boardCanvasY = Centre(top - size - Margin, bottom, board.Y, input.ClothTop, PlateReach / u);
+            boardCanvasY = Centre(top - size - Margin, bottom, board.Y, input.ClothTop);
         }
         r.BoardCenterY = input.CameraY + boardCanvasY * u;
         return r;
