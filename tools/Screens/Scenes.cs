@@ -133,6 +133,7 @@ public static class Scenes
         ["hud-trade-offer"] = new Scene(p => Late(p), () => MainUIManager.instance?.ShowTradeBtn(), FramesAfter: 30),
         ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
             () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
+        ["hud-extra-box-full"] = new Scene(p => { Late(p); p.SetInt("expHave", 1 << 20); }, () => Hud.ShowExtraCakeBoxBtn(), FramesAfter: 45),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
         ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },
             () => MissionManager.instance?.UIShow(), FramesAfter: 60),

@@ -19,8 +19,9 @@ internal static class ExtraCakeBoxBuilder
         if (hud.ExtraBoxBtn != null)
         {
             var entry = Ui.Node("Entry", hud.ExtraBoxBtn.Transform, Vector2.Zero, new Vector2(104, 104));
-            var glow = Ui.Image("FullGlow", entry.Transform, "glow", Vector2.Zero, new Vector2(190, 190));
-            glow.Color = new Color(1f, 0.86f, 0.3f, 0.95f);
+            // Wide enough that its bright ring shows around the button's disc, not only on it.
+            var glow = Ui.Image("FullGlow", entry.Transform, "glow", Vector2.Zero, new Vector2(250, 250));
+            glow.Color = new Color(1f, 0.82f, 0.25f, 1f);
             glow.RaycastTarget = false;
             glow.GameObject.AddComponent<ZoomAnime>();
             glow.GameObject.SetActive(false);
