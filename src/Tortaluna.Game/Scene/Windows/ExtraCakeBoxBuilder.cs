@@ -11,6 +11,9 @@ namespace Corvane.Tortaluna;
 /// </summary>
 internal static class ExtraCakeBoxBuilder
 {
+    /// <summary>The upgrade's warning: a deep red that reads on the cream panel.</summary>
+    private static readonly Color WarningRed = Color.FromHex("#B83A2E");
+
     public static ExtraCakeBox Build(GameObject canvas, MainUIManager hud)
     {
         var box = canvas.AddComponent<ExtraCakeBox>();
@@ -99,7 +102,14 @@ internal static class ExtraCakeBoxBuilder
         var next = Ui.Image("Next", window.Transform, "panel_inner", new Vector2(150, 90), new Vector2(210, 210));
         next.RaycastTarget = false;
         box.carImg2 = CakePicture(next.Transform, "CarImg2", Vector2.Zero, 170);
-        var buy = Ui.Button("GemBtn", window.Transform, "button_pink", new Vector2(0, -150), new Vector2(250, 108), () => box.LevelUp());
+        // Written by the box with the number of points it holds (a format text, so not a label of its key).
+        var lost = Ui.Text("LostPoints", window.Transform, "", 28, new Vector2(0, -66), new Vector2(520, 92),
+            font: GameFonts.Normal, color: WarningRed);
+        lost.Wrap = true;
+        lost.RaycastTarget = false;
+        lost.GameObject.SetActive(false);
+        box.lostPointsTxt = lost;
+        var buy = Ui.Button("GemBtn", window.Transform, "button_pink", new Vector2(0, -186), new Vector2(250, 108), () => box.LevelUp());
         Ui.Icon("Gem", buy.Transform, "gem", new Vector2(-60, 4), 66);
         box.costTxt = Ui.Text("CostTxt", buy.Transform, "0", 42, new Vector2(30, 4), new Vector2(130, 60), font: GameFonts.Title, outline: 4f);
         box.rubyBtn = buy.GameObject;
