@@ -134,6 +134,20 @@ public static class Scenes
         ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
             () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
         ["hud-extra-box-full"] = new Scene(p => { Late(p); p.SetInt("expHave", 1 << 20); }, () => Hud.ShowExtraCakeBoxBtn(), FramesAfter: 45),
+        ["settings-indonesian"] = new Scene(p => Late(p, "Indonesian"), () => Hud.OpenSettingUI(), FramesAfter: 90),
+        ["settings-portuguese"] = new Scene(p => Late(p, "Portuguese"), () => Hud.OpenSettingUI(), FramesAfter: 90),
+        ["languages-indonesian"] = new Scene(p => Late(p, "Indonesian"), () => UniversalPlugins.Localization.TransManager.instance?.UIShow(), FramesAfter: 90)
+        {
+            // Scrolled down to the rows of the longer names ("Bahasa Indonesia").
+            Then = [(() => { if (UniversalPlugins.Localization.TransManager.instance?.TransList is RectTransform list) list.AnchoredPosition = new Vector2(0, 860); }, 10)],
+        },
+        ["cake-info-german-boost"] = new Scene(p => Late(p, "German"), () =>
+        {
+            GameDataManager.instance!.speedUpTime = GameDataManager.instance.GetBoostTime() + 3600;
+            MainManager.instance?.ActiveSpeedUpObj();
+            BakingInfo.instance?.UIShow();
+        }, FramesAfter: 40),
+        ["extra-box-swedish"] = new Scene(p => Late(p, "Swedish"), () => ExtraCakeBox.instance?.UIShow(), FramesAfter: 60),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
         ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },
             () => MissionManager.instance?.UIShow(), FramesAfter: 60),

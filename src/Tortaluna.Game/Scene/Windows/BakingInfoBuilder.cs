@@ -33,10 +33,13 @@ internal static class BakingInfoBuilder
         info.unlockedCake.RaycastTarget = false;
 
         // The boost badge beside the cake while double income runs.
-        var x2 = Ui.Image("X2", body, "pill", new Vector2(200, 255), new Vector2(180, 100));
+        var x2 = Ui.Image("X2", body, "pill", new Vector2(200, 250), new Vector2(180, 132));
         x2.RaycastTarget = false;
-        Ui.Icon("Speed", x2.Transform, "speed", new Vector2(0, 18), 58);
-        Ui.Label("Label", x2.Transform, R3.strings.TitleSpeedUp, 22, new Vector2(0, -28), new Vector2(164, 34), font: GameFonts.Title, outline: 2.5f);
+        Ui.Icon("Speed", x2.Transform, "speed", new Vector2(0, 34), 54);
+        // Two lines ("Doppeltes / Einkommen") rather than a word squeezed to half its size.
+        var x2Label = Ui.Label("Label", x2.Transform, R3.strings.TitleSpeedUp, 24, new Vector2(0, -22), new Vector2(168, 70),
+            font: GameFonts.Title, outline: 2.5f);
+        x2Label.WrapBelow = Ui.ButtonLabelWrapBelow;
         info.x2 = x2.GameObject;
 
         info.levelTxt = Ui.Text("LevelTxt", body, "", 44, new Vector2(0, 75), new Vector2(520, 62), font: GameFonts.Title, color: Ui.Gold, outline: 4f);
