@@ -12,7 +12,7 @@ public class ShareTipFitTests
     private const float ScreenWidth = 720f;
 
     [Fact]
-    public void Share_tips_with_the_longest_folder_fit_the_screen_in_every_language()
+    public void Share_and_link_tips_with_the_longest_folder_fit_the_screen_in_every_language()
     {
         using var f = new GameFixture();
         var tips = TipsManager.instance!;
@@ -26,7 +26,7 @@ public class ShareTipFitTests
             TransManager.instance!.ChangeLanguage(language.ToString());
             Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
             f.Game.Step();
-            foreach (var tip in new[] { R3.strings.TipShareCopied.Text, R3.strings.TipShareFailed.Text,
+            foreach (var tip in new[] { R3.strings.TipShareCopied.Text, R3.strings.TipShareFailed.Text, R3.strings.TipLinkCopied.Text,
                          R3.strings.TipSharePicture.Format(folder), R3.strings.TipShareTextAndPicture.Format(folder) })
             {
                 tips.SetMessage(tip);
