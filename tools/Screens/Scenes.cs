@@ -71,6 +71,20 @@ public static class Scenes
 
     private static MainUIManager Hud => MainUIManager.instance!;
 
+    /// <summary>Presses the cake info's share (the tool's share target only records the picture) and writes the
+    /// card it shares into a temporary folder, printing its path.</summary>
+    private static void ShareCard()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tortaluna-screens-cards");
+        // The tip names the folder a player's game would use; the tool's share target writes nothing there.
+        if (UniversalPlugins.Other.ShareManager.instance is { } share)
+            share.picturesFolder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures", "Tortaluna");
+        BakingInfo.instance?.BtnShare();
+        using var card = BakingInfo.instance?.DrawCard();
+        var path = Path.Combine(folder, $"card-{Guid.NewGuid():N}.png");
+        if (card != null && card.SavePng(path)) Console.WriteLine($"card: {path}");
+    }
+
     /// <summary>The windows a late player can open, each by the call its button makes.</summary>
     private static readonly (string name, Action open)[] Windows =
     {
@@ -168,6 +182,8 @@ public static class Scenes
             GetVideoRewardAnime.instance?.ShowTipWithReward(R3.strings.TipsReward01.Format("8449122"));
         }, FramesAfter: 70),
         ["cake-info-late"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
+        ["cake-info-share"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40) { Then = [(ShareCard, 20)] },
+        ["cake-info-share-arabic"] = new Scene(p => Late(p, "Arabic"), () => BakingInfo.instance?.UIShow(), FramesAfter: 40) { Then = [(ShareCard, 20)] },
         ["cake-info-arabic"] = new Scene(p => Late(p, "Arabic"), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
         ["daily-reward"] = new Scene(p =>
         {

@@ -18,7 +18,7 @@ public class ShareTipFitTests
         var tips = TipsManager.instance!;
         var text = tips.messageTransform!.GameObject.GetComponent<UIText>()!;
         // A long folder as a tip shows it.
-        var folder = ShareManager.ShortFolder("/home/ana/.local/share/Screenshots_2026", "/home/ana");
+        var folder = ShareManager.ShortFolder("/home/ana/Documents/Изображения_26/Tortaluna", "/home/ana");
         Assert.Equal(ShareManager.MaxFolderText, folder.Length);
         var tooWide = new List<string>();
         foreach (var language in LanguageNames.All)

@@ -20,9 +20,6 @@ internal static class BakingInfoBuilder
         WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
         info.windowAnime = player;
         var body = frame.Body;
-        // A shared picture shows the panel with its title ribbon.
-        var area = Ui.Node("ShareArea", body, new Vector2(0, 36), new Vector2(Size.X + 40, Size.Y + 110));
-        info.shareArea = area.Rect();
 
         Ui.Label("BestLabel", body, R3.strings.TxtCurrentUnlock, 34, new Vector2(0, 330), new Vector2(520, 50),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
@@ -44,9 +41,9 @@ internal static class BakingInfoBuilder
 
         info.levelTxt = Ui.Text("LevelTxt", body, "", 44, new Vector2(0, 75), new Vector2(520, 62), font: GameFonts.Title, color: Ui.Gold, outline: 4f);
 
-        info.earningPerSecondTxt = StatRow<UIText>(body, "Earning", R3.strings.TxtStatsTips2, 0);
+        info.earningPerSecondTxt = StatRow<UIText>(body, "Earning", R3.strings.TxtStatsTips2, 0, out info.earningLabel);
         // A coin amount: the widget abbreviates the whole number the window writes.
-        info.totalEarningTxt = StatRow<TrimNumberText>(body, "Total", R3.strings.TxtStatsTips1, -80);
+        info.totalEarningTxt = StatRow<TrimNumberText>(body, "Total", R3.strings.TxtStatsTips1, -80, out info.totalLabel);
 
         Ui.Label("ItemsLabel", body, R3.strings.TxtItems, 32, new Vector2(0, -160), new Vector2(520, 46),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
@@ -58,11 +55,12 @@ internal static class BakingInfoBuilder
     }
 
     /// <summary>A label on the left and its value on the right, on a light strip; returns the value's holder.</summary>
-    private static GameObject StatRow<T>(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y) where T : UIText, new()
+    private static GameObject StatRow<T>(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y,
+        out UIText? labelText) where T : UIText, new()
     {
         var strip = Ui.Image(name, body, "panel_inner", new Vector2(0, y), new Vector2(540, 70));
         strip.RaycastTarget = false;
-        var labelText = Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
+        labelText = Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
             GameFonts.SubTitle, Ui.Chocolate);
         var value = Ui.Node("Value", strip.Transform, new Vector2(140, 0), new Vector2(230, 60));
         var shown = Ui.Text<T>("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);
