@@ -134,6 +134,10 @@ public static class Scenes
         ["shop-hindi"] = new Scene(p => Late(p, "Hindi"), Shop),
         ["shop-thai"] = new Scene(p => Late(p, "Thai"), Shop),
         ["shop-english"] = new Scene(p => Late(p), Shop),
+        ["shop-no-free-plate"] = new Scene(p => Late(p), Shop, FramesAfter: 60)
+        {
+            Then = [(() => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), 20)],
+        },
         ["level-up-gems"] = new Scene(p => Late(p), GemOnlyLevelUp, FramesAfter: 90),
         ["level-up-thai"] = new Scene(p => Late(p, "Thai"), GemOnlyLevelUp, FramesAfter: 90),
         ["tutorial-tip"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
