@@ -132,6 +132,7 @@ public static class Scenes
         ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
         ["shop-arabic"] = new Scene(p => Late(p, "Arabic"), Shop),
         ["shop-hindi"] = new Scene(p => Late(p, "Hindi"), Shop),
+        ["shop-arabic-last-level"] = new Scene(p => { Late(p, "Arabic"); p.SetInt("shopBuffLv", 6); }, Shop),
         ["shop-thai"] = new Scene(p => Late(p, "Thai"), Shop),
         ["shop-english"] = new Scene(p => Late(p), Shop),
         ["shop-no-free-plate"] = new Scene(p => Late(p), Shop, FramesAfter: 60)
