@@ -26,6 +26,7 @@ public static class IconPictures
         ("close", ControlIcons.Close),
         ("video", PlaceIcons.Video),
         ("plus", ControlIcons.Plus),
+        ("arrow_right", ControlIcons.ArrowRight),
         ("music_on", ControlIcons.MusicOn),
         ("music_off", ControlIcons.MusicOff),
         ("sound_on", ControlIcons.SoundOn),

@@ -93,9 +93,8 @@ internal static class ExtraCakeBoxBuilder
         var now = Ui.Image("Now", window.Transform, "panel_inner", new Vector2(-150, 90), new Vector2(210, 210));
         now.RaycastTarget = false;
         box.carImg1 = CakePicture(now.Transform, "CarImg1", Vector2.Zero, 170);
-        var arrow = Ui.Text("Arrow", window.Transform, ">", 96, new Vector2(0, 95), new Vector2(80, 140), font: GameFonts.Title, color: Ui.Caramel,
-            outline: 4f);
-        arrow.RaycastTarget = false;
+        // A drawn arrow from this cake to the next (the same in every language: the panel does not mirror).
+        Ui.Icon("Arrow", window.Transform, "arrow_right", new Vector2(0, 90), 80);
         var next = Ui.Image("Next", window.Transform, "panel_inner", new Vector2(150, 90), new Vector2(210, 210));
         next.RaycastTarget = false;
         box.carImg2 = CakePicture(next.Transform, "CarImg2", Vector2.Zero, 170);
