@@ -171,6 +171,7 @@ public static class Scenes
         ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },
             () => MissionManager.instance?.UIShow(), FramesAfter: 60),
         ["video-reward-german"] = new Scene(p => Late(p, "German"), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 32),
+        ["video-reward-english-pop"] = new Scene(p => Late(p), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 27),
         ["video-reward-russian"] = new Scene(p => Late(p, "Russian"), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 24),
         ["merge-hint-german"] = new Scene(p => p.SetString("userlanguage", "German"), () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
         {
