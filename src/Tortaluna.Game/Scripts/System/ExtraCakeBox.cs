@@ -51,6 +51,9 @@ public sealed class ExtraCakeBox : Component
         _window = new GameWindow(this, UIObj);
     }
 
+    // The claim button's caption first shows when the box fills, minutes into play: drawn into the cache now.
+    protected override void Start() => RewardBtn?.GetComponentInChildren<UIText>(true)?.Prepare();
+
     protected override void Update()
     {
         if (!_window.TakeBack()) return;
