@@ -150,6 +150,20 @@ public static class Scenes
         SaveTransferManager.instance!.BtnImport();
     }
 
+    /// <summary>Presses the cake info's share (the tool's share target only records the picture) and writes the
+    /// card it shares into a temporary folder, printing its path.</summary>
+    private static void ShareCard()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tortaluna-screens-cards");
+        // The tip names the folder a player's game would use; the tool's share target writes nothing there.
+        if (UniversalPlugins.Other.ShareManager.instance is { } share)
+            share.picturesFolder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures", "Tortaluna");
+        BakingInfo.instance?.BtnShare();
+        using var card = BakingInfo.instance?.DrawCard();
+        var path = Path.Combine(folder, $"card-{Guid.NewGuid():N}.png");
+        if (card != null && card.SavePng(path)) Console.WriteLine($"card: {path}");
+    }
+
     /// <summary>The windows a late player can open, each by the call its button makes.</summary>
     private static readonly (string name, Action open)[] Windows =
     {
@@ -259,8 +273,13 @@ public static class Scenes
         ["late-board-square"] = new Scene(p => Late(p), FramesAfter: 150, Width: 800, Height: 800),
         ["shop-arabic"] = new Scene(p => Late(p, "Arabic"), Shop),
         ["shop-hindi"] = new Scene(p => Late(p, "Hindi"), Shop),
+        ["shop-arabic-last-level"] = new Scene(p => { Late(p, "Arabic"); p.SetInt("shopBuffLv", 6); }, Shop),
         ["shop-thai"] = new Scene(p => Late(p, "Thai"), Shop),
         ["shop-english"] = new Scene(p => Late(p), Shop),
+        ["shop-no-free-plate"] = new Scene(p => Late(p), Shop, FramesAfter: 60)
+        {
+            Then = [(() => TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2), 20)],
+        },
         ["level-up-gems"] = new Scene(p => Late(p), GemOnlyLevelUp, FramesAfter: 90),
         ["level-up-thai"] = new Scene(p => Late(p, "Thai"), GemOnlyLevelUp, FramesAfter: 90),
         ["tutorial-tip"] = new Scene(NewPlayer, () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
@@ -274,10 +293,26 @@ public static class Scenes
         ["hud-trade-offer"] = new Scene(p => Late(p), () => MainUIManager.instance?.ShowTradeBtn(), FramesAfter: 30),
         ["promotion-icon"] = new Scene(p => { p.SetInt("guide", 5); p.SetInt("plate", 6); p.SetInt("lastUnlock", 12); p.SetString("cakeString", "5,4,3,3,2,1"); p.SetString("boxString", "0,0,0,0,0,0"); p.SetString("dailyRewardTime", "2099-01-01"); p.SetInt("AutoShowRate", 1); },
             () => UniversalPlugins.Apps.RandomAppsManager.instance?.RandomAppsShow(), FramesAfter: 30),
+        ["hud-extra-box-full"] = new Scene(p => { Late(p); p.SetInt("expHave", 1 << 20); }, () => Hud.ShowExtraCakeBoxBtn(), FramesAfter: 45),
+        ["settings-indonesian"] = new Scene(p => Late(p, "Indonesian"), () => Hud.OpenSettingUI(), FramesAfter: 90),
+        ["settings-portuguese"] = new Scene(p => Late(p, "Portuguese"), () => Hud.OpenSettingUI(), FramesAfter: 90),
+        ["languages-indonesian"] = new Scene(p => Late(p, "Indonesian"), () => UniversalPlugins.Localization.TransManager.instance?.UIShow(), FramesAfter: 90)
+        {
+            // Scrolled down to the rows of the longer names ("Bahasa Indonesia").
+            Then = [(() => { if (UniversalPlugins.Localization.TransManager.instance?.TransList is RectTransform list) list.AnchoredPosition = new Vector2(0, 860); }, 10)],
+        },
+        ["cake-info-german-boost"] = new Scene(p => Late(p, "German"), () =>
+        {
+            GameDataManager.instance!.speedUpTime = GameDataManager.instance.GetBoostTime() + 3600;
+            MainManager.instance?.ActiveSpeedUpObj();
+            BakingInfo.instance?.UIShow();
+        }, FramesAfter: 40),
+        ["extra-box-swedish"] = new Scene(p => Late(p, "Swedish"), () => ExtraCakeBox.instance?.UIShow(), FramesAfter: 60),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
         ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },
             () => MissionManager.instance?.UIShow(), FramesAfter: 60),
         ["video-reward-german"] = new Scene(p => Late(p, "German"), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 32),
+        ["video-reward-english-pop"] = new Scene(p => Late(p), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 27),
         ["video-reward-russian"] = new Scene(p => Late(p, "Russian"), () => GetVideoRewardAnime.instance?.UIShow(2, 120), FramesAfter: 24),
         ["merge-hint-german"] = new Scene(p => p.SetString("userlanguage", "German"), () => MainUIManager.instance?.BtnBuyCake(), FramesAfter: 80)
         {
@@ -294,6 +329,8 @@ public static class Scenes
             GetVideoRewardAnime.instance?.ShowTipWithReward(R3.strings.TipsReward01.Format("8449122"));
         }, FramesAfter: 70),
         ["cake-info-late"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
+        ["cake-info-share"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40) { Then = [(ShareCard, 20)] },
+        ["cake-info-share-arabic"] = new Scene(p => Late(p, "Arabic"), () => BakingInfo.instance?.UIShow(), FramesAfter: 40) { Then = [(ShareCard, 20)] },
         ["cake-info-arabic"] = new Scene(p => Late(p, "Arabic"), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
         ["daily-reward"] = new Scene(p =>
         {

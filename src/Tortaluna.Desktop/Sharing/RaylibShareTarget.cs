@@ -47,6 +47,13 @@ public sealed class RaylibShareTarget(Letterbox letterbox) : IShareTarget
         }
     }
 
+    public bool SaveCard(CardPicture card, string destinationPath)
+    {
+        if (!card.SavePng(destinationPath)) return false;
+        Log.Info($"Picture {card.Width}x{card.Height} written to {destinationPath}");
+        return true;
+    }
+
     public void CaptureScreenArea(RectF logicalArea, string destinationPath, Action<bool> done) =>
         _captures.Add((logicalArea, destinationPath, done));
 

@@ -1,7 +1,7 @@
 namespace Tortaluna.Engine.Text;
 
 /// <summary>The bidirectional character types we tell apart (a subset of Unicode's; explicit
-/// embeddings and isolates are treated as boundary neutrals).</summary>
+/// embeddings are treated as boundary neutrals, isolates are kept).</summary>
 internal enum BidiClass : byte
 {
     /// <summary>Strong left-to-right.</summary>
@@ -30,4 +30,12 @@ internal enum BidiClass : byte
     S,
     /// <summary>Other neutral (most punctuation and symbols).</summary>
     ON,
+    /// <summary>Left-to-right isolate (U+2066): what follows, up to its <see cref="PDI"/>, is laid out on its own, left to right.</summary>
+    LRI,
+    /// <summary>Right-to-left isolate (U+2067).</summary>
+    RLI,
+    /// <summary>First-strong isolate (U+2068): the isolate takes the direction of its first strong letter.</summary>
+    FSI,
+    /// <summary>Pop directional isolate (U+2069): ends the innermost open isolate.</summary>
+    PDI,
 }

@@ -14,6 +14,10 @@ internal static class BidiClassifier
             case 0x200E: return BidiClass.L;   // left-to-right mark
             case 0x200F: return BidiClass.R;   // right-to-left mark
             case 0x061C: return BidiClass.AL;  // Arabic letter mark
+            case 0x2066: return BidiClass.LRI;
+            case 0x2067: return BidiClass.RLI;
+            case 0x2068: return BidiClass.FSI;
+            case 0x2069: return BidiClass.PDI;
             case 0x09 or 0x0B or 0x1F: return BidiClass.S;
         }
         var category = CharUnicodeInfo.GetUnicodeCategory(cp);

@@ -2,13 +2,17 @@ namespace Tortaluna.Engine.Text;
 
 /// <summary>
 /// A practical subset of the Unicode bidirectional algorithm for one paragraph without explicit
-/// embeddings: the paragraph direction comes from its first strong character, weak types
-/// (numbers and their separators) and neutrals are resolved from their neighbours, and the
-/// result is an embedding level per UTF-16 unit (even = left-to-right, odd = right-to-left).
+/// embeddings, with isolates: the paragraph direction comes from its first strong character, weak
+/// types (numbers and their separators) and neutrals are resolved from their neighbours, and the
+/// result is an embedding level per UTF-16 unit (even = left-to-right, odd = right-to-left). Text
+/// between an isolate (LRI, RLI, FSI) and its PDI is resolved on its own, one level up, and counts
+/// as one neutral in the text around it, so "×1.2 → ×1.5" keeps its order inside Arabic.
 /// </summary>
 internal static class BidiResolver
 {
     private const int StackLimit = 512;
+    /// <summary>Deepest level the algorithm allows; isolates that would go deeper are left as neutrals.</summary>
+    private const int MaxDepth = 125;
 
     /// <summary>Fills <paramref name="levels"/> (one per UTF-16 unit of <paramref name="text"/>) and
     /// returns the paragraph level: 0 for left-to-right, 1 for right-to-left.</summary>
@@ -17,23 +21,103 @@ internal static class BidiResolver
         var n = text.Length;
         var types = n <= StackLimit ? stackalloc BidiClass[n] : new BidiClass[n];
         Classify(text, types);
-        var paragraph = ParagraphLevel(types);
-        var sos = paragraph == 1 ? BidiClass.R : BidiClass.L;
-        ResolveWeakTypes(types, sos);
-        ResolveNeutrals(types, sos);
-        for (var i = 0; i < n; i++)
-        {
-            levels[i] = (paragraph, types[i]) switch
-            {
-                (0, BidiClass.L) => 0,
-                (0, BidiClass.R) => 1,
-                (0, _) => 2,        // numbers inside left-to-right text
-                (_, BidiClass.R) => 1,
-                _ => 2,             // left-to-right letters and numbers inside right-to-left text
-            };
-        }
+        var ends = n <= StackLimit ? stackalloc int[n] : new int[n];
+        MatchIsolates(types, ends);
+        var paragraph = FirstStrong(types, ends, 0, n) == BidiClass.R ? (byte)1 : (byte)0;
+        ResolveSequence(types, ends, levels, 0, n, paragraph);
         return paragraph;
     }
+
+    /// <summary>For every isolate initiator, the index of its PDI (or the text's end when it has none);
+    /// -1 everywhere else. An unmatched PDI becomes a plain neutral.</summary>
+    private static void MatchIsolates(Span<BidiClass> types, Span<int> ends)
+    {
+        ends.Fill(-1);
+        var n = types.Length;
+        var open = n <= StackLimit ? stackalloc int[n] : new int[n];
+        var depth = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (types[i] is BidiClass.LRI or BidiClass.RLI or BidiClass.FSI) open[depth++] = i;
+            else if (types[i] == BidiClass.PDI)
+            {
+                if (depth > 0) ends[open[--depth]] = i;
+                else types[i] = BidiClass.ON;
+            }
+        }
+        while (depth > 0) ends[open[--depth]] = n;
+    }
+
+    /// <summary>The first strong type in [start, end), isolates skipped: L, R (for R and AL), or ON when there is none.</summary>
+    private static BidiClass FirstStrong(ReadOnlySpan<BidiClass> types, ReadOnlySpan<int> ends, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            var t = types[i];
+            if (t == BidiClass.L) return BidiClass.L;
+            if (t is BidiClass.R or BidiClass.AL) return BidiClass.R;
+            if (ends[i] >= 0) i = ends[i];
+        }
+        return BidiClass.ON;
+    }
+
+    /// <summary>Resolves [start, end) at embedding level <paramref name="level"/>: the text outside its isolates
+    /// as one sequence (each isolate's initiator and PDI standing as neutrals), then each isolate at its own level.</summary>
+    private static void ResolveSequence(Span<BidiClass> types, ReadOnlySpan<int> ends, Span<byte> levels, int start, int end, byte level)
+    {
+        // The outer sequence: every position not inside an isolate (its initiator and its PDI included).
+        var count = 0;
+        for (var i = start; i < end; i++)
+        {
+            count++;
+            if (ends[i] < 0) continue;
+            if (ends[i] < end) count++;
+            i = ends[i];
+        }
+        var outer = count <= StackLimit ? stackalloc BidiClass[count] : new BidiClass[count];
+        var at = count <= StackLimit ? stackalloc int[count] : new int[count];
+        var k = 0;
+        for (var i = start; i < end; i++)
+        {
+            at[k] = i;
+            outer[k++] = ends[i] >= 0 || types[i] == BidiClass.PDI ? BidiClass.ON : types[i];
+            if (ends[i] < 0) continue;
+            if (ends[i] < end)
+            {
+                at[k] = ends[i];
+                outer[k++] = BidiClass.ON;
+            }
+            i = ends[i];
+        }
+        var sos = (level & 1) == 1 ? BidiClass.R : BidiClass.L;
+        ResolveWeakTypes(outer, sos);
+        ResolveNeutrals(outer, sos);
+        for (var j = 0; j < count; j++) levels[at[j]] = LevelOf(level, outer[j]);
+        // Then each isolate's content, on its own at its own level.
+        for (var i = start; i < end; i++)
+        {
+            if (ends[i] < 0) continue;
+            var close = Math.Min(ends[i], end);
+            var inner = IsolateLevel(types[i], types, ends, i + 1, close, level);
+            if (inner > MaxDepth) levels.Slice(i + 1, close - i - 1).Fill(levels[i]);   // too deep: the initiator's level
+            else ResolveSequence(types, ends, levels, i + 1, close, (byte)inner);
+            i = close;
+        }
+    }
+
+    private static int IsolateLevel(BidiClass initiator, ReadOnlySpan<BidiClass> types, ReadOnlySpan<int> ends, int start, int end, byte outer)
+    {
+        var rightToLeft = initiator == BidiClass.RLI || (initiator == BidiClass.FSI && FirstStrong(types, ends, start, end) == BidiClass.R);
+        var next = outer + 1;
+        if (((next & 1) == 1) != rightToLeft) next++;
+        return next;
+    }
+
+    /// <summary>The level of a resolved type in a sequence at <paramref name="level"/>: left-to-right letters stay on even
+    /// levels and right-to-left ones on odd levels, numbers go one or two above.</summary>
+    private static byte LevelOf(byte level, BidiClass type) => (level & 1) == 0
+        ? type switch { BidiClass.L => level, BidiClass.R => (byte)(level + 1), _ => (byte)(level + 2) }
+        : type == BidiClass.R ? level : (byte)(level + 1);
 
     /// <summary>Writes into <paramref name="order"/> the visual (left-to-right) order of items with
     /// the given levels: from the highest level down, every stretch at or above it is reversed.</summary>
@@ -72,16 +156,6 @@ internal static class BidiResolver
             types[i] = type;
             if (cp > 0xFFFF) types[++i] = type; // both halves of a surrogate pair
         }
-    }
-
-    private static byte ParagraphLevel(ReadOnlySpan<BidiClass> types)
-    {
-        foreach (var t in types)
-        {
-            if (t == BidiClass.L) return 0;
-            if (t is BidiClass.R or BidiClass.AL) return 1;
-        }
-        return 0;
     }
 
     private static void ResolveWeakTypes(Span<BidiClass> t, BidiClass sos)

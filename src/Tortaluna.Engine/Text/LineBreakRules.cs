@@ -1,36 +1,74 @@
-using System.Globalization;
-using System.Text;
+using static Tortaluna.Engine.Text.LineBreakClass;
 
 namespace Tortaluna.Engine.Text;
 
 /// <summary>
-/// Where a line may break, a practical subset of the Unicode line breaking rules: after spaces and
-/// hyphens between letters, and between clusters of scripts written without spaces (Chinese,
-/// Japanese, Korean, Thai, Lao, Khmer, Myanmar) except next to punctuation that must stay attached.
+/// Where a line may break: the Unicode rules (<see cref="UnicodeLineBreaking"/>) tailored for the
+/// game's languages. Thai breaks between the words of a dictionary; Korean keeps its words whole and
+/// breaks at spaces; a number stays with the counter after it (2倍, 25回); Japanese prefers to break
+/// between phrases (after the kana that end one, before the word that starts the next) and only then
+/// between two characters, Chinese between any two characters; neither breaks before a small kana,
+/// the prolonged sound mark or closing punctuation, nor after opening brackets.
 /// </summary>
 internal static class LineBreakRules
 {
-    // Characters that may not start a line in CJK text (closing marks, small kana, iteration marks).
-    private const string CjkNoBreakBefore =
-        "!%),.:;?]}¢°’”‰′″℃、。〉》」』】〕〗〙〛ゝゞ・ヽヾーァィゥェォッャュョヮヵヶぁぃぅぇぉっゃゅょゎ々〻゛゜‥…！％），．：；？］｝｡､･ｧｨｩｪｫｬｭｮｯｰ";
-    // Characters that may not end a line in CJK text (opening marks, currency prefixes).
-    private const string CjkNoBreakAfter = "$([{£¥‘“〈《「『【〔〖〘〚＄（［｛｢￥";
-
-    /// <summary>True when a line may break before the cluster starting at <paramref name="i"/>
-    /// (0 &lt; i &lt; text length; the caller only asks at cluster starts).</summary>
-    public static bool CanBreakBefore(ReadOnlySpan<char> text, int i)
+    /// <summary>Writes the kind of break before each position of <paramref name="text"/> into
+    /// <paramref name="kinds"/> (text.Length entries; only positions where a character starts can break).</summary>
+    public static void Find(ReadOnlySpan<char> text, Span<BreakKind> kinds)
     {
-        var cur = BidiResolver.CodePointAt(text, i);
-        var prevIndex = char.IsLowSurrogate(text[i - 1]) && i >= 2 ? i - 2 : i - 1;
-        var prev = BidiResolver.CodePointAt(text, prevIndex);
-        // Spaces hang at the end of a line, so the break comes after the last of them.
-        if (IsBreakSpace(cur)) return false;
-        if (IsBreakSpace(prev) || prev == 0x200B) return true;
-        if (prev is '-' or 0x2010 or 0x2013 && IsLetter(cur) && prevIndex > 0 && IsLetter(text[prevIndex - 1])) return true;
-        if (IsCjk(prev) || IsCjk(cur)) return !IsIn(CjkNoBreakBefore, cur) && !IsIn(CjkNoBreakAfter, prev);
-        if (IsSoutheastAsian(prev) && IsSoutheastAsian(cur))
-            return !IsDigit(prev) && !IsDigit(cur) && !ThaiNoBreakBefore(cur) && !ThaiNoBreakAfter(prev);
-        return false;
+        kinds.Clear();
+        if (text.Length == 0) return;
+        var units = new UnicodeLineBreaking.Unit[text.Length];
+        var count = UnicodeLineBreaking.Units(text, units);
+        var breaks = new bool[count];
+        UnicodeLineBreaking.Find(units.AsSpan(0, count), breaks);
+        for (var j = 1; j < count; j++)
+        {
+            if (!breaks[j]) continue;
+            kinds[units[j].Start] = Tailor(text, units[j - 1], units[j]);
+        }
+        BreakSouthEastAsianRuns(text, units.AsSpan(0, count), kinds);
+    }
+
+    private static BreakKind Tailor(ReadOnlySpan<char> text, in UnicodeLineBreaking.Unit a, in UnicodeLineBreaking.Unit b)
+    {
+        // Korean words (with the Latin or digits written into them: "Tortaluna에서", "{0}개") break only at spaces and hyphens.
+        if ((IsHangul(a.Class) || IsHangul(b.Class)) && a.Class is not (SP or BA or HY or ZW) && a.Class != ID && b.Class != ID)
+            return BreakKind.None;
+        if (a.Class == NU && b.Class == ID) return BreakKind.None;
+        if (a.Class is ID or NS && b.Class is ID or NS)
+        {
+            var before = BidiResolver.CodePointAt(text, a.Start);
+            var after = BidiResolver.CodePointAt(text, b.Start);
+            // The kana that close a Japanese phrase (particles, endings) end it where a word in another script begins.
+            return IsHiragana(before) && !IsHiragana(after) && !IsKanaMark(after) ? BreakKind.Word : BreakKind.InPhrase;
+        }
+        return BreakKind.Word;
+    }
+
+    /// <summary>Runs of Thai letters break between dictionary words; other scripts of the region
+    /// (without a dictionary here) between syllables.</summary>
+    private static void BreakSouthEastAsianRuns(ReadOnlySpan<char> text, ReadOnlySpan<UnicodeLineBreaking.Unit> units, Span<BreakKind> kinds)
+    {
+        for (var j = 0; j < units.Length;)
+        {
+            if (!units[j].SouthEastAsian) { j++; continue; }
+            var first = j;
+            while (j < units.Length && units[j].SouthEastAsian) j++;
+            var start = units[first].Start;
+            var end = j < units.Length ? units[j].Start : text.Length;
+            var run = text[start..end];
+            if (ThaiWordBreaker.IsThai(run[0]))
+            {
+                ThaiWordBreaker.FindWordStarts(run, kinds[start..end]);
+                continue;
+            }
+            for (var k = first + 1; k < j; k++)
+            {
+                int prev = text[units[k].Start - 1], cur = text[units[k].Start];
+                if (!FollowsItsConsonant(cur) && !PrecedesItsConsonant(prev)) kinds[units[k].Start] = BreakKind.InPhrase;
+            }
+        }
     }
 
     /// <summary>Spaces a line may break after; they do not count toward a line's width at its end.
@@ -38,26 +76,16 @@ internal static class LineBreakRules
     public static bool IsBreakSpace(int cp) =>
         cp is ' ' or 0x1680 or (>= 0x2000 and <= 0x2006) or (>= 0x2008 and <= 0x200A) or 0x205F or 0x3000;
 
-    /// <summary>Ideographs, kana, Hangul and full-width forms, which break between any two characters.</summary>
-    private static bool IsCjk(int cp) =>
-        cp is (>= 0x1100 and <= 0x11FF) or (>= 0x2E80 and <= 0x2FFF) or (>= 0x3000 and <= 0x9FFF)
-            or (>= 0xA960 and <= 0xA97F) or (>= 0xAC00 and <= 0xD7FF) or (>= 0xF900 and <= 0xFAFF)
-            or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x3FFFF);
+    private static bool IsHangul(LineBreakClass c) => c is H2 or H3 or JL or JV or JT;
 
-    /// <summary>Scripts written without spaces between words. Without a dictionary we break between
-    /// clusters, which keeps every syllable whole.</summary>
-    private static bool IsSoutheastAsian(int cp) =>
-        cp is (>= 0x0E00 and <= 0x0EFF) or (>= 0x1000 and <= 0x109F) or (>= 0x1780 and <= 0x17FF);
+    private static bool IsHiragana(int cp) => cp is >= 0x3041 and <= 0x309F;
 
-    // Thai and Lao vowels written after their consonant, and the repetition mark, stay with what precedes.
-    private static bool ThaiNoBreakBefore(int cp) => cp is 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46 or 0x0EB0 or 0x0EB2 or 0x0EB3 or 0x0EC6;
+    // The prolonged sound and iteration marks continue the kana before them.
+    private static bool IsKanaMark(int cp) => cp is 0x30FC or 0x309D or 0x309E or 0x30FD or 0x30FE;
 
-    // Thai and Lao vowels written before their consonant stay with what follows.
-    private static bool ThaiNoBreakAfter(int cp) => cp is (>= 0x0E40 and <= 0x0E44) or (>= 0x0EC0 and <= 0x0EC4);
+    // Lao vowels written after their consonant, and the repetition mark, stay with what precedes.
+    private static bool FollowsItsConsonant(int cp) => cp is 0x0EB0 or 0x0EB2 or 0x0EB3 or 0x0EC6;
 
-    private static bool IsIn(string set, int cp) => cp <= 0xFFFF && set.Contains((char)cp);
-
-    private static bool IsLetter(int cp) => Rune.TryCreate(cp, out var r) && Rune.IsLetter(r);
-
-    private static bool IsDigit(int cp) => CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.DecimalDigitNumber;
+    // Lao vowels written before their consonant stay with what follows.
+    private static bool PrecedesItsConsonant(int cp) => cp is >= 0x0EC0 and <= 0x0EC4;
 }

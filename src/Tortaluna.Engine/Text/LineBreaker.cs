@@ -1,8 +1,10 @@
 namespace Tortaluna.Engine.Text;
 
 /// <summary>Greedy line breaking over a shaped paragraph's clusters: a line takes clusters until the
-/// next one would pass the width, then breaks at the last opportunity; a word wider than the line
-/// breaks between two of its clusters. Spaces at the end of a line do not count toward its width.</summary>
+/// next one would pass the width, then breaks at the last word break, else at the last break inside a
+/// phrase (Chinese, Japanese), never leaving a single character alone on the paragraph's last line
+/// when an earlier break can take one more; a word wider than the line breaks between two of its
+/// clusters. Spaces at the end of a line do not count toward its width.</summary>
 internal static class LineBreaker
 {
     // Absorbs rounding so that a width taken from a layout fits that same text again.
@@ -35,17 +37,31 @@ internal static class LineBreaker
     {
         inWord = false;
         var width = 0f;
-        var lastBreak = -1;
+        int lastWord = -1, lastInPhrase = -1, inPhraseBefore = -1;
         var hasInk = false;
         for (var i = lineStart; i < p.Length; i = p.NextClusterStart(i))
         {
-            if (i > lineStart && p.CanBreakBefore(i)) lastBreak = i;
+            if (i > lineStart)
+            {
+                switch (p.BreakBefore(i))
+                {
+                    case BreakKind.Word:
+                        lastWord = i;
+                        break;
+                    case BreakKind.InPhrase:
+                        inPhraseBefore = lastInPhrase;
+                        lastInPhrase = i;
+                        break;
+                }
+            }
             var advance = p.ClusterAdvance(i);
             if (!p.IsSpaceAt(i))
             {
                 if (hasInk && width + advance > maxWidth + Slack)
                 {
-                    if (lastBreak > lineStart) return lastBreak;
+                    if (lastWord > lineStart) return lastWord;
+                    if (lastInPhrase > lineStart)
+                        return IsLastCharacter(p, lastInPhrase) && inPhraseBefore > lineStart ? inPhraseBefore : lastInPhrase;
                     inWord = true;
                     return i;
                 }
@@ -54,5 +70,13 @@ internal static class LineBreaker
             width += advance;
         }
         return p.Length;
+    }
+
+    /// <summary>Whether only one cluster (and maybe spaces) follows <paramref name="i"/> in the paragraph.</summary>
+    private static bool IsLastCharacter(ShapedParagraph p, int i)
+    {
+        var next = p.NextClusterStart(i);
+        while (next < p.Length && p.IsSpaceAt(next)) next = p.NextClusterStart(next);
+        return next >= p.Length;
     }
 }

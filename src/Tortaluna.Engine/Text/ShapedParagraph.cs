@@ -17,6 +17,7 @@ internal sealed class ShapedParagraph
     // cluster starting here (layout units, zero inside clusters).
     private readonly bool[] _clusterStart;
     private readonly float[] _advance;
+    private readonly BreakKind[] _breaks;
 
     public int Length { get; }
     public byte Level { get; }
@@ -32,6 +33,8 @@ internal sealed class ShapedParagraph
         _runs = runs;
         _clusterStart = new bool[length + 1];
         _advance = new float[length];
+        _breaks = new BreakKind[length];
+        LineBreakRules.Find(Text, _breaks);
         MeasureClusters();
     }
 
@@ -90,7 +93,8 @@ internal sealed class ShapedParagraph
 
     public bool IsSpaceAt(int i) => LineBreakRules.IsBreakSpace(Text[i]);
 
-    public bool CanBreakBefore(int i) => LineBreakRules.CanBreakBefore(Text, i);
+    /// <summary>The kind of line break the text allows before <paramref name="i"/> (0 &lt; i &lt; Length).</summary>
+    public BreakKind BreakBefore(int i) => _breaks[i];
 
     /// <summary>Builds the glyph runs of the line [start, end) in visual order, trailing spaces left
     /// out. Returns the line's advance width.</summary>

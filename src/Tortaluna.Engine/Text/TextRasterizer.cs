@@ -48,6 +48,18 @@ public static class TextRasterizer
         return new RasterizedText(texture, bounds);
     }
 
+    /// <summary>Draws <paramref name="layout"/> (shaped at the canvas's pixel size) onto <paramref name="canvas"/>
+    /// with the top left of its line box at (<paramref name="x"/>, <paramref name="y"/>): shadow, outline, fill.</summary>
+    internal static void DrawOnto(SKCanvas canvas, TextLayout layout, float x, float y, in TextEffect effect)
+    {
+        if (!layout.HasInk) return;
+        using var blob = BuildBlob(layout, 1f, x, y);
+        if (blob == null) return;
+        var outline = effect.OutlineWidth > 0 && effect.OutlineColor.A > 0 ? effect.OutlineWidth : 0f;
+        var shadow = effect.ShadowColor.A > 0 ? effect.ShadowOffset : Vector2.Zero;
+        Draw(canvas, blob, effect, outline, shadow);
+    }
+
     private static void Draw(SKCanvas canvas, SKTextBlob blob, in TextEffect effect, float outlinePixels, Vector2 shadowPixels)
     {
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };

@@ -46,6 +46,10 @@ public class UIText : Graphic
     /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
     public float MinFontSize { get; set; } = 12f;
+    /// <summary>For a best-fit text that is not wrapped: once one line would shrink it below this share of
+    /// <see cref="FontSize"/>, it breaks onto the lines its rectangle holds instead, where that keeps it
+    /// larger (never inside a word). 0 keeps it on one line.</summary>
+    public float WrapBelow { get; set; }
     public float LineSpacing { get; set; } = 1f;
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = new(0.25f, 0.13f, 0.08f);
@@ -144,17 +148,49 @@ public class UIText : Graphic
         var s = Text;
         if (f == null || s.Length == 0) return null;
         var rect = RectTransform.Rect;
-        var maxW = Wrap ? rect.Width : 0f;
+        var layout = Fit(s, f, rect, Wrap ? rect.Width : 0f);
+        if (!Wrap && BestFit && WrapBelow > 0f && layout.Size < FontSize * WrapBelow)
+            layout = WrappedFit(s, f, rect, layout.Size) ?? layout;
+        return layout;
+    }
+
+    // The size a WrapBelow text was found to take broken into lines, for the text, font, box and style it was
+    // found for (0: none larger than on one line); searched again only when one of them changes.
+    private (string? Text, Font? Font, float FontSize, Vector2 Box, float LineSpacing, TextAnchor Alignment, float Size) _wrapFit;
+
+    /// <summary>The largest whole size above <paramref name="oneLine"/> at which the text, broken where the rules
+    /// allow and never inside a word, fits the box; null when there is none.</summary>
+    private TextLayout? WrappedFit(string s, Font f, RectF rect, float oneLine)
+    {
+        var fit = _wrapFit;
+        if (!ReferenceEquals(fit.Text, s) || fit.Font != f || fit.FontSize != FontSize || fit.Box != rect.Size
+            || fit.LineSpacing != LineSpacing || fit.Alignment != Alignment)
+        {
+            float found = 0f;
+            for (var size = MathF.Floor(FontSize); size > oneLine; size--)
+            {
+                var l = World.Text.GetLayout(s, f, size, rect.Width, LineSpacing, HAlign);
+                if (!l.BrokeWord && l.Width <= rect.Width + 0.5f && l.Height <= rect.Height + 0.5f)
+                {
+                    found = size;
+                    break;
+                }
+            }
+            _wrapFit = fit = (s, f, FontSize, rect.Size, LineSpacing, Alignment, found);
+        }
+        return fit.Size > 0f ? World.Text.GetLayout(s, f, fit.Size, rect.Width, LineSpacing, HAlign) : null;
+    }
+
+    private TextLayout Fit(string s, Font f, RectF rect, float maxW)
+    {
         var size = FontSize;
         var layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
-        if (BestFit)
+        if (!BestFit) return layout;
+        // A wrapped text also shrinks until no word is split across two lines.
+        while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f || layout.BrokeWord))
         {
-            // A wrapped text also shrinks until no word is split across two lines.
-            while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f || layout.BrokeWord))
-            {
-                size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
-                layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
-            }
+            size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
+            layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
         }
         return layout;
     }

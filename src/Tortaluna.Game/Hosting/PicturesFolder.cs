@@ -4,12 +4,30 @@ namespace Corvane.Tortaluna.Hosting;
 
 /// <summary>
 /// The player's pictures folder on a desktop: $XDG_PICTURES_DIR, else the PICTURES entry of
-/// user-dirs.dirs ($XDG_CONFIG_HOME, else ~/.config), else the game's data folder. The file is read
-/// as text, never run: only "$HOME" at the start of a value is expanded, as the file's format allows.
+/// user-dirs.dirs ($XDG_CONFIG_HOME, else ~/.config), else the usual ~/Pictures (also the folder of
+/// Windows and macOS), else the game's data folder (also where the settings turn pictures off by
+/// naming the home folder). The file is read as text, never run: only "$HOME" at the start of a
+/// value is expanded, as the file's format allows. The game's own pictures go into a folder of
+/// their own there (<see cref="ForGame"/>), which a player finds as "~/Pictures/Tortaluna".
 /// </summary>
 public static class PicturesFolder
 {
     public const string Variable = "XDG_PICTURES_DIR";
+    /// <summary>The folder of the game's own pictures inside the player's.</summary>
+    public const string GameFolder = "Tortaluna";
+
+    /// <summary>Where the game writes the pictures a player shares: its own folder in the player's pictures,
+    /// or the data folder where there is no pictures folder to use.</summary>
+    public static string ForGame(string dataFolder) =>
+        ForGame(dataFolder, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string ForGame(string dataFolder, Func<string, string?> environment, string home)
+    {
+        var pictures = Resolve(dataFolder, environment, home);
+        if (pictures == dataFolder) return dataFolder;
+        var own = Path.Combine(pictures, GameFolder);
+        return Usable(own) ? own : pictures;
+    }
 
     public static string Resolve(string dataFolder) =>
         Resolve(dataFolder, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -22,8 +40,12 @@ public static class PicturesFolder
         if (Usable(fromEnvironment)) return fromEnvironment!;
         var config = environment("XDG_CONFIG_HOME");
         if (string.IsNullOrWhiteSpace(config) || !Path.IsPathRooted(config)) config = Path.Combine(home, ".config");
-        var fromFile = Expand(ReadUserDirs(Path.Combine(config, "user-dirs.dirs")), home);
+        var written = ReadUserDirs(Path.Combine(config, "user-dirs.dirs"));
+        var fromFile = Expand(written, home);
         if (Usable(fromFile)) return fromFile!;
+        // The home folder itself in the file means the desktop keeps no pictures folder.
+        if (written?.Trim() is "$HOME" or "$HOME/") return dataFolder;
+        if (Path.IsPathRooted(home) && Usable(Path.Combine(home, "Pictures"))) return Path.Combine(home, "Pictures");
         return dataFolder;
     }
 

@@ -43,11 +43,11 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>The shop, the speed boost, the daily reward, the tutorial overlay and the level-up; returns the
-    /// speed window (the flying icons aim at its picture) and the tutorial's canvas (tips keep clear of its hints).</summary>
-    private static (SpeedUpManager speedWindow, GameObject tour) BuildPlayWindows(UIManager ui)
+    /// speed window (the flying icons aim at its picture), the tutorial's canvas and the shop (tips keep clear of their parts).</summary>
+    private static (SpeedUpManager speedWindow, GameObject tour, ShopManager shop) BuildPlayWindows(UIManager ui)
     {
         var shopCanvas = AddCanvas(ui, "ShopCanvas", 30, true);
-        ShopBuilder.Build(shopCanvas);
+        var shop = ShopBuilder.Build(shopCanvas);
 
         var speedCanvas = AddCanvas(ui, "SpeedUpCanvas", 31, true);
         var speedWindow = SpeedUpBuilder.Build(speedCanvas);
@@ -63,7 +63,7 @@ public static partial class GameSceneBuilder
 
         var levelUp = AddCanvas(ui, "LevelUpCanvas", 40, true);
         LevelUpBuilder.Build(levelUp);
-        return (speedWindow, tour);
+        return (speedWindow, tour, shop);
     }
 
     /// <summary>The settings window with its saves button, the saves window and its ask-first dialog, and the language window.</summary>
@@ -151,8 +151,8 @@ public static partial class GameSceneBuilder
         StatisticsBuilder.Build(statistics);
     }
 
-    /// <summary>The tip bubble, kept clear of the tutorial's hints and the reward dialog's title.</summary>
-    private static void BuildTips(UIManager ui, GameObject tour, GetVideoRewardAnime rewardDialog)
+    /// <summary>The tip bubble, kept clear of the tutorial's hints, the reward dialog's title and the shop's upper rows.</summary>
+    private static void BuildTips(UIManager ui, GameObject tour, ShopManager shop, GetVideoRewardAnime rewardDialog)
     {
         var tips = AddCanvas(ui, "TipsCanvas", 60, false);
         // Notices keep clear of the tutorial's hint bubbles.
@@ -161,6 +161,9 @@ public static partial class GameSceneBuilder
             if (tour.Transform.Find(path) is RectTransform hint) hints.Add(hint);
         // A tip that comes with a reward stays off the reward dialog's title.
         if (rewardDialog.titleSpace != null) hints.Add(rewardDialog.titleSpace);
+        // A refused purchase in the shop ("No free plate!") leaves its income upgrade, its balances and its close
+        // button in sight.
+        if (shop.itemsUI?.Transform.Parent?.Find("TipClearance") is RectTransform shopTop) hints.Add(shopTop);
         TipsBuilder.Build(tips, hints);
     }
 

@@ -33,7 +33,7 @@ public static partial class GameSceneBuilder
         var (hudCanvas, hud) = BuildHud(ui, background);
         BuildCoinPopups(ui);
         BuildHeldCake();
-        var (speedWindow, tour) = BuildPlayWindows(ui);
+        var (speedWindow, tour, shop) = BuildPlayWindows(ui);
         BuildSettingsWindows(ui, managers.Fonts, platform);
         BuildPromotion(ui, hudCanvas, hud, managers.Root);
         BuildStoreAndConsentDialogs(ui, platform);
@@ -41,7 +41,7 @@ public static partial class GameSceneBuilder
         var icons = BuildFlyingIcons(ui, hud, speedWindow);
         BuildItemWindows(ui, icons);
         Add<UniversalPlugins.Other.ShareManager>(managers.Root, "ShareManager").target = platform.Share;
-        BuildTips(ui, tour, rewardDialog);
+        BuildTips(ui, tour, shop, rewardDialog);
         BuildStartupCover(ui, platform);
         BuildAdvertising(ui, hudCanvas, platform, rewardDialog);
         PlaceSellMarker(world, hudCanvas, hud, managers.Main);

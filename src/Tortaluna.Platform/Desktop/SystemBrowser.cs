@@ -33,8 +33,9 @@ public sealed class SystemBrowser
         && !string.IsNullOrEmpty(uri.Host);
 
     /// <summary>Opens <paramref name="address"/>; false (logged) when it is not a web address or no opener could start.
-    /// The opener's own result arrives later, in the log.</summary>
-    public bool Open(string? address)
+    /// The opener's own result arrives later, in the log; when it reports that no browser opened (it ended with
+    /// an error), <paramref name="failed"/> runs with the address, on a worker thread.</summary>
+    public bool Open(string? address, Action<string>? failed = null)
     {
         if (!IsWebAddress(address))
         {
@@ -70,11 +71,11 @@ public sealed class SystemBrowser
         }
         lock (_opened) _opened.Add(url);
         Log.Info($"Opening {url} in the browser.");
-        if (process != null) _ = Task.Run(() => Watch(process, url));
+        if (process != null) _ = Task.Run(() => Watch(process, url, failed));
         return true;
     }
 
-    private async Task Watch(Process process, string url)
+    private async Task Watch(Process process, string url, Action<string>? failed)
     {
         using (process)
         {
@@ -87,7 +88,12 @@ public sealed class SystemBrowser
                     : Task.CompletedTask;
                 await process.WaitForExitAsync(cts.Token).ConfigureAwait(false);
                 await drain.ConfigureAwait(false);
-                if (process.ExitCode != 0) Log.Warning($"The browser opener ended with code {process.ExitCode} for {url}.");
+                if (process.ExitCode != 0)
+                {
+                    // xdg-open ends with 3 or 4 when no browser is set up: the page did not open.
+                    Log.Warning($"The browser opener ended with code {process.ExitCode} for {url}.");
+                    Report(failed, url);
+                }
             }
             catch (OperationCanceledException)
             {
@@ -96,7 +102,14 @@ public sealed class SystemBrowser
             catch (Exception e)
             {
                 Log.Warning($"The browser opener for {url} failed: {e.Message}");
+                Report(failed, url);
             }
         }
+    }
+
+    private static void Report(Action<string>? failed, string url)
+    {
+        try { failed?.Invoke(url); }
+        catch (Exception e) { Log.Warning($"Telling the game that {url} did not open failed: {e.Message}"); }
     }
 }

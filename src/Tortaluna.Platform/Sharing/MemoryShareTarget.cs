@@ -9,7 +9,9 @@ namespace Tortaluna.Platform.Sharing;
 /// </summary>
 public sealed class MemoryShareTarget : IShareTarget
 {
-    public sealed record Picture(string Path, string? Source, RectF? Area);
+    /// <summary>A picture written: from a file (<paramref name="Source"/>), of a screen area, or a card the game
+    /// drew (<paramref name="CardSize"/>, its width and height in pixels).</summary>
+    public sealed record Picture(string Path, string? Source, RectF? Area, (int Width, int Height)? CardSize = null);
 
     private readonly List<(Picture picture, Action<bool> done)> _pending = new();
 
@@ -31,6 +33,13 @@ public sealed class MemoryShareTarget : IShareTarget
     {
         if (!Works || !File.Exists(sourcePath)) return false;
         Pictures.Add(new Picture(destinationPath, sourcePath, null));
+        return true;
+    }
+
+    public bool SaveCard(CardPicture card, string destinationPath)
+    {
+        if (!Works) return false;
+        Pictures.Add(new Picture(destinationPath, null, null, (card.Width, card.Height)));
         return true;
     }
 

@@ -10,14 +10,15 @@ internal static class RunningGame
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
 
-    /// <summary>Waits until <paramref name="ready"/> holds, guarded by a limit no test measures.</summary>
-    public static void WaitUntil(Func<bool> ready, string what)
+    /// <summary>Waits until <paramref name="ready"/> holds, looking every <paramref name="pollMilliseconds"/>, guarded by a
+    /// limit no test measures.</summary>
+    public static void WaitUntil(Func<bool> ready, string what, int pollMilliseconds = 100)
     {
         var limit = DateTime.UtcNow + TimeSpan.FromMinutes(1);
         while (!ready())
         {
             if (DateTime.UtcNow > limit) Assert.Fail($"Gave up waiting: {what}.");
-            Thread.Sleep(100);
+            Thread.Sleep(pollMilliseconds);
         }
     }
 

@@ -23,6 +23,23 @@ public class BidiLayoutTests
         Assert.Equal(clustersLeftToRight.Order(), clustersLeftToRight);
     }
 
+    [SkippableTheory]
+    [InlineData("الدخل \u2066×3.0\u2069")]
+    [InlineData("الدخل \u2066×1.2 → ×1.5\u2069")]
+    [InlineData("\u2066×1.2 → ×1.5\u2069 الدخل")]
+    public void An_isolated_factor_reads_left_to_right_with_its_sign_before_its_digits_inside_Arabic(string text)
+    {
+        var start = text.IndexOf('\u2066') + 1;
+        var end = text.IndexOf('\u2069');
+        var glyphs = Shape(text).Glyphs().Where(g => g.Cluster >= start && g.Cluster < end && text[g.Cluster] != ' ').ToList();
+        var clustersLeftToRight = glyphs.OrderBy(g => g.X).Select(g => g.Cluster).ToList();
+        Assert.Equal(clustersLeftToRight.Order(), clustersLeftToRight);
+        // And the factor stays on the left of the Arabic word when the word comes first, on its right when it comes last.
+        var word = Shape(text).Glyphs().Where(g => text[g.Cluster] is >= '\u0600' and <= '\u06FF').ToList();
+        if (text.StartsWith('\u2066')) Assert.True(glyphs.Min(g => g.X) > word.Max(g => g.X));
+        else Assert.True(glyphs.Max(g => g.X) < word.Min(g => g.X));
+    }
+
     [SkippableFact]
     public void Number_sits_between_the_Arabic_words_in_right_to_left_order()
     {

@@ -32,6 +32,32 @@ public class BidiResolverTests
         Assert.Equal(expected, string.Concat(levels.Select(l => (char)('0' + l))));
     }
 
+    [Theory]
+    // A factor isolated left to right inside Arabic: its sign stays before its digits, at the last level too.
+    [InlineData("الدخل \u2066×3.0\u2069", "111111122221", 1)]
+    [InlineData("الدخل \u2066×1.2 → ×1.5\u2069", "1111111222222222221", 1)]
+    // Without the isolate the sign between the Arabic word and the digits goes with the Arabic.
+    [InlineData("الدخل ×3.0", "1111111222", 1)]
+    // An isolate counts as one neutral: Arabic inside it does not make the paragraph right to left.
+    [InlineData("\u2068عدد\u2069 abc", "011100000", 0)]
+    [InlineData("abc \u2067عدد 12\u2069 def", "0000011112200000", 0)]
+    // First strong inside: right to left here, left to right there.
+    [InlineData("abc \u2068عدد\u2069", "000001110", 0)]
+    [InlineData("عدد \u2068abc\u2069", "111112221", 1)]
+    // Nested, and an isolate left open runs to the end; a PDI with no isolate is a plain neutral.
+    [InlineData("عدد \u2066a \u2067ب\u2069\u2069", "11111222321", 1)]
+    [InlineData("عدد \u2066abc", "11111222", 1)]
+    [InlineData("abc\u2069 def", "00000000", 0)]
+    public void Isolates_are_laid_out_on_their_own_and_count_as_one_neutral(string text, string expected, int paragraph)
+    {
+        var levels = new byte[text.Length];
+
+        var level = BidiResolver.ResolveLevels(text, levels);
+
+        Assert.Equal(paragraph, level);
+        Assert.Equal(expected, string.Concat(levels.Select(l => (char)('0' + l))));
+    }
+
     [Fact]
     public void Surrogate_pairs_get_one_level_for_both_halves()
     {

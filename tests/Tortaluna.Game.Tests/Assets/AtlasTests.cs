@@ -37,6 +37,39 @@ public class AtlasTests
         Assert.True(stale.Count == 0, string.Join("\n", stale) + "\nRepack: dotnet run --project tools/ArtGen -- --atlas-only");
     }
 
+    /// <summary>A page must hold each picture's straight colours as its file does: a packer that kept
+    /// premultiplied colours darkened every soft edge, and a white glow tinted gold drew as a grey halo.</summary>
+    [Fact]
+    public void Every_page_holds_its_pictures_colours_unchanged()
+    {
+        var index = Index();
+        var textures = Path.Combine(Root, "textures");
+        var pages = new Dictionary<string, (int Width, int[] Pixels)>();
+        var changed = new List<string>();
+        foreach (var (name, row) in index)
+        {
+            if (!pages.TryGetValue(row[1], out var page))
+                pages[row[1]] = page = Pixels(Path.Combine(textures, "atlas", $"page_{row[1]}.png"));
+            var source = Pixels(Path.Combine(textures, name + ".png"));
+            int x0 = int.Parse(row[2]), y0 = int.Parse(row[3]), height = source.Pixels.Length / source.Width;
+            int wrong = 0;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < source.Width; x++)
+                    if (source.Pixels[y * source.Width + x] != page.Pixels[(y0 + y) * page.Width + x0 + x]) wrong++;
+            if (wrong > 0) changed.Add($"{name}: {wrong} pixels differ from its file");
+        }
+        Assert.True(changed.Count == 0, string.Join("\n", changed) + "\nRepack: dotnet run --project tools/ArtGen -- --atlas-only");
+    }
+
+    /// <summary>A picture's straight RGBA pixels, decoded as the game decodes them.</summary>
+    private static (int Width, int[] Pixels) Pixels(string path)
+    {
+        using var picture = DecodedPicture.Decode(path, mipmaps: false);
+        var pixels = new int[picture.Width * picture.Height];
+        System.Runtime.InteropServices.Marshal.Copy(picture.Data, pixels, 0, pixels.Length);
+        return (picture.Width, pixels);
+    }
+
     [Fact]
     public void A_packed_picture_is_a_region_of_its_page_with_its_own_size()
     {

@@ -54,7 +54,12 @@ public class PlateTests
     {
         using var f = new GameFixture(width: w, height: h);
         f.Plates.SetCameraPos(plates);
-        Assert.Equal(size, f.Plates.mainCamera!.OrthographicSize);
+        var actual = f.Plates.mainCamera!.OrthographicSize;
+        // The table's size, unless the board would then come nearer the window's sides than the margin:
+        // then the camera sees just enough more for the margin.
+        var fits = HudLayout.BoardHalfExtent(plates).X + PlateManager.SideMargin <= size * w / h + 1e-4f;
+        if (fits) Assert.Equal(size, actual);
+        else Assert.Equal((HudLayout.BoardHalfExtent(plates).X + PlateManager.SideMargin) * h / w, actual, 3);
     }
 
     [Fact]

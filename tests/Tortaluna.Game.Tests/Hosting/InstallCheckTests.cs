@@ -79,7 +79,7 @@ public class InstallCheckTests
         { "a level missing from the table", i => Edit(i, "tables/cakes.tsv", t => RemoveLine(t, 5)), "row 5 of the cake table is for level 6" },
         { "a bonus row without its coins", i => Edit(i, "tables/level_bonus.tsv", t => t.Replace("\"1,11,2000\"", "\"1,11\"")), "row 1 of the level bonus table" },
         { "an atlas page missing", i => File.Delete(i.Own("textures/atlas/page_1.png")), "page_1.png is missing" },
-        { "an atlas page of another size", i => PatchHeight(i.Own("textures/atlas/page_0.png")), "where the atlas index lists 4096x1592" },
+        { "an atlas page of another size", i => PatchHeight(i.Own("textures/atlas/page_0.png")), "where the atlas index lists" },
         { "an atlas page cut short", i => Cut(i.Own("textures/atlas/page_1.png")), "page_1.png is cut short" },
         { "a cake picture the atlas lacks", i => Edit(i, "tables/cakes.tsv", t => t.Replace("textures/cakes/cake_02\t", "textures/cakes/cake_99\t")), "cake_99" },
     };

@@ -108,7 +108,7 @@ public class CakeInfoTests
     }
 
     [Fact]
-    public void Share_copies_the_text_with_the_store_link_and_writes_a_picture_of_the_window()
+    public void Share_copies_the_text_with_the_store_link_and_writes_a_card_of_its_own()
     {
         using var f = new GameFixture();
         var shared = f.Game.Shared!;
@@ -121,17 +121,68 @@ public class CakeInfoTests
         Assert.Contains("&referrer=tortalunashare", text);
         Assert.Equal(text, ShareManager.instance!.ShareStringTxt);
 
+        // A card the game drew, not a part of the screen read back.
         var picture = Assert.Single(shared.Pictures);
+        Assert.Null(picture.Area);
+        Assert.Equal((CakeInfoCard.Width, CakeInfoCard.Height), picture.CardSize);
         Assert.Equal(f.DataDirectory, Path.GetDirectoryName(picture.Path));
         Assert.EndsWith(".png", picture.Path);
         Assert.Equal(picture.Path, ShareManager.instance.image);
-        // The picture shows the window: a good part of the screen, all of it on the screen.
-        var area = picture.Area!.Value;
-        Assert.InRange(area.Width, 300, 540);
-        Assert.InRange(area.Height, 400, 960);
-        Assert.True(area.X >= 0 && area.Y >= 0 && area.XMax <= 540.5f && area.YMax <= 960.5f);
         Assert.Equal(R3.strings.TipShareTextAndPicture.Format(ShareManager.ShortFolder(f.DataDirectory)),
             f.Game.TextAt("TipsCanvas/Tips/Message"));
+    }
+
+    /// <summary>How many pixels of <paramref name="area"/> are near <paramref name="colour"/>.</summary>
+    private static int Near(CardPicture card, RectF area, Color colour, float tolerance = 0.12f)
+    {
+        int n = 0;
+        for (int y = (int)area.Y; y < (int)area.YMax; y += 2)
+            for (int x = (int)area.X; x < (int)area.XMax; x += 2)
+            {
+                var c = card.PixelAt(x, y);
+                if (MathF.Abs(c.R - colour.R) < tolerance && MathF.Abs(c.G - colour.G) < tolerance && MathF.Abs(c.B - colour.B) < tolerance) n++;
+            }
+        return n;
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    [InlineData("Thai")]
+    public void The_card_shows_the_best_cakes_picture_the_level_and_both_figures(string language)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetInt("guide", 5);
+            p.SetString("dailyRewardTime", DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 14, 9, 0, 0)));
+            p.SetInt("lastUnlock", 30);
+            p.SetInt("playerLevel", 21);
+            p.SetString("total_coins", "756848389123");
+            p.SetString("cakeString", "29,28,0,0");
+            p.SetString("userlanguage", language);
+        });
+        Open(f);
+        using var card = BakingInfo.instance!.DrawCard()!;
+        Assert.Equal((CakeInfoCard.Width, CakeInfoCard.Height), (card.Width, card.Height));
+
+        // The best cake's share picture, drawn in the top part: its middle pixel is the picture's own.
+        var source = World.Current!.Resources.LoadTexture(ConfigManager.instance!.cakeDataList[29].ShareImg)!.FilePath!;
+        using var cake = DecodedPicture.Decode(source, mipmaps: false);
+        var middle = System.Runtime.InteropServices.Marshal.ReadInt32(cake.Data, (cake.Height / 2 * cake.Width + cake.Width / 2) * 4);
+        var expected = new Color((middle & 0xFF) / 255f, ((middle >> 8) & 0xFF) / 255f, ((middle >> 16) & 0xFF) / 255f);
+        var drawn = card.PixelAt(CakeInfoCard.Width / 2, 34 + 200);
+        Assert.True(MathF.Abs(drawn.R - expected.R) + MathF.Abs(drawn.G - expected.G) + MathF.Abs(drawn.B - expected.B) < 0.15f,
+            $"the cake's middle is {drawn}, its picture's {expected}");
+
+        // The level line in gold, each figure's label in chocolate and its value in caramel.
+        Assert.True(Near(card, new RectF(40, 446, 640, 84), Color.FromHex("#FFD54A")) > 100, "no level line");
+        foreach (var top in new[] { 552f, 668f })
+        {
+            Assert.True(Near(card, new RectF(64, top + 10, 300, 76), Color.FromHex("#4A2A1A")) > 30, $"no label at {top}");
+            Assert.True(Near(card, new RectF(420, top + 10, 236, 76), Color.FromHex("#E7A65B")) > 30, $"no value at {top}");
+        }
+        // Rounded corners: nothing of the screen around the card.
+        Assert.Equal(0f, card.PixelAt(1, 1).A);
     }
 
     [Fact]

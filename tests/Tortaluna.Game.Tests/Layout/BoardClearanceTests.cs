@@ -62,9 +62,13 @@ public class BoardClearanceTests
         using var f = LateBoard(16, width, height);
         var units = f.Game.Get("MainCanvas").GetComponent<Canvas>()!.UnitsPerCanvasUnit;
         var fp = f.Plates.platesList.Select(Footprint).ToList();
-        var topGap = BandTop(f) - fp.Max(p => p.maxY);
+        var bg = f.Game.Get("Background").GetComponent<SpriteRenderer>()!;
+        var clothTop = BackgroundFitter.ClothTopY(Camera.Main!, bg.Sprite!.WorldSize, width, height, bg.GameObject.GetComponent<BackgroundFitter>()!.HudBottomY);
+        // A board that fits on the cloth stands in the middle of it; else neither band is much larger than the
+        // other: the board is not pushed against one end.
+        var top = fp.Max(p => p.maxY) <= clothTop ? MathF.Min(clothTop, BandTop(f)) : BandTop(f);
+        var topGap = top - fp.Max(p => p.maxY);
         var bottomGap = fp.Min(p => p.minY) - BandBottom(f);
-        // Neither band is much larger than the other: the board is not pushed against one end.
         Assert.InRange(topGap / units, 0f, 260f);
         Assert.InRange(bottomGap / units, 0f, 260f);
     }
@@ -80,12 +84,62 @@ public class BoardClearanceTests
     {
         using var f = LateBoard(plates, width, height);
         var bg = f.Game.Get("Background").GetComponent<SpriteRenderer>()!;
-        var clothTop = BackgroundFitter.ClothTopY(Camera.Main!, bg.Sprite!.WorldSize, width, height);
+        var clothTop = BackgroundFitter.ClothTopY(Camera.Main!, bg.Sprite!.WorldSize, width, height, bg.GameObject.GetComponent<BackgroundFitter>()!.HudBottomY);
+        // The cloth's scalloped hem (48 of the picture's 1280 rows above where the cloth begins) is cloth too.
+        var hem = 48f / 1280f * bg.Sprite!.WorldSize.Y * bg.Transform.LocalScale.Y;
         foreach (var plate in f.Plates.platesList)
         {
-            // Every plate's centre is on the cloth; where the board fits, the cakes' tops are too.
-            Assert.True(plate.Transform.Position.Y <= clothTop, $"plate {f.Plates.platesList.IndexOf(plate)} stands on the trim");
+            // Every plate's centre is on the cloth (on a square screen, where the shelf keeps below the bar, on
+            // its hem at least); where the board fits, the cakes' tops are too.
+            var allowed = width == height ? hem : 0f;
+            Assert.True(plate.Transform.Position.Y <= clothTop + allowed + 1e-3f, $"plate {f.Plates.platesList.IndexOf(plate)} stands on the trim");
             if (wholeBoard) Assert.True(Footprint(plate).maxY <= clothTop + 0.01f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void The_board_keeps_a_margin_from_the_windows_sides(int width, int height, int plates)
+    {
+        using var f = LateBoard(plates, width, height);
+        var cam = Camera.Main!;
+        var halfView = cam.OrthographicSize * width / height;
+        var fp = f.Plates.platesList.Select(Footprint).ToList();
+        var left = fp.Min(p => p.minX) - (cam.Transform.Position.X - halfView);
+        var right = cam.Transform.Position.X + halfView - fp.Max(p => p.maxX);
+        Assert.True(left >= 0.25f && right >= 0.25f, $"{plates} plates at {width}x{height}: {left:F2} and {right:F2} world units from the sides");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(800, 800)]
+    [InlineData(1200, 1600)]
+    public void The_shelf_and_its_jars_stand_below_the_balance_bar_and_the_bar_is_whole(int width, int height)
+    {
+        using var f = LateBoard(16, width, height);
+        var bg = f.Game.Get("Background").GetComponent<SpriteRenderer>()!;
+        var picture = bg.Sprite!.WorldSize.Y * bg.Transform.LocalScale.Y;
+        var jarTop = bg.Transform.Position.Y + (0.5f - BackgroundFitter.JarTopFraction) * picture;
+        var cam = Camera.Main!;
+        var viewTop = cam.Transform.Position.Y + cam.OrthographicSize;
+        var viewBottom = cam.Transform.Position.Y - cam.OrthographicSize;
+        // The picture covers the view.
+        Assert.True(bg.Transform.Position.Y + picture / 2 >= viewTop - 1e-3f && bg.Transform.Position.Y - picture / 2 <= viewBottom + 1e-3f);
+        var hud = MainUIManager.instance!;
+        var barBottom = Math.Min(WorldRect(hud.earningPerSecTxt!.RectTransform).minY, WorldRect(f.Game.Get("MainCanvas/CoinUI/Level/ExpSlider").Rect()).minY);
+        var tall = height >= width * 1.5f;
+        // On a wide screen the jars come down below the bar; on a tall one the picture was already so.
+        Assert.True(jarTop <= barBottom + 0.05f || tall, $"the jars reach {jarTop - barBottom:F2} world units into the bar at {width}x{height}");
+        // The wooden counter shows along the bottom: the picture's own, or the strip drawn from it.
+        var counterTop = bg.Transform.Position.Y + (0.5f - BackgroundFitter.CounterTopFraction) * picture;
+        var strip = bg.GameObject.GetComponent<BackgroundFitter>()!.Counter!;
+        Assert.True(counterTop >= viewBottom + 0.2f || strip.GameObject.ActiveInHierarchy, $"no counter at {width}x{height}");
+        // Every part of the bar, the income counter included, is inside the window.
+        foreach (var path in new[] { "MainCanvas/CoinUI/Coins", "MainCanvas/CoinUI/Gems", "MainCanvas/CoinUI/EarnTxt", "MainCanvas/CoinUI/Level", "MainCanvas/CoinUI/SettingBtn" })
+        {
+            var r = WorldRect(f.Game.Get(path).Rect());
+            Assert.True(r.maxY <= viewTop + 1e-3f && r.minY >= viewBottom, $"{path} is cut at {width}x{height}");
         }
     }
 

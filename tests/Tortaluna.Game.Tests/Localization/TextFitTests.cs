@@ -27,7 +27,7 @@ public class TextFitTests
     }
 
     /// <summary>A late player's game in <paramref name="language"/>, with every window's texts written once.</summary>
-    private static GameFixture Scene(Language language)
+    internal static GameFixture LateScene(Language language)
     {
         var f = GameFixture.WithSave(p =>
         {
@@ -54,7 +54,7 @@ public class TextFitTests
     [MemberData(nameof(AllLanguages))]
     public void Every_text_fits_its_box(Language language)
     {
-        using var f = Scene(language);
+        using var f = LateScene(language);
         var problems = new List<string>();
         foreach (var t in f.Game.World.FindAll<UIText>(includeInactive: true))
         {
@@ -75,7 +75,7 @@ public class TextFitTests
     {
         // Only scripts that put spaces between words: the others break between any two letters.
         if (language is Language.Chinese or Language.ChineseTW or Language.Japanese or Language.Thai) return;
-        using var f = Scene(language);
+        using var f = LateScene(language);
         var problems = new List<string>();
         foreach (var t in f.Game.World.FindAll<UIText>(includeInactive: true))
         {
@@ -103,7 +103,7 @@ public class TextFitTests
         // English texts that a translation may keep as they are (names, units, numbers).
         var kept = english.Where(kv => own.TryGetValue(kv.Key, out var v) && v == kv.Value).Select(kv => kv.Value).ToHashSet();
         var englishTexts = english.Values.Where(v => v.Count(char.IsLetter) >= 4 && !kept.Contains(v)).ToHashSet();
-        using var f = Scene(language);
+        using var f = LateScene(language);
         var problems = new List<string>();
         // In a language not written in Latin letters, three Latin words in a row are English left in the code (names of other apps and products are shorter).
         var latinWords = new System.Text.RegularExpressions.Regex(@"\b[A-Za-z]{2,}\s+[A-Za-z]{2,}\s+[A-Za-z]{2,}\b");

@@ -140,6 +140,38 @@ public class ExtraCakeBoxTests
         Assert.False(Box.BtnUp.ActiveSelf);          // 5 < 5 is false
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(17, true)]
+    [InlineData(40, true)]    // a full box: its cake is lost with the points
+    public void The_upgrade_panel_says_when_the_upgrade_throws_points_away(int expHave, bool warned)
+    {
+        // An empty board: no payout adds points while the panel is looked at.
+        using var f = Player(expHave: expHave, expLevel: 4, gems: 100, cakes: "0,0,0,0", needs: Needs(40).Replace(",380,", ",40,"));
+        Open(f);
+        Assert.True(f.Game.Press(Main + "/BtnUp"));
+        f.Game.StepSeconds(0.4);
+        var lost = f.Game.Get(Up + "/LostPoints");
+        Assert.Equal(warned, lost.ActiveSelf);
+        if (warned) Assert.Equal(R3.strings.TextUpgradeLosesPoints.Format(expHave), f.Game.TextAt(Up + "/LostPoints"));
+    }
+
+    [Fact]
+    public void The_warning_counts_the_points_that_keep_coming_while_the_upgrade_panel_is_open()
+    {
+        using var f = Player(expHave: 0, expLevel: 4, gems: 100, needs: Needs(40));
+        Open(f);
+        Assert.True(f.Game.Press(Main + "/BtnUp"));
+        f.Game.StepSeconds(0.4);
+        f.Game.StepSeconds(3);
+        Assert.True(f.Data.expHave > 0);
+        Assert.True(f.Game.Get(Up + "/LostPoints").ActiveSelf);
+        Assert.Equal(R3.strings.TextUpgradeLosesPoints.Format(f.Data.expHave), f.Game.TextAt(Up + "/LostPoints"));
+        // The upgrade still empties the box, as it always did.
+        Assert.True(f.Game.Press(Up + "/GemBtn"));
+        Assert.Equal(0, f.Data.expHave);
+    }
+
     [Fact]
     public void Without_enough_gems_the_upgrade_does_nothing()
     {

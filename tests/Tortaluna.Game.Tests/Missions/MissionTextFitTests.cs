@@ -18,11 +18,15 @@ public class MissionTextFitTests
             p.SetString(TransManager.LanguageKey, language.ToString());
             p.SetInt("lastUnlock", 12);
             for (int i = 0; i < 7; i++) p.SetInt("missionNum" + i, 12345);
+            // A box holding many points: the upgrade panel's warning shows its longest number.
+            p.SetString("extraBoxExpString", string.Join(",", Enumerable.Repeat(99999, 48)));
+            p.SetInt("expHave", 99999);
         });
         Assert.Equal(language.ToString(), LocalizationService.CurrentLanguage);
         MissionManager.instance!.UIShow();
         ExtraCakeBox.instance!.UIShow();
         ExtraCakeBox.instance.UIWindow!.SetActive(true);
+        ExtraCakeBox.instance.Set_Extra_Cake_Box_Window();
         MissionRewardAnime.instance!.UIShow(50);
         f.Game.StepSeconds(0.5);
         var texts = new List<UIText>();
@@ -44,6 +48,10 @@ public class MissionTextFitTests
         }
         Assert.True(texts.Count > 40, "the windows were not found");
         Assert.Empty(tooBig);
+        // The upgrade's warning is read before the gems are spent: it keeps a readable size.
+        var lost = ExtraCakeBox.instance.lostPointsTxt!;
+        Assert.Contains("99999", lost.Text);
+        Assert.True(lost.CurrentLayout()!.Size >= 22, $"the warning \"{lost.Text}\" shrinks to {lost.CurrentLayout()!.Size}");
     }
 
     [Theory]

@@ -65,6 +65,37 @@ public class SystemBrowserTests : IDisposable
         Assert.Empty(browser.Opened);
     }
 
+    [SkippableTheory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]    // xdg-open: no browser set up
+    [InlineData(4, true)]    // xdg-open: the action failed
+    public void An_opener_that_ends_with_an_error_is_reported_as_not_opened(int exitCode, bool failed)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the stand-in opener is a shell script");
+        var script = Path.Combine(_dir, "opener.sh");
+        File.WriteAllText(script, $"#!/bin/sh\necho done > \"$(dirname \"$0\")/ended\"\nexit {exitCode}\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using var reported = new ManualResetEventSlim();
+        string? url = null;
+        var browser = new SystemBrowser { OpenerCommand = script };
+
+        Assert.True(browser.Open("https://example.org/", u => { url = u; reported.Set(); }));
+
+        if (failed)
+        {
+            Assert.True(reported.Wait(TimeSpan.FromSeconds(10)), "the failure was never reported");
+            Assert.Equal("https://example.org/", url);
+        }
+        else
+        {
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(_dir, "ended")) && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
+            Thread.Sleep(100);
+            Assert.False(reported.IsSet);
+        }
+    }
+
     [Fact]
     public void A_missing_opener_is_reported_as_not_opened()
     {

@@ -37,6 +37,60 @@ public class SettingServicesTests
         Assert.True(UIManager.instance!.IsOpen(nameof(SettingManager)), "the window stays");
     }
 
+    /// <summary>An opener that starts but finds no browser, as xdg-open on a desktop without one (it ends with 3).</summary>
+    private static string NoBrowserOpener(string dir)
+    {
+        var script = Path.Combine(dir, "xdg-open-without-browser.sh");
+        File.WriteAllText(script, "#!/bin/sh\nexit 3\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return script;
+    }
+
+    [SkippableTheory]
+    [InlineData("MoreBtn", "https://play.google.com/store/apps/dev?id=corvane", false)]
+    [InlineData("TiktokBtn", "https://www.tiktok.com/@corvanegames", false)]
+    [InlineData("FacebookBtn", "https://www.facebook.com/corvanegames", true)]
+    public void Where_no_browser_opens_a_page_button_copies_its_address_and_says_so(string button, string address, bool openerStarts)
+    {
+        Skip.If(openerStarts && OperatingSystem.IsWindows(), "the stand-in opener is a shell script");
+        var dir = GameFixture.NewFolder();
+        try
+        {
+            // Either no opener program at all, or one that runs and reports that no browser is set up.
+            var opener = openerStarts ? NoBrowserOpener(dir) : Path.Combine(dir, "no-such-opener");
+            using var f = new GameFixture(platform: p => { p.Browser.DryRun = false; p.Browser.OpenerCommand = opener; });
+            OpenSettings(f);
+
+            Assert.True(f.Game.Press($"{Panel}/Links/{button}"));
+            // The opener's end is reported from its own thread; the copy follows on the game's.
+            for (int i = 0; i < 600 && f.Game.Shared!.ClipboardText == null; i++)
+            {
+                Thread.Sleep(5);
+                f.Game.Step();
+            }
+            Assert.Equal(address, f.Game.Shared!.ClipboardText);
+            f.Game.Step();
+            Assert.Equal(R3.strings.TipLinkCopied.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+            Assert.True(UIManager.instance!.IsOpen(nameof(SettingManager)), "the window stays");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_page_the_browser_opens_leaves_the_clipboard_alone()
+    {
+        using var f = new GameFixture();
+        OpenSettings(f);
+        Assert.True(f.Game.Press($"{Panel}/Links/DiscordBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.Null(f.Game.Shared!.ClipboardText);
+        Assert.NotEqual(R3.strings.TipLinkCopied.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+    }
+
     [Fact]
     public void Rate_from_settings_opens_the_rate_and_close_face_and_rating_opens_the_store_page()
     {

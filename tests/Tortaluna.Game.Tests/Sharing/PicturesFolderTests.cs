@@ -28,17 +28,39 @@ public class PicturesFolderTests : IDisposable
     [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "home/Bilder")]
     [InlineData(null, "XDG_PICTURES_DIR=\"/PICS\"", "PICS")]                 // an absolute folder, as written
     [InlineData("$HOME/Fotos", "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "home/Fotos")] // the variable wins over the file
-    [InlineData(null, null, "data")]                                         // nothing configured
+    [InlineData(null, null, "home/Pictures")]                                // nothing configured: the usual folder
     [InlineData(null, "XDG_PICTURES_DIR=\"$HOME\"", "data")]                 // the home folder means "none"
-    [InlineData(null, "XDG_PICTURES_DIR=\"$(rm -rf ~)/x\"", "data")]         // never expanded or run
-    [InlineData("Pictures", null, "data")]                                   // relative: not a folder we may use
-    [InlineData("${HOME}/x", null, "data")]
-    public void The_pictures_folder_comes_from_the_desktop_settings_else_the_data_folder(string? variable, string? line, string expected)
+    [InlineData(null, "XDG_PICTURES_DIR=\"$(rm -rf ~)/x\"", "home/Pictures")] // never expanded or run
+    [InlineData("Pictures", null, "home/Pictures")]                          // relative: not a folder we may use
+    [InlineData("${HOME}/x", null, "home/Pictures")]
+    public void The_pictures_folder_comes_from_the_desktop_settings_else_the_usual_one(string? variable, string? line, string expected)
     {
         if (line != null) line = line.Replace("/PICS", Path.Combine(_root, "PICS"));
         var folder = Resolve(variable, line);
         Assert.Equal(Path.Combine(_root, expected), folder);
         if (expected != "data") Assert.True(Directory.Exists(folder));
+        Assert.False(Directory.Exists(Path.Combine(_root, "x")));
+    }
+
+    [Theory]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder\"", "home/Bilder/Tortaluna")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME\"", "data")]
+    public void Shared_pictures_go_to_a_folder_of_the_games_own_in_the_pictures(string line, string expected)
+    {
+        var config = Path.Combine(Home, ".config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), line + "\n");
+        var env = new Dictionary<string, string?>();
+        var folder = PicturesFolder.ForGame(Data, k => env.GetValueOrDefault(k), Home);
+        Assert.Equal(Path.Combine(_root, expected), folder);
+        if (expected != "data") Assert.True(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void Without_a_home_folder_to_use_pictures_stay_in_the_data_folder()
+    {
+        var env = new Dictionary<string, string?>();
+        Assert.Equal(Data, PicturesFolder.Resolve(Data, k => env.GetValueOrDefault(k), ""));
     }
 
     [Fact]
@@ -49,12 +71,13 @@ public class PicturesFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/home/ana/Pictures", "/home/ana", "~/Pictures")]
+    [InlineData("/home/ana/Pictures/Tortaluna", "/home/ana", "~/Pictures/Tortaluna")]
     [InlineData("/home/ana/", "/home/ana", "~")]
     [InlineData("/srv/pictures", "/home/ana", "/srv/pictures")]
-    [InlineData("/home/ana/a/very/long/folder/of/pictures", "/home/ana", "…/pictures")]
-    [InlineData("/media/disk/ThePicturesOfMyBakery", "/home/ana", "…/uresOfMyBakery")]
-    public void Tips_write_the_home_folder_as_a_tilde_and_cut_long_folders_to_their_end(string folder, string home, string shown)
+    [InlineData("/home/ana/Documents/Изображения/Tortaluna", "/home/ana", "Изображения/Tortaluna")]
+    [InlineData("/home/ana/a/very/long/folder/of/pictures", "/home/ana", "of/pictures")]
+    [InlineData("/media/disk/ThePicturesOfMyBakeryAndTea", "/home/ana", "…icturesOfMyBakeryAndTea")]
+    public void Tips_name_the_folder_as_a_player_finds_it(string folder, string home, string shown)
     {
         var s = ShareManager.ShortFolder(folder, home);
         Assert.Equal(shown, s);

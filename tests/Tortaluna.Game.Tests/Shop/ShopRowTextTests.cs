@@ -48,18 +48,42 @@ public class ShopRowTextTests
         Assert.Equal("Donut", row.nameTxt!.Text);
         TransManager.instance!.ChangeLanguage("French");
         Assert.Equal("Beignet", row.nameTxt.Text);
-        Assert.Equal("Revenus \u200E×1.0 → ×1.1\u200E", ShopManager.instance.buffFactorTxt!.Text);
+        Assert.Equal("Revenus \u2066×1.0 → ×1.1\u2069", ShopManager.instance.buffFactorTxt!.Text);
     }
 
     [Theory]
-    [InlineData(1, "Level 1", "Income \u200E×1.0 → ×1.1\u200E")]
-    [InlineData(3, "Level 3", "Income \u200E×1.2 → ×1.5\u200E")]
-    [InlineData(5, "Level 5", "Income \u200E×2.0 → ×3.0\u200E")]
+    [InlineData(1, "Level 1", "Income \u2066×1.0 → ×1.1\u2069")]
+    [InlineData(3, "Level 3", "Income \u2066×1.2 → ×1.5\u2069")]
+    [InlineData(5, "Level 5", "Income \u2066×2.0 → ×3.0\u2069")]
     public void The_upgrade_shows_its_level_and_the_factor_now_and_next(int buffLevel, string level, string factor)
     {
         using var f = GameFixture.WithSave(p => p.SetInt("shopBuffLv", buffLevel));
         Assert.Equal(level, ShopManager.instance!.buffLevelTxt!.Text);
         Assert.Equal(factor, ShopManager.instance.buffFactorTxt!.Text);
+    }
+
+    [Fact]
+    public void In_Arabic_every_factor_keeps_its_sign_before_its_digits_and_now_before_next()
+    {
+        using var f = GameFixture.WithSave(p => p.SetString("userlanguage", "Arabic"));
+        var shop = ShopManager.instance!;
+        var data = f.Data;
+        for (int lv = 1; lv <= data.BuffLvEffect.Length; lv++)
+        {
+            data.shopBuffLv = lv;
+            shop.ShowBuffFactor();
+            var layout = shop.buffFactorTxt!.CurrentLayout()!;
+            var text = layout.Text;
+            var xs = new List<(float X, int Cluster)>();
+            foreach (var line in layout.Lines)
+                foreach (var run in line.Runs)
+                    for (var g = 0; g < run.Count; g++)
+                        if (text[run.Clusters[g]] is '×' or '→' or '.' or (>= '0' and <= '9')) xs.Add((line.X + run.X[g], run.Clusters[g]));
+            // Left to right on the screen in the order they are written: "×1.2 → ×1.5", never "1.2×".
+            var clusters = xs.OrderBy(p => p.X).Select(p => p.Cluster).ToList();
+            Assert.True(clusters.SequenceEqual(clusters.Order()), $"level {lv}: \"{text}\" is drawn out of order");
+            Assert.Equal('×', text[clusters[0]]);
+        }
     }
 
     [Fact]
@@ -70,7 +94,7 @@ public class ShopRowTextTests
         Assert.Equal(R3.strings.TxtShopUpgrade.Text, shop.itemsText!.Text);
         shop.BuyBuff(2);
         Assert.Equal("Level 2", shop.buffLevelTxt!.Text);
-        Assert.Equal("Income \u200E×1.1 → ×1.2\u200E", shop.buffFactorTxt!.Text);
+        Assert.Equal("Income \u2066×1.1 → ×1.2\u2069", shop.buffFactorTxt!.Text);
         Assert.Equal(R3.strings.TxtAirline1.Text, shop.itemsText.Text);
         // A change of language keeps the description (it is not the bound upgrade line any more).
         TransManager.instance!.ChangeLanguage("German");

@@ -129,7 +129,8 @@ public class VideoRewardDialogTests
         }
         Assert.All(peak, p => Assert.True(p > 1f, "the lines pop while they grow in"));
 
-        var room = ((RectTransform)f.Game.Get("VideoRewardCanvas/Window/Panel").Transform).Rect.Width - 2 * 28f;   // inside the border
+        // Inside the border (28 units), with a clear gap of 20 more on each side.
+        var room = ((RectTransform)f.Game.Get("VideoRewardCanvas/Window/Panel").Transform).Rect.Width - 2 * (28f + 20f);
         var spilling = new List<string>();
         foreach (var language in LanguageNames.All)
         {

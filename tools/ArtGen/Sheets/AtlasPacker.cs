@@ -68,12 +68,22 @@ public static class AtlasPacker
     static Picture Load(string file, string name)
     {
         var bytes = File.ReadAllBytes(file);
-        using var decoded = SKBitmap.Decode(bytes) ?? throw new InvalidDataException($"not a picture: {file}");
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888)) throw new InvalidDataException($"cannot convert {file}");
+        // Decoded straight to unpremultiplied RGBA, as the file holds it: a bitmap decoded the default way is
+        // premultiplied, and copying it keeps those darkened colours, which a page written as straight alpha
+        // then shows as a grey fringe on every soft edge (a tinted glow turned to a muddy halo).
+        using var codec = SKCodec.Create(new MemoryStream(bytes)) ?? throw new InvalidDataException($"not a picture: {file}");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
-        Marshal.Copy(bitmap.GetPixels(), rgba, 0, rgba.Length);
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
+            if (result != SKCodecResult.Success) throw new InvalidDataException($"cannot decode {file}: {result}");
+        }
+        finally
+        {
+            handle.Free();
+        }
         return new Picture(name, HashOf(bytes), info.Width, info.Height, rgba);
     }
 

@@ -61,14 +61,16 @@ internal static class HudBuilder
     /// <summary>The coin balance and the income per second under it.</summary>
     private static void BuildCoins(MainUIManager hud, Transform bar)
     {
-        var coinPill = Ui.Image("Coins", bar, "pill", new Vector2(-30, 28), new Vector2(270, 70));
+        // The coin pill ends 24 units before the gem pill; each icon stands inside its own pill's height
+        // and clear of the other pill, and each amount starts a few units right of its icon.
+        var coinPill = Ui.Image("Coins", bar, "pill", new Vector2(-76, 28), new Vector2(262, 70));
         coinPill.BorderScale = 1f;
-        Ui.Icon("CoinIcon", coinPill.Transform, "coin", new Vector2(-113, 2), 76);
-        var coinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(20, 0), new Vector2(196, 60),
+        Ui.Icon("CoinIcon", coinPill.Transform, "coin", new Vector2(-108, 2), 76);
+        var coinsTxt = Ui.Text<TrimNumberText>("CoinsTxt", coinPill.Transform, "0", 40, new Vector2(31, 0), new Vector2(180, 60),
             TextAnchor.MiddleCenter, GameFonts.Title, Color.White, 3f);
         coinsTxt.PerCharacter = true;
         hud.CoinsTxt = coinsTxt;
-        var earnTxt = Ui.Text("EarnTxt", bar, "0/s", 28, new Vector2(-30, -32), new Vector2(280, 40),
+        var earnTxt = Ui.Text("EarnTxt", bar, "0/s", 28, new Vector2(-74, -32), new Vector2(276, 40),
             font: GameFonts.SubTitle, color: Ui.Gold, outline: 3f);
         earnTxt.PerCharacter = true;
         hud.earningPerSecTxt = earnTxt;
@@ -77,9 +79,9 @@ internal static class HudBuilder
     /// <summary>Gems, and the settings gear beside them in the top right corner.</summary>
     private static void BuildGemsAndSettings(MainUIManager hud, Transform bar)
     {
-        var gemPill = Ui.Image("Gems", bar, "pill", new Vector2(188, 28), new Vector2(156, 70));
-        Ui.Icon("GemIcon", gemPill.Transform, "gem", new Vector2(-56, 2), 72);
-        var gemsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(20, 0), new Vector2(92, 60),
+        var gemPill = Ui.Image("Gems", bar, "pill", new Vector2(172, 28), new Vector2(186, 70));
+        Ui.Icon("GemIcon", gemPill.Transform, "gem", new Vector2(-60, 2), 64);
+        var gemsTxt = Ui.Text("GemsTxt", gemPill.Transform, "0", 38, new Vector2(33, 0), new Vector2(104, 60),
             font: GameFonts.Title, outline: 3f);
         gemsTxt.PerCharacter = true;
         hud.diamondsTxt = gemsTxt;

@@ -22,6 +22,9 @@ internal static class Ui
     public static readonly Color Strawberry = Color.FromHex("#FF7BA5");
     public static readonly Color Dim = new(0, 0, 0, 0.5f);
 
+    /// <summary>The share of its size below which a button's label breaks onto a second line rather than shrink on one.</summary>
+    public const float ButtonLabelWrapBelow = 0.85f;
+
     /// <summary>A root canvas in front of the camera, scaled from the design size.</summary>
     public static GameObject Canvas(string name, int sortingOrder, bool touchable, List<CanvasScaler>? register = null)
     {
@@ -125,6 +128,8 @@ internal static class Ui
         t.OutlineColor = Chocolate;
         t.BestFit = true;
         t.MinFontSize = Math.Max(10f, fontSize * 0.5f);
+        // A button's label takes a second line before it shrinks far: a long translation stays readable.
+        if (parent.GameObject.GetComponent<Button>() != null) t.WrapBelow = ButtonLabelWrapBelow;
         t.Text = text;
         if (followsLanguage) go.AddComponent<TxtFont>().fontType = GameFonts.KindOf(t.Font);
         return t;

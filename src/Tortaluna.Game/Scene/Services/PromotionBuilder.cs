@@ -17,7 +17,8 @@ internal static class PromotionBuilder
         var apps = go.AddComponent<RandomAppsManager>();
         apps.textAsset = World.Current?.Resources.LoadText(AppListResource);
         // Low on the left, between the board and the sell button: the strip under the balance bar is full.
-        var holder = Ui.Node("RandomApps", hudCanvas.Transform, new Vector2(70, 330), new Vector2(112, 132), new Vector2(0f, 0f));
+        // As large as a side button, so the slot that takes it does not shrink it (and its name) further.
+        var holder = Ui.Node("RandomApps", hudCanvas.Transform, new Vector2(70, 330), new Vector2(HudLayout.Button, HudLayout.Button), new Vector2(0f, 0f));
         holder.SetActive(false);
         apps.holder = holder;
         apps.buttonTemplate = () => AppButtonTemplate();
@@ -28,7 +29,7 @@ internal static class PromotionBuilder
     {
         var root = new GameObject("AppButton", ui: true);
         root.SetActive(false);
-        root.Rect().SizeDelta = new Vector2(112, 132);
+        root.Rect().SizeDelta = new Vector2(HudLayout.Button, HudLayout.Button);
         var app = root.AddComponent<AppButton>();
         var img = root.AddComponent<Image>();
         img.Sprite = null;
@@ -36,13 +37,15 @@ internal static class PromotionBuilder
         var button = root.AddComponent<Button>();
         button.OnClick.AddListener(app.OpenLinkNotice);
         app.btn = button;
-        var icon = Ui.Node("Icon", root.Transform, new Vector2(0, 14), new Vector2(96, 96));
+        var icon = Ui.Node("Icon", root.Transform, new Vector2(0, 25), new Vector2(54, 54));
         app.img = icon.AddComponent<Image>();
         app.img.PreserveAspect = true;
         app.img.RaycastTarget = false;
         icon.AddComponent<ZoomAnime>();
-        app.text = Ui.Text("Name", root.Transform, "", 20, new Vector2(0, -50), new Vector2(112, 30),
+        // The name under the icon, on two lines ("Choco / Tower") rather than shrunk on one.
+        app.text = Ui.Text("Name", root.Transform, "", 25, new Vector2(0, -22), new Vector2(HudLayout.Button, 60),
             font: GameFonts.SubTitle, outline: 3f);
+        app.text.WrapBelow = 0.95f;
         return root;
     }
 

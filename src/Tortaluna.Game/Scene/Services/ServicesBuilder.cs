@@ -35,6 +35,7 @@ internal static class ServicesBuilder
 
         var opener = Add<UrlOpener>(managers, "UrlOpener");
         opener.browser = platform.Browser;
+        opener.clipboard = platform.Share;
         opener.storeWebPrefix = PublisherSettings.Load().storeWebPrefix;
 
         var notification = Add<UniversalPlugins.Notifications.Notification>(managers, "Notification");

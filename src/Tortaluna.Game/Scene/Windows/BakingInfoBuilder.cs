@@ -20,9 +20,6 @@ internal static class BakingInfoBuilder
         WindowClips.AddAll(player, "Window", "Window/Panel", "Window/Dim");
         info.windowAnime = player;
         var body = frame.Body;
-        // A shared picture shows the panel with its title ribbon.
-        var area = Ui.Node("ShareArea", body, new Vector2(0, 36), new Vector2(Size.X + 40, Size.Y + 110));
-        info.shareArea = area.Rect();
 
         Ui.Label("BestLabel", body, R3.strings.TxtCurrentUnlock, 34, new Vector2(0, 330), new Vector2(520, 50),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
@@ -33,17 +30,20 @@ internal static class BakingInfoBuilder
         info.unlockedCake.RaycastTarget = false;
 
         // The boost badge beside the cake while double income runs.
-        var x2 = Ui.Image("X2", body, "pill", new Vector2(200, 255), new Vector2(180, 100));
+        var x2 = Ui.Image("X2", body, "pill", new Vector2(200, 250), new Vector2(180, 132));
         x2.RaycastTarget = false;
-        Ui.Icon("Speed", x2.Transform, "speed", new Vector2(0, 18), 58);
-        Ui.Label("Label", x2.Transform, R3.strings.TitleSpeedUp, 22, new Vector2(0, -28), new Vector2(164, 34), font: GameFonts.Title, outline: 2.5f);
+        Ui.Icon("Speed", x2.Transform, "speed", new Vector2(0, 34), 54);
+        // Two lines ("Doppeltes / Einkommen") rather than a word squeezed to half its size.
+        var x2Label = Ui.Label("Label", x2.Transform, R3.strings.TitleSpeedUp, 24, new Vector2(0, -22), new Vector2(168, 70),
+            font: GameFonts.Title, outline: 2.5f);
+        x2Label.WrapBelow = Ui.ButtonLabelWrapBelow;
         info.x2 = x2.GameObject;
 
         info.levelTxt = Ui.Text("LevelTxt", body, "", 44, new Vector2(0, 75), new Vector2(520, 62), font: GameFonts.Title, color: Ui.Gold, outline: 4f);
 
-        info.earningPerSecondTxt = StatRow<UIText>(body, "Earning", R3.strings.TxtStatsTips2, 0);
+        info.earningPerSecondTxt = StatRow<UIText>(body, "Earning", R3.strings.TxtStatsTips2, 0, out info.earningLabel);
         // The total in full, as the window writes it; a long one shrinks to fit its strip.
-        info.totalEarningTxt = StatRow<UIText>(body, "Total", R3.strings.TxtStatsTips1, -80);
+        info.totalEarningTxt = StatRow<UIText>(body, "Total", R3.strings.TxtStatsTips1, -80, out info.totalLabel);
 
         Ui.Label("ItemsLabel", body, R3.strings.TxtItems, 32, new Vector2(0, -160), new Vector2(520, 46),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
@@ -58,11 +58,12 @@ internal static class BakingInfoBuilder
     }
 
     /// <summary>A label on the left and its value on the right, on a light strip; returns the value's holder.</summary>
-    private static GameObject StatRow<T>(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y) where T : UIText, new()
+    private static GameObject StatRow<T>(Transform body, string name, UniversalPlugins.Localization.LocalizedKey label, float y,
+        out UIText? labelText) where T : UIText, new()
     {
         var strip = Ui.Image(name, body, "panel_inner", new Vector2(0, y), new Vector2(540, 70));
         strip.RaycastTarget = false;
-        var labelText = Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
+        labelText = Ui.Label("Label", strip.Transform, label, 28, new Vector2(-120, 0), new Vector2(280, 56), TextAnchor.MiddleLeft,
             GameFonts.SubTitle, Ui.Chocolate);
         var value = Ui.Node("Value", strip.Transform, new Vector2(140, 0), new Vector2(230, 60));
         var shown = Ui.Text<T>("Txt", value.Transform, "0", 34, Vector2.Zero, new Vector2(230, 56), TextAnchor.MiddleRight, GameFonts.Title, Ui.Caramel, 3f);

@@ -45,8 +45,8 @@ internal static class BounsItemBuilder
 
         // Doublings: the first by video or gems, then gems only.
         var video = Ui.Button("BtnAds", body, "button_blue", new Vector2(-140, -110), new Vector2(260, 110), () => bonus.AdsDoubleBtn());
-        Ui.Icon("Video", video.Transform, "video", new Vector2(-80, 4), 70);
-        Ui.Label("Label", video.Transform, R3.strings.BtnDouble, 40, new Vector2(34, 4), new Vector2(160, 66), font: GameFonts.Title, outline: 4f);
+        Ui.Icon("Video", video.Transform, "video", new Vector2(-88, 4), 60);
+        Ui.Label("Label", video.Transform, R3.strings.BtnDouble, 40, new Vector2(32, 4), new Vector2(176, 84), font: GameFonts.Title, outline: 4f);
         bonus.BtnAds = video.GameObject;
         var cost = Ui.Button("BtnCost", body, "button_pink", new Vector2(140, -110), new Vector2(260, 110), () => bonus.RubyDoubleBtn());
         Ui.Icon("Gem", cost.Transform, "gem", new Vector2(-80, 4), 66);

@@ -11,6 +11,9 @@ namespace Corvane.Tortaluna;
 /// </summary>
 internal static class ExtraCakeBoxBuilder
 {
+    /// <summary>The upgrade's warning: a deep red that reads on the cream panel.</summary>
+    private static readonly Color WarningRed = Color.FromHex("#B83A2E");
+
     public static ExtraCakeBox Build(GameObject canvas, MainUIManager hud)
     {
         var box = canvas.AddComponent<ExtraCakeBox>();
@@ -19,8 +22,9 @@ internal static class ExtraCakeBoxBuilder
         if (hud.ExtraBoxBtn != null)
         {
             var entry = Ui.Node("Entry", hud.ExtraBoxBtn.Transform, Vector2.Zero, new Vector2(104, 104));
-            var glow = Ui.Image("FullGlow", entry.Transform, "glow", Vector2.Zero, new Vector2(190, 190));
-            glow.Color = new Color(1f, 0.86f, 0.3f, 0.95f);
+            // Wide enough that its bright ring shows around the button's disc, not only on it.
+            var glow = Ui.Image("FullGlow", entry.Transform, "glow", Vector2.Zero, new Vector2(250, 250));
+            glow.Color = new Color(1f, 0.82f, 0.25f, 1f);
             glow.RaycastTarget = false;
             glow.GameObject.AddComponent<ZoomAnime>();
             glow.GameObject.SetActive(false);
@@ -38,16 +42,11 @@ internal static class ExtraCakeBoxBuilder
             font: GameFonts.Normal, color: Ui.Chocolate);
         detail.Wrap = true;
 
-        var show = Ui.Image("CakeZone", main, "panel_inner", new Vector2(0, 60), new Vector2(250, 250));
+        var show = Ui.Image("CakeZone", main, "panel_inner", new Vector2(0, 84), new Vector2(220, 220));
         show.RaycastTarget = false;
-        var boxPic = Ui.Image("BoxImg", show.Transform, null, new Vector2(0, -10), new Vector2(210, 210));
-        boxPic.Sprite = SpriteCatalog.Get("board/box_2");
-        boxPic.PreserveAspect = true;
-        boxPic.RaycastTarget = false;
-        boxPic.Color = new Color(1, 1, 1, 0.35f);
         box.carImg = CakePicture(show.Transform, "CarImg", Vector2.Zero, 190);
 
-        var bar = Ui.Node("Progress", main, new Vector2(0, -125), new Vector2(ExtraCakeBox.BarWidth + 16, ExtraCakeBox.BarHeight + 16));
+        var bar = Ui.Node("Progress", main, new Vector2(0, -82), new Vector2(ExtraCakeBox.BarWidth + 16, ExtraCakeBox.BarHeight + 16));
         var track = bar.AddComponent<Image>();
         track.Sprite = SpriteCatalog.Get("ui/bar_bg");
         track.Type = ImageType.Sliced;
@@ -64,15 +63,17 @@ internal static class ExtraCakeBoxBuilder
         // The points change at every payout while the window is open: drawn from each digit's picture.
         box.progressTxt.PerCharacter = true;
 
-        var reward = Ui.Button("RewardBtn", main, "button_green", new Vector2(-120, -255), new Vector2(250, 108), () => box.GetReward());
-        Ui.Label("Label", reward.Transform, R3.strings.BtnClaim, 40, new Vector2(0, 4), new Vector2(220, 64), font: GameFonts.Title, outline: 4f);
+        // Claim or fill by video in the first row; the upgrade has a row of its own, wide enough for a
+        // one-word label ("Aufstiegsgeschenk", "Uppgraderingspresent") to keep its size.
+        var reward = Ui.Button("RewardBtn", main, "button_green", new Vector2(0, -186), new Vector2(300, 108), () => box.GetReward());
+        Ui.Label("Label", reward.Transform, R3.strings.BtnClaim, 40, new Vector2(0, 4), new Vector2(270, 64), font: GameFonts.Title, outline: 4f);
         box.RewardBtn = reward.GameObject;
-        var free = Ui.Button("FreeRewardBtn", main, "button_blue", new Vector2(-120, -255), new Vector2(250, 108), () => box.ShowRewardVedio());
-        Ui.Icon("Video", free.Transform, "video", new Vector2(-82, 4), 64);
-        Ui.Label("Label", free.Transform, R3.strings.BtnFree, 38, new Vector2(30, 4), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
+        var free = Ui.Button("FreeRewardBtn", main, "button_blue", new Vector2(0, -186), new Vector2(300, 108), () => box.ShowRewardVedio());
+        Ui.Icon("Video", free.Transform, "video", new Vector2(-98, 4), 64);
+        Ui.Label("Label", free.Transform, R3.strings.BtnFree, 38, new Vector2(32, 4), new Vector2(200, 84), font: GameFonts.Title, outline: 4f);
         box.FreeRewardBtn = free.GameObject;
-        var up = Ui.Button("BtnUp", main, "button_orange", new Vector2(135, -255), new Vector2(220, 108), () => box.ShowWindow());
-        var upLabel = Ui.Label("Label", up.Transform, R3.strings.TextUpgradegift, 32, new Vector2(0, 4), new Vector2(196, 84), font: GameFonts.Title, outline: 4f);
+        var up = Ui.Button("BtnUp", main, "button_orange", new Vector2(0, -300), new Vector2(400, 96), () => box.ShowWindow());
+        var upLabel = Ui.Label("Label", up.Transform, R3.strings.TextUpgradegift, 36, new Vector2(0, 4), new Vector2(370, 72), font: GameFonts.Title, outline: 4f);
         upLabel.Wrap = true;
         upLabel.GameObject.GetComponent<LocalizedLabel>()!.wrapAtSpacesOnly = true;
         box.BtnUp = up.GameObject;
@@ -92,13 +93,19 @@ internal static class ExtraCakeBoxBuilder
         var now = Ui.Image("Now", window.Transform, "panel_inner", new Vector2(-150, 90), new Vector2(210, 210));
         now.RaycastTarget = false;
         box.carImg1 = CakePicture(now.Transform, "CarImg1", Vector2.Zero, 170);
-        var arrow = Ui.Text("Arrow", window.Transform, ">", 96, new Vector2(0, 95), new Vector2(80, 140), font: GameFonts.Title, color: Ui.Caramel,
-            outline: 4f);
-        arrow.RaycastTarget = false;
+        // A drawn arrow from this cake to the next (the same in every language: the panel does not mirror).
+        Ui.Icon("Arrow", window.Transform, "arrow_right", new Vector2(0, 90), 80);
         var next = Ui.Image("Next", window.Transform, "panel_inner", new Vector2(150, 90), new Vector2(210, 210));
         next.RaycastTarget = false;
         box.carImg2 = CakePicture(next.Transform, "CarImg2", Vector2.Zero, 170);
-        var buy = Ui.Button("GemBtn", window.Transform, "button_pink", new Vector2(0, -150), new Vector2(250, 108), () => box.LevelUp());
+        // Written by the box with the number of points it holds (a format text, so not a label of its key).
+        var lost = Ui.Text("LostPoints", window.Transform, "", 28, new Vector2(0, -66), new Vector2(520, 92),
+            font: GameFonts.Normal, color: WarningRed);
+        lost.Wrap = true;
+        lost.RaycastTarget = false;
+        lost.GameObject.SetActive(false);
+        box.lostPointsTxt = lost;
+        var buy = Ui.Button("GemBtn", window.Transform, "button_pink", new Vector2(0, -186), new Vector2(250, 108), () => box.LevelUp());
         Ui.Icon("Gem", buy.Transform, "gem", new Vector2(-60, 4), 66);
         box.costTxt = Ui.Text("CostTxt", buy.Transform, "0", 42, new Vector2(30, 4), new Vector2(130, 60), font: GameFonts.Title, outline: 4f);
         box.rubyBtn = buy.GameObject;

@@ -9,8 +9,8 @@ namespace Corvane.Tortaluna;
 internal static class LanguageBuilder
 {
     private const int Columns = 2;
-    private static readonly Vector2 ButtonSize = new(270, 88);
-    private const float ColumnGap = 296, RowPitch = 104, Padding = 14;
+    private static readonly Vector2 ButtonSize = new(280, 96);
+    private const float ColumnGap = 296, RowPitch = 110, Padding = 14;
 
     public static TransManager Build(GameObject canvas, FontManager fonts)
     {
@@ -41,7 +41,8 @@ internal static class LanguageBuilder
             flag.language = language;
             flag.chosenFace = chosen;
             flag.otherFace = other;
-            Ui.Text("Name", button.Transform, LanguageNames.NativeName(language), 36, new Vector2(0, 3), new Vector2(236, 62),
+            // Tall enough for two lines, which a long name ("Bahasa Indonesia") takes rather than shrink.
+            Ui.Text("Name", button.Transform, LanguageNames.NativeName(language), 36, new Vector2(0, 3), new Vector2(250, 88),
                 font: fonts.FontOf(LanguageNames.ScriptOf(language), FontType.Title), outline: 4f, followsLanguage: false);
         }
         return trans;

@@ -50,18 +50,19 @@ internal static class MissionBuilder
         item.missionIcon.RaycastTarget = false;
 
         // From the medal to the gems, and two lines high at the full size, so that a title on two lines is
-        // drawn at the same size as one on a single line.
-        item.missionLable = Ui.Text("MissionText", t, "", 25, new Vector2(-28, 23), new Vector2(324, 70),
+        // drawn at the same size as one on a single line; its box ends well above the bar, so that a
+        // second line never sits on it.
+        item.missionLable = Ui.Text("MissionText", t, "", 25, new Vector2(-28, 25), new Vector2(324, 62),
             TextAnchor.MiddleLeft, GameFonts.SubTitle, Ui.Chocolate);
         item.missionLable.Wrap = true;
-        item.missionLable.LineSpacing = 0.92f;
+        item.missionLable.LineSpacing = 0.86f;
         item.missionLable.MinFontSize = 16;
 
-        var slider = Ui.Bar("Bar", t, new Vector2(-45, -30), new Vector2(290, 34), 4, out _,
+        var slider = Ui.Bar("Bar", t, new Vector2(-45, -36), new Vector2(290, 32), 4, out _,
             trackBorder: 0.5f, fillBorder: 0.45f, startEmpty: false, touchable: false);
         var barNode = slider.GameObject;
         item.Bar = slider;
-        item.missionNumLable = Ui.Text("NumText", barNode.Transform, "0", 24, Vector2.Zero, new Vector2(280, 32),
+        item.missionNumLable = Ui.Text("NumText", barNode.Transform, "0", 23, Vector2.Zero, new Vector2(280, 30),
             font: GameFonts.Title, outline: 3f);
 
         // The gems sit in the upper half of the right column and the claim button in the lower half,

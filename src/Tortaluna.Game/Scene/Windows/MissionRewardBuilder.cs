@@ -46,7 +46,7 @@ internal static class MissionRewardBuilder
         anime.btnZone = buttons;
         var video = Ui.Button("VideoBtn", buttons.Transform, "button_green", new Vector2(-120, 0), new Vector2(250, 104), () => anime.BtnShowVideo());
         Ui.Icon("Video", video.Transform, "video", new Vector2(-82, 4), 64);
-        Ui.Label("Label", video.Transform, R3.strings.BtnDouble, 34, new Vector2(30, 4), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
+        Ui.Label("Label", video.Transform, R3.strings.BtnDouble, 34, new Vector2(32, 4), new Vector2(162, 80), font: GameFonts.Title, outline: 4f);
         var close = Ui.Button("CloseBtn", buttons.Transform, "button_blue", new Vector2(135, 0), new Vector2(210, 104), () => anime.UIHide());
         Ui.Label("Label", close.Transform, R3.strings.BtnOk, 38, new Vector2(0, 4), new Vector2(180, 60), font: GameFonts.Title, outline: 4f);
         return anime;

@@ -30,7 +30,7 @@ internal static class OfflineBuilder
 
         var ad = Ui.Button("AdBtn", body, "button_orange", new Vector2(-130, -146), new Vector2(240, 100), offline.DoubleClaimClick);
         Ui.Icon("Video", ad.Transform, "video", new Vector2(-78, 4), 58);
-        Ui.Label("Label", ad.Transform, R3.strings.BtnDoubleClaim, 34, new Vector2(28, 4), new Vector2(150, 64), font: GameFonts.Title, outline: 3.5f);
+        Ui.Label("Label", ad.Transform, R3.strings.BtnDoubleClaim, 34, new Vector2(30, 4), new Vector2(162, 78), font: GameFonts.Title, outline: 3.5f);
         offline.AdBtn = ad.GameObject;
 
         var gems = Ui.Button("RubyBtn", body, "button_pink", new Vector2(130, -146), new Vector2(240, 100), offline.RubyDoubleBtn);

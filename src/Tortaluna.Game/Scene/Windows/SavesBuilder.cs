@@ -29,10 +29,10 @@ internal static class SavesBuilder
         strip.Sprite = SpriteCatalog.Get("ui/panel_inner");
         strip.Type = ImageType.Sliced;
         strip.RaycastTarget = false;
-        saves.replacedText = Ui.Text("ReplacedText", replaced.Transform, "", 26, new Vector2(-88, 0), new Vector2(320, 70),
+        saves.replacedText = Ui.Text("ReplacedText", replaced.Transform, "", 26, new Vector2(-100, 0), new Vector2(290, 70),
             font: GameFonts.SubTitle, color: Ui.Chocolate);
         saves.replacedText.Wrap = true;
-        TextButton(replaced.Transform, "BringBackBtn", "button_green", new Vector2(172, 0), new Vector2(160, 72), R3.strings.BtnBringBack, saves.BtnBringBack, 28);
+        TextButton(replaced.Transform, "BringBackBtn", "button_green", new Vector2(152, 0), new Vector2(200, 84), R3.strings.BtnBringBack, saves.BtnBringBack, 28);
         saves.replacedRow = replaced;
         replaced.SetActive(false);
 

@@ -11,6 +11,9 @@ namespace Corvane.Tortaluna;
 /// the maker's web pages, and the privacy button (hidden until it is needed).</summary>
 internal static class SettingBuilder
 {
+    /// <summary>The distance between two link buttons, and the width each one's label may take.</summary>
+    private const float LinkPitch = 112f;
+
     public static SettingManager Build(GameObject canvas)
     {
         var settings = canvas.AddComponent<SettingManager>();
@@ -32,9 +35,9 @@ internal static class SettingBuilder
 
         WideButton(body, "LanguageBtn", "button_blue", new Vector2(0, 115), new Vector2(440, 104), "language", R3.strings.TxtLanguage,
             () => settings.OpenTrans());
-        WideButton(body, "RateBtn", "button_orange", new Vector2(-125, 0), new Vector2(242, 104), "star", R3.strings.TxtRateUs,
+        WideButton(body, "RateBtn", "button_orange", new Vector2(-134, 0), new Vector2(256, 104), "star", R3.strings.TxtRateUs,
             () => settings.OpenRate());
-        WideButton(body, "ShareBtn", "button_green", new Vector2(125, 0), new Vector2(242, 104), "share", R3.strings.BtnShare,
+        WideButton(body, "ShareBtn", "button_green", new Vector2(134, 0), new Vector2(256, 104), "share", R3.strings.BtnShare,
             () => settings.BtnShare());
 
         var s = PublisherSettings.Load();
@@ -47,9 +50,9 @@ internal static class SettingBuilder
         (string name, string icon, LocalizedKey label, string url, Action open)[] pages =
         [
             ("MoreBtn", "games", R3.strings.BtnMore, s.moreGamesUrl, () => settings.More()),
-            ("FacebookBtn", "link", R3.strings.BtnFacebook, s.facebookUrl, () => settings.Facebook()),
-            ("TwitterBtn", "link", R3.strings.BtnTwitter, s.twitterUrl, () => settings.Twitter()),
-            ("TiktokBtn", "link", R3.strings.BtnTiktok, s.tiktokUrl, () => settings.Tiktok()),
+            ("FacebookBtn", "facebook", R3.strings.BtnFacebook, s.facebookUrl, () => settings.Facebook()),
+            ("TwitterBtn", "x", R3.strings.BtnTwitter, s.twitterUrl, () => settings.Twitter()),
+            ("TiktokBtn", "tiktok", R3.strings.BtnTiktok, s.tiktokUrl, () => settings.Tiktok()),
             ("DiscordBtn", "chat", R3.strings.BtnDiscord, s.discordUrl, () => settings.BtnDiscord()),
         ];
         // Only pages with an address get a button, spread evenly across the row.
@@ -57,11 +60,14 @@ internal static class SettingBuilder
         for (int i = 0; i < shown.Length; i++)
         {
             var p = shown[i];
-            var x = (i - (shown.Length - 1) / 2f) * 108f;
-            var b = Ui.Button(p.name, links.Transform, "round_button", new Vector2(x, 22), new Vector2(96, 96), p.open);
+            var x = (i - (shown.Length - 1) / 2f) * LinkPitch;
+            var b = Ui.Button(p.name, links.Transform, "round_button", new Vector2(x, 26), new Vector2(96, 96), p.open);
             Ui.Icon("Icon", b.Transform, p.icon, Vector2.Zero, 64);
-            Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -48), new Vector2(104, 34),
-                font: GameFonts.SubTitle, color: Ui.Chocolate).GameObject.Name = p.name + "Label";
+            // Each label takes its whole share of the row, and a second line rather than shrink ("Më shumë").
+            var label = Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -54), new Vector2(LinkPitch, 64),
+                font: GameFonts.SubTitle, color: Ui.Chocolate);
+            label.WrapBelow = 0.95f;
+            label.GameObject.Name = p.name + "Label";
         }
 
         var ump = WideButton(body, "UmpBtn", "button_gray", new Vector2(0, -311), new Vector2(440, 96), "shield", R3.strings.BtnPrivacy,
@@ -75,16 +81,18 @@ internal static class SettingBuilder
         return settings;
     }
 
+    /// <summary>A button with an icon on its left and its label beside it; the label's box is as tall as the
+    /// face leaves room for, so a long translation takes two lines before it shrinks.</summary>
     private static GameObject WideButton(Transform body, string name, string face, Vector2 pos, Vector2 size, string icon,
         LocalizedKey label, Action onClick)
     {
         var button = Ui.Button(name, body, face, pos, size, onClick);
-        var iconSize = Math.Min(size.X > 300 ? 72f : 60f, size.Y - 28f);
-        var iconX = -size.X / 2f + 18f + iconSize / 2f;
+        var iconSize = Math.Min(size.X > 300 ? 72f : 52f, size.Y - 28f);
+        var iconX = -size.X / 2f + 14f + iconSize / 2f;
         Ui.Icon("Icon", button.Transform, icon, new Vector2(iconX, 4), iconSize);
-        var textLeft = iconX + iconSize / 2f + 4f;
-        var textWidth = size.X / 2f - 16f - textLeft;
-        Ui.Label("Label", button.Transform, label, 36, new Vector2(textLeft + textWidth / 2f, 4), new Vector2(textWidth, 62),
+        var textLeft = iconX + iconSize / 2f + 2f;
+        var textWidth = size.X / 2f - 12f - textLeft;
+        Ui.Label("Label", button.Transform, label, 36, new Vector2(textLeft + textWidth / 2f, 4), new Vector2(textWidth, size.Y - 24f),
             font: GameFonts.Title, outline: 4f);
         return button.GameObject;
     }

@@ -58,6 +58,10 @@ internal static class ShopBuilder
         shop.shopBuffList = buffs.ToArray();
         shop.itemsUI = items.GameObject;
         shop.rubyBtn = offers;
+        // What a tip shown over the open shop keeps clear of: the upgrade row and everything above it (the
+        // balances, the title, the close button the player reaches for next), so the tip goes under the row.
+        const float clearFrom = 290f - 75f, clearTo = 1400f;
+        Ui.Node("TipClearance", body, new Vector2(0, (clearFrom + clearTo) / 2f), new Vector2(640, clearTo - clearFrom));
 
         // The list of cakes.
         var viewport = Ui.Node("List", body, new Vector2(0, -165), new Vector2(610, 670));

@@ -52,7 +52,7 @@ internal static class SpeedUpBuilder
 
         var free = Ui.Button("FreeBtn", body, "button_orange", new Vector2(-140, -262), new Vector2(250, 100), speed.FreeBtn);
         Ui.Icon("Video", free.Transform, "video", new Vector2(-76, 4), 58);
-        Ui.Label("Label", free.Transform, R3.strings.BtnFree, 38, new Vector2(26, 4), new Vector2(150, 64), font: GameFonts.Title, outline: 3.5f);
+        Ui.Label("Label", free.Transform, R3.strings.BtnFree, 38, new Vector2(30, 4), new Vector2(166, 78), font: GameFonts.Title, outline: 3.5f);
         speed.RADBtn = free.GameObject;
 
         var gems = Ui.Button("GemBtn", body, "button_pink", new Vector2(140, -262), new Vector2(250, 100), speed.BuySpeedX2);

@@ -59,14 +59,14 @@ internal static class TradeBuilder
 
         // Deal with the items, or with gems when some are short; or decline.
         var deal = Ui.Button("TreadBtn", body, "button_green", new Vector2(-140, -320), new Vector2(260, 110), () => trade.Deal());
-        Ui.Label("Label", deal.Transform, R3.strings.BtnDeal, 44, new Vector2(0, 4), new Vector2(220, 70), font: GameFonts.Title, outline: 4f);
+        Ui.Label("Label", deal.Transform, R3.strings.BtnDeal, 44, new Vector2(0, 4), new Vector2(230, 88), font: GameFonts.Title, outline: 4f);
         trade.TreadBtn = deal.GameObject;
         var gems = Ui.Button("RubiesBtn", body, "button_pink", new Vector2(-140, -320), new Vector2(260, 110), () => trade.RubiesDeal());
         Ui.Icon("Gem", gems.Transform, "gem", new Vector2(-70, 4), 70);
         trade.SkipRubies = Ui.Text("SkipRubies", gems.Transform, "0", 44, new Vector2(30, 4), new Vector2(140, 70), font: GameFonts.Title, outline: 4f);
         trade.RubiesBtn = gems.GameObject;
         var skip = Ui.Button("SkipBtn", body, "button_orange", new Vector2(140, -320), new Vector2(260, 110), () => trade.SkipThisTrade());
-        Ui.Label("Label", skip.Transform, R3.strings.BtnSkip, 44, new Vector2(0, 4), new Vector2(220, 70), font: GameFonts.Title, outline: 4f);
+        Ui.Label("Label", skip.Transform, R3.strings.BtnSkip, 44, new Vector2(0, 4), new Vector2(230, 88), font: GameFonts.Title, outline: 4f);
         trade.SkipBtn = skip.GameObject;
         return trade;
     }

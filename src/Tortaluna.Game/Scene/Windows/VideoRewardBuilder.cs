@@ -6,8 +6,9 @@ namespace Corvane.Tortaluna;
 /// <summary>Builds the video reward dialog: the light, the reward picture (one per reward kind), the amount, two detail lines and the title.</summary>
 internal static class VideoRewardBuilder
 {
-    /// <summary>The panel's width and the width inside its border that a text may take.</summary>
-    public const float PanelWidth = 600f, TextRoom = 540f;
+    /// <summary>The panel's width and the width a text may take at its largest: inside the border (28 units)
+    /// with 22 units more on each side, so even the peak of a pop ("Thanks for watching!") clearly stays in.</summary>
+    public const float PanelWidth = 600f, TextRoom = 500f;
 
     /// <summary>The largest scale each detail line pops to while it grows in.</summary>
     public const float Detail1Pop = 1.5f, Detail2Pop = 1.25f;

@@ -160,7 +160,20 @@ public sealed class PlateManager : Component
     {
         foreach (var row in CameraRows)
             SetSize(row.threshold, colsNum, row.upTo4, row.upTo9, row.upTo12, row.more);
+        KeepBoardInsideTheSides(colsNum);
         MainUIManager.instance?.BtnCtrl();
+    }
+
+    /// <summary>Room kept between the board (its plates' glow and cakes) and the window's sides, in world units.</summary>
+    public const float SideMargin = 0.3f;
+
+    /// <summary>On a screen narrower than the table's sizes were made for (a 1080 × 2340 phone with a 4 × 4 board)
+    /// the camera sees a little more, so that the board keeps <see cref="SideMargin"/> from both sides.</summary>
+    private void KeepBoardInsideTheSides(int plates)
+    {
+        if (mainCamera == null || !(SystemNum > 0)) return;
+        var needed = (HudLayout.BoardHalfExtent(Math.Max(1, plates)).X + SideMargin) * SystemNum;
+        if (mainCamera.OrthographicSize < needed) mainCamera.OrthographicSize = needed;
     }
 
     public void SetSize(float threshold, int colsNum, float initialSize, float sizeThreshold1, float sizeThreshold2, float sizeThreshold3)

@@ -171,8 +171,9 @@ public sealed class ShopManager : Component
         var effects = data.BuffLvEffect;
         var lv = Math.Clamp(data.shopBuffLv, 1, effects.Length);
         var now = Factor(effects[lv - 1]);
-        // Left-to-right marks keep "×1.2 → ×1.5" in reading order inside right-to-left sentences too.
-        var text = lv < effects.Length ? "\u200E" + now + " \u2192 " + Factor(effects[lv]) + "\u200E" : now;
+        // Isolated left to right, "×1.2 → ×1.5" (or the last level's "×3.0") keeps its order and each sign
+        // before its digits inside a right-to-left sentence too.
+        var text = "\u2066" + (lv < effects.Length ? now + " \u2192 " + Factor(effects[lv]) : now) + "\u2069";
         if (buffFactorTxt != null) buffFactorTxt.Text = R3.strings.TxtBuffFactor.Format(text);
         if (buffLevelTxt != null) buffLevelTxt.Text = R3.strings.TxtLevelNum.Format(NumberText.Integer(lv));
     }

@@ -24,8 +24,8 @@ public sealed class BakingInfo : Component
     /// <summary>Written by the HUD, in the same form as its own earnings line.</summary>
     public GameObject? earningPerSecondTxt;
     public GameObject? totalEarningTxt;
-    /// <summary>The part of the window a shared picture shows.</summary>
-    public RectTransform? shareArea;
+    /// <summary>The labels of the two figures, which the shared card writes as the window does.</summary>
+    public UIText? earningLabel, totalLabel;
 
     private bool _closing;
     private UIText? _earningText;
@@ -72,14 +72,31 @@ public sealed class BakingInfo : Component
     /// <summary>Opens the statistics window over this one.</summary>
     public void BtnStatistics() => StatisticsManager.instance?.UIShow();
 
-    /// <summary>Shares the game's text, with a picture of this window.</summary>
+    /// <summary>Shares the game's text, with a card of the best cake, the level and the figures (drawn of its own).</summary>
     public void BtnShare()
     {
         var share = ShareManager.instance;
         if (share == null) return;
         Sound.instance?.PlayButtonSound();
-        if (shareArea != null) share.ShareWindow(shareArea);
-        else share.ShareString();
+        share.ShareCard(DrawCard);
+    }
+
+    /// <summary>The card with the window's texts as they are shown now.</summary>
+    public CardPicture? DrawCard()
+    {
+        Update_UI_Info();
+        var total = totalEarningTxt?.GetComponentInChildren<UIText>(true);
+        return CakeInfoCard.Draw(BestCakeSharePicture(), levelTxt, new(earningLabel, EarningText), new(totalLabel, total));
+    }
+
+    /// <summary>The file of the best cake's share picture, or null.</summary>
+    private static string? BestCakeSharePicture()
+    {
+        var data = GameDataManager.instance;
+        var table = ConfigManager.instance?.cakeDataList;
+        if (data == null || table == null || table.Count == 0) return null;
+        var row = table[Math.Clamp(data.lastUnlock - 1, 0, table.Count - 1)];
+        return World.Current?.Resources.LoadTexture(row.ShareImg)?.FilePath;
     }
 
     /// <summary>Writes the texts made from a key; again at every change of language.</summary>

@@ -32,6 +32,8 @@ public sealed class ExtraCakeBox : Component
     public UIText? costTxt;
     public Image? carImg;
     public Image? carImg1, carImg2;
+    /// <summary>In the upgrade panel: says how many collected points the upgrade empties out of the box; hidden while it holds none.</summary>
+    public UIText? lostPointsTxt;
     public int gemsCost;
     public Image? progress;
     public float AnimeDuration = 0.35f;
@@ -48,6 +50,9 @@ public sealed class ExtraCakeBox : Component
         instance = this;
         _window = new GameWindow(this, UIObj);
     }
+
+    // The claim button's caption first shows when the box fills, minutes into play: drawn into the cache now.
+    protected override void Start() => RewardBtn?.GetComponentInChildren<UIText>(true)?.Prepare();
 
     protected override void Update()
     {
@@ -123,6 +128,24 @@ public sealed class ExtraCakeBox : Component
         }
         if (progress != null)
             progress.GameObject.Rect().SizeDelta = new Vector2(full ? BarWidth : Math.Min((float)data.expHave / need, 1f) * BarWidth, BarHeight);
+        // The points go on counting while the upgrade panel is open: its warning keeps their number.
+        if (UIWindow != null && UIWindow.ActiveSelf) WriteLostPoints();
+    }
+
+    /// <summary>An upgrade starts the new level's filling from nothing: the panel says so while the box holds points.</summary>
+    private void WriteLostPoints()
+    {
+        var data = Data;
+        if (lostPointsTxt == null || data == null) return;
+        int points = Math.Clamp(data.expHave, 0, Need);
+        lostPointsTxt.GameObject.SetActive(points > 0);
+        if (points == 0) return;
+        Span<char> number = stackalloc char[12];
+        int digits = NumberText.WriteInteger(points, number);
+        Span<char> chars = stackalloc char[NumberText.BufferLength];
+        int n = NumberText.WriteFormat(R3.strings.TextUpgradeLosesPoints.Text, number[..digits], chars);
+        if (n >= 0) lostPointsTxt.SetCharacters(chars[..n]);
+        else lostPointsTxt.Text = R3.strings.TextUpgradeLosesPoints.Format(NumberText.Integer(points));
     }
 
     // ---- Start-up and the upgrade panel's pictures --------------------------------------------------
@@ -169,6 +192,7 @@ public sealed class ExtraCakeBox : Component
         if (costTxt != null) costTxt.Text = NumberText.Integer(gemsCost);
         if (carImg1 != null) carImg1.Sprite = carImg?.Sprite;
         SetCakePicture(carImg2, data.expLevel + 1);
+        WriteLostPoints();
     }
 
     /// <summary>Whether the box can still be raised: the table has a next cake.</summary>

@@ -35,6 +35,8 @@ public static class HudLayout
     // The balance bar (anchored at the top) reaches this far below its anchored position, the free-gems
     // button under the gems included; the bottom row's buttons reach this far above the row's centre.
     public const float BarReachBelow = 92f;
+    /// <summary>How far the bar's always-shown parts (the experience bar, the income line) reach below its position.</summary>
+    public const float BarInkBelow = 60f;
     public const float RowReachAbove = 62f;
 
     /// <param name="ClothTop">where the tablecloth behind the board begins (canvas y); the board keeps below it
@@ -69,14 +71,16 @@ public static class HudLayout
     private static float Centre(float top, float bottom, float halfHeight, float clothTop)
     {
         var under = MathF.Min(top, clothTop);
-        if (under - bottom >= 2f * halfHeight) return (under + bottom) / 2f;
         var slack = top - bottom - 2f * halfHeight;
+        var lifted = bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
+        // On the cloth, in the middle of it, but no nearer the buttons than the lift where the cloth leaves room.
+        if (under - bottom >= 2f * halfHeight) return MathF.Min(under - halfHeight, MathF.Max((under + bottom) / 2f, lifted));
         if (slack <= 0) return (top + bottom) / 2f;
-        return bottom + halfHeight + MathF.Min(slack / 2f, BoardLift);
+        return lifted;
     }
 
     /// <summary>Room kept between a board that cannot stand wholly on the cloth and the bottom row.</summary>
-    private const float BoardLift = 24f;
+    private const float BoardLift = 32f;
 
     public static Result Compute(Input input)
     {

@@ -63,7 +63,14 @@ public sealed partial class MainUIManager
         var camY = cam?.Transform.Position.Y ?? 0f;
         var clothTop = float.MaxValue;
         if (cam != null && background?.Sprite is { } picture && canvas.UnitsPerCanvasUnit > 0)
-            clothTop = (BackgroundFitter.ClothTopY(cam, picture.WorldSize, Screen.Width, Screen.Height) - camY) / canvas.UnitsPerCanvasUnit;
+        {
+            // The room's picture keeps its shelf below the balance bar; the board then stands on its cloth.
+            var barBottom = camY + (canvas.Rect.SizeDelta.Y / 2f + CoinUI.AnchoredPosition.Y - HudLayout.BarInkBelow) * canvas.UnitsPerCanvasUnit;
+            var fitter = background.GameObject.GetComponent<BackgroundFitter>();
+            if (fitter != null) fitter.HudBottomY = barBottom;
+            clothTop = (BackgroundFitter.ClothTopY(cam, picture.WorldSize, Screen.Width, Screen.Height, barBottom) - camY)
+                / canvas.UnitsPerCanvasUnit;
+        }
         var input = new HudLayout.Input(canvas.Rect.SizeDelta, canvas.UnitsPerCanvasUnit, camY,
             plates, CoinUI.AnchoredPosition.Y, BottomBtns.AnchoredPosition.Y + RowOffsetY, clothTop);
         layout = HudLayout.Compute(input);

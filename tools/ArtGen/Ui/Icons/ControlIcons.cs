@@ -2,7 +2,8 @@ using Tortaluna.ArtGen.Board;
 
 namespace Tortaluna.ArtGen.Ui.Icons;
 
-/// <summary>Control glyphs: settings gear, close, plus, tick, music, sound and reminder toggles, language globe, sell bin.</summary>
+/// <summary>Control glyphs: settings gear, close, plus, tick, music, sound and reminder toggles, language globe, sell bin,
+/// and the arrow from one step to the next.</summary>
 public static class ControlIcons
 {
     public static void Settings(SKCanvas c)
@@ -24,6 +25,27 @@ public static class ControlIcons
             Pen.Line(c, 96, 32, 32, 96, col, w);
         }
         Pen.Line(c, 34, 30, 52, 48, Tone.Alpha(SKColors.White, 0.5f), 5);
+    }
+
+    /// <summary>A chunky golden arrow pointing right: "this becomes that" (the extra box's upgrade).</summary>
+    public static void ArrowRight(SKCanvas c)
+    {
+        using var arrow = new SKPath();
+        arrow.MoveTo(14, 48);
+        arrow.LineTo(62, 48);
+        arrow.LineTo(62, 20);
+        arrow.LineTo(114, 64);
+        arrow.LineTo(62, 108);
+        arrow.LineTo(62, 80);
+        arrow.LineTo(14, 80);
+        arrow.Close();
+        // Rounded corners, as every other sticker has.
+        using var effect = SKPathEffect.CreateCorner(7);
+        using var paint = new SKPaint { PathEffect = effect };
+        using var rounded = new SKPath();
+        paint.GetFillPath(arrow, rounded);
+        IconStyle.Solid(c, rounded, Palette.Gold);
+        IconStyle.Shine(c, rounded, 48, 52, 40, 9, 0.5f);
     }
 
     public static void Plus(SKCanvas c) => PlusAt(c, 64, 64, 50);

@@ -84,4 +84,51 @@ public static class ServiceIcons
         IconStyle.Shine(c, shield, 50, 34, 18, 10, 0.4f);
         ControlIcons.Tick(c, 64, 62, 28, SKColors.White, 11);
     }
+    /// <summary>A blue tile with a white lower-case f, the first thing a player knows Facebook by.</summary>
+    public static void Facebook(SKCanvas c)
+    {
+        using var tile = Pen.RoundRectPath(new SKRect(18, 18, 110, 110), 24);
+        IconStyle.Solid(c, tile, Tone.Hex("4A78E0"));
+        IconStyle.Shine(c, tile, 44, 34, 22, 8, 0.3f);
+        using var f = new SKPath();
+        // Stem from the tile's bottom up into a hook to the right, and the cross bar.
+        f.MoveTo(60, 110);
+        f.LineTo(60, 50);
+        f.CubicTo(60, 36, 68, 30, 82, 30);
+        f.LineTo(88, 30);
+        // The stem runs off the tile's lower edge, as the mark's does.
+        c.Save();
+        c.ClipPath(tile, antialias: true);
+        Pen.Stroke(c, f, SKColors.White, 15);
+        c.Restore();
+        Pen.Line(c, 46, 62, 82, 62, SKColors.White, 13);
+    }
+
+    /// <summary>A dark tile with a white X of one thick and one thin stroke, as the network's mark is drawn.</summary>
+    public static void X(SKCanvas c)
+    {
+        using var tile = Pen.RoundRectPath(new SKRect(18, 18, 110, 110), 24);
+        IconStyle.Solid(c, tile, Tone.Hex("2E2A2C"));
+        IconStyle.Shine(c, tile, 44, 34, 22, 8, 0.18f);
+        Pen.Line(c, 42, 38, 86, 90, SKColors.White, 14);
+        Pen.Line(c, 86, 38, 42, 90, SKColors.White, 7);
+    }
+
+    /// <summary>A dark tile with a white music note whose cyan and pink echoes sit beside it, TikTok's colours.</summary>
+    public static void TikTok(SKCanvas c)
+    {
+        using var tile = Pen.RoundRectPath(new SKRect(18, 18, 110, 110), 24);
+        IconStyle.Solid(c, tile, Tone.Hex("2E2A2C"));
+        IconStyle.Shine(c, tile, 44, 34, 22, 8, 0.18f);
+        foreach (var (dx, dy, color) in new[] { (-3f, -3f, Tone.Hex("4FE3E8")), (3f, 3f, Tone.Hex("FF4F7E")), (0f, 0f, SKColors.White) })
+        {
+            // The note's stem, its flag curling to the right, and its round head at the foot.
+            Pen.Line(c, 66 + dx, 34 + dy, 66 + dx, 80 + dy, color, 11);
+            using var flag = new SKPath();
+            flag.MoveTo(66 + dx, 36 + dy);
+            flag.CubicTo(70 + dx, 48 + dy, 80 + dx, 52 + dy, 90 + dx, 52 + dy);
+            Pen.Stroke(c, flag, color, 10);
+            Pen.Circle(c, 54 + dx, 82 + dy, 14, color);
+        }
+    }
 }

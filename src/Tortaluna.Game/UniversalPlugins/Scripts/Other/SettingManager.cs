@@ -246,7 +246,7 @@ public sealed class SettingManager : Component
     private static void OpenPage(string address)
     {
         Sound.instance?.PlayButtonSound();
-        UrlOpener.instance?.OpenURL(address);
+        UrlOpener.instance?.OpenOrCopy(address);
     }
 
     private static void Show(Image? image, bool on, Sprite? onSprite, Sprite? offSprite)

@@ -11,8 +11,8 @@ namespace UniversalPlugins.Other;
 
 /// <summary>
 /// Sharing the game on the desktop: the share text with the store link goes to the clipboard, and a
-/// picture (the best cake's, or a window of the game) is written as a PNG to the player's pictures
-/// folder. A tip says what happened and where the picture is. Nothing here runs a program.
+/// picture (the best cake's, or a card the game draws of its own) is written as a PNG to the game's folder
+/// in the player's pictures. A tip says what happened and where the picture is. Nothing here runs a program.
 /// </summary>
 public sealed class ShareManager : Component
 {
@@ -68,25 +68,20 @@ public sealed class ShareManager : Component
         Tip(ok ? R3.strings.TipSharePicture.Format(ShortFolder(folder)) : R3.strings.TipShareFailed.Text);
     }
 
-    /// <summary>Copies the share text and writes a picture of <paramref name="area"/> as it is drawn in the next frame.</summary>
-    public void ShareWindow(RectTransform area)
+    /// <summary>Copies the share text and writes the picture <paramref name="draw"/> makes (a card the game
+    /// draws of its own), saying in a tip what happened and where the picture is.</summary>
+    public void ShareCard(Func<CardPicture?> draw)
     {
         var copied = CopyShareText();
         var folder = PicturesFolderPath();
         var dest = NewPicturePath(folder);
-        var queue = World.Current?.MainThread;
-        if (target == null || queue == null)
-        {
-            Tip(copied ? R3.strings.TipShareCopied.Text : R3.strings.TipShareFailed.Text);
-            return;
-        }
-        target.CaptureScreenArea(ScreenRectOf(area), dest, ok => queue.Post(() =>
-        {
-            if (ok) image = dest;
-            else Log.Warning($"The picture of the window could not be written to {dest}.");
-            if (ok) Tip(copied ? R3.strings.TipShareTextAndPicture.Format(ShortFolder(folder)) : R3.strings.TipSharePicture.Format(ShortFolder(folder)));
-            else Tip(copied ? R3.strings.TipShareCopied.Text : R3.strings.TipShareFailed.Text);
-        }));
+        bool written;
+        using (var card = draw())
+            written = card != null && target != null && target.SaveCard(card, dest);
+        if (written) image = dest;
+        else Log.Warning($"The share card could not be written to {dest}.");
+        if (written) Tip(copied ? R3.strings.TipShareTextAndPicture.Format(ShortFolder(folder)) : R3.strings.TipSharePicture.Format(ShortFolder(folder)));
+        else Tip(copied ? R3.strings.TipShareCopied.Text : R3.strings.TipShareFailed.Text);
     }
 
     private bool CopyShareText()
@@ -99,7 +94,7 @@ public sealed class ShareManager : Component
 
     private static void Tip(string text) => TipsManager.instance?.ShowMessage(text, TipSeconds);
 
-    public string PicturesFolderPath() => picturesFolder ??= PicturesFolder.Resolve(Application.PersistentDataPath);
+    public string PicturesFolderPath() => picturesFolder ??= PicturesFolder.ForGame(Application.PersistentDataPath);
 
     /// <summary>A new file name of our own making in <paramref name="folder"/>: the date and time, numbered if taken.</summary>
     public static string NewPicturePath(string folder)
@@ -111,41 +106,25 @@ public sealed class ShareManager : Component
     }
 
     /// <summary>Longest folder text a tip shows, so the one-line tip stays on the screen.</summary>
-    public const int MaxFolderText = 16;
+    public const int MaxFolderText = 24;
 
-    /// <summary>The folder as a player reads it in a tip: the home folder written as "~"; a longer path
-    /// shows its last folder only ("…/Pictures"), itself cut to its end when very long.</summary>
+    /// <summary>The folder as a player recognises it in a tip: the home folder written as "~"
+    /// ("~/Pictures/Tortaluna"); a longer path shows its last two folders ("Pictures/Tortaluna"), or its last
+    /// one, itself cut to its end when very long.</summary>
     public static string ShortFolder(string folder) =>
         ShortFolder(folder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     public static string ShortFolder(string folder, string home)
     {
-        folder = folder.TrimEnd(Path.DirectorySeparatorChar);
-        if (!string.IsNullOrEmpty(home) && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+        var separator = Path.DirectorySeparatorChar;
+        folder = folder.TrimEnd(separator);
+        if (!string.IsNullOrEmpty(home) && (folder == home || folder.StartsWith(home + separator, StringComparison.Ordinal)))
             folder = "~" + folder[home.Length..];
         if (folder.Length <= MaxFolderText) return folder;
         var last = Path.GetFileName(folder);
-        if (last.Length > MaxFolderText - 2) last = last[^(MaxFolderText - 2)..];
-        return "…/" + last;
-    }
-
-    /// <summary>The screen rectangle (logical pixels, origin top left) that <paramref name="area"/> covers.</summary>
-    public static RectF ScreenRectOf(RectTransform area)
-    {
-        var cam = Camera.Main;
-        var screenH = World.Current?.Screen.Height ?? 0;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        area.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
-        {
-            var s = cam?.WorldToScreenPoint(new Vector3(c, 0)) ?? new Vector3(c, 0);
-            var y = screenH - s.Y;
-            minX = Math.Min(minX, s.X);
-            maxX = Math.Max(maxX, s.X);
-            minY = Math.Min(minY, y);
-            maxY = Math.Max(maxY, y);
-        }
-        return new RectF(minX, minY, maxX - minX, maxY - minY);
+        var parent = Path.GetFileName(Path.GetDirectoryName(folder) ?? "");
+        if (parent.Length > 0 && parent.Length + 1 + last.Length <= MaxFolderText) return parent + separator + last;
+        if (last.Length <= MaxFolderText) return last;
+        return "…" + last[^(MaxFolderText - 1)..];
     }
 }

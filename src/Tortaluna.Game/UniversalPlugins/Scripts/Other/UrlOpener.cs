@@ -1,5 +1,8 @@
+using Corvane.Tortaluna;
 using Tortaluna.Engine;
 using Tortaluna.Platform.Desktop;
+using Tortaluna.Platform.Sharing;
+using UniversalPlugins.Function;
 
 namespace UniversalPlugins.Other;
 
@@ -16,6 +19,9 @@ public sealed class UrlOpener : Component
 
     /// <summary>The browser (set in the scene).</summary>
     public SystemBrowser? browser;
+    /// <summary>Where an address goes when no browser opens it: the clipboard (set in the scene).</summary>
+    public IShareTarget? clipboard;
+    private const float TipSeconds = 3f;
     /// <summary>What a "market://" link's path follows on the web, e.g. "https://play.google.com/store/apps/".</summary>
     public string storeWebPrefix = "https://play.google.com/store/apps/";
 
@@ -45,5 +51,27 @@ public sealed class UrlOpener : Component
             return false;
         }
         return browser.Open(web);
+    }
+
+    /// <summary>Opens <paramref name="address"/>, or, where no browser opens it (none could start, or the opener
+    /// reports that none is set up), puts the address on the clipboard and says so in a tip, so the player can
+    /// paste it into a browser of their own.</summary>
+    public void OpenOrCopy(string? address)
+    {
+        var web = ToWebAddress(address);
+        if (web == null)
+        {
+            Log.Warning($"Link not opened: \"{address}\" is not a web address.");
+            return;
+        }
+        var queue = World.Current?.MainThread;
+        if (browser != null && browser.Open(web, queue == null ? null : failed => queue.Post(() => CopyInstead(failed)))) return;
+        CopyInstead(web);
+    }
+
+    private void CopyInstead(string web)
+    {
+        if (clipboard?.CopyText(web) == true) TipsManager.instance?.ShowMessage(R3.strings.TipLinkCopied.Text, TipSeconds);
+        else Log.Warning($"No browser opened {web}, and the clipboard could not take it.");
     }
 }
