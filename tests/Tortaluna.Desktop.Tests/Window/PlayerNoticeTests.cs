@@ -99,15 +99,15 @@ public class PlayerNoticeTests
     public void The_error_screen_waits_for_the_player_and_Escape_ends_the_program()
     {
         var display = RequireDisplay();
-        Skip.IfNot(XSession.Available, "xdotool is not installed (.ci/run installs it)");
+        Skip.IfNot(XClient.Installed, "xdotool is not installed (.ci/run installs it)");
         using var scratch = new ScratchFolder();
         var data = scratch.File("data");
         var log = Path.Combine(scratch.File("state"), "tortaluna", RotatingLogFile.FileName);
         var run = ProgramRun.Start(display, ["--data-dir", data], Environment(scratch, fault: "start"), whileRunning: () =>
         {
             RunningGame.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Telling the player on the error screen"), "the error screen");
-            var x = XSession.Of(RunningGame.FindByArgument(data));
-            var window = x.WaitForWindow();
+            var x = XClient.Of(RunningGame.FindByArgument(data));
+            var window = x.GameWindow();
             // The screen stays: a second later the program still runs.
             Thread.Sleep(1000);
             x.Press(window, "Escape");

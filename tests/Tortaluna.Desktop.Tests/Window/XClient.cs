@@ -9,7 +9,7 @@ internal sealed class XClient
 
     private XClient(Dictionary<string, string> environment) => _environment = environment;
 
-    public static bool Installed => FindOnPath("xdotool") != null;
+    public static bool Installed => DisplayLauncher.FindOnPath("xdotool") != null;
 
     /// <summary>The display (and its authority) the game <paramref name="pid"/> draws on.</summary>
     public static XClient Of(int pid)
@@ -28,6 +28,24 @@ internal sealed class XClient
         RunningGame.WaitUntil(() => XDoTool("search", "--name", "^Tortaluna$").Trim().Length > 0, "the game's window");
         return XDoTool("search", "--name", "^Tortaluna$").Split('\n')[0].Trim();
     }
+
+    /// <summary>Presses <paramref name="key"/> in <paramref name="window"/>, held for a moment as a hand would.</summary>
+    public void Press(string window, string key)
+    {
+        XDoTool("windowfocus", "--sync", window);
+        XDoTool("keydown", key);
+        Thread.Sleep(150);
+        XDoTool("keyup", key);
+    }
+
+    /// <summary>The width of <paramref name="window"/> as the X server has it; 0 while it cannot be read.</summary>
+    public int WindowWidth(string window)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(XDoTool("getwindowgeometry", window), @"Geometry: (\d+)x(\d+)");
+        return m.Success ? int.Parse(m.Groups[1].Value) : 0;
+    }
+
+    public override string ToString() => string.Join(", ", _environment);
 
     public string XDoTool(params string[] args)
     {
@@ -58,8 +76,4 @@ internal sealed class XClient
             return null;
         }
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }
