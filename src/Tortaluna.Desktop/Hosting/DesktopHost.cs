@@ -117,7 +117,7 @@ public static class DesktopHost
 
         int code = ExitOk;
         using var signals = new QuitSignals();
-        var loop = new FrameLoop(run, backends.Render, options, signals, backends.Share, keeper, perf, backends.Input);
+        var loop = new FrameLoop(run, backends.Render, options, signals, keeper, perf, backends.Input);
         try
         {
             if (!loop.Run()) code = ExitFailed;

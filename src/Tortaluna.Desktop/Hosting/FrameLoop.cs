@@ -13,7 +13,7 @@ namespace Tortaluna.Desktop.Hosting;
 /// frame count is reached.
 /// </summary>
 public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, DesktopOptions options, QuitSignals? signals = null,
-    RaylibShareTarget? share = null, WindowKeeper? window = null, PerfReport? perf = null, Input.RaylibInput? input = null)
+    WindowKeeper? window = null, PerfReport? perf = null, Input.RaylibInput? input = null)
 {
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
@@ -47,7 +47,6 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             TestFault.AtFrame(FramesRun + 1);
             run.Frame(dt);
             // Pictures the game asked for show this frame as drawn.
-            share?.AfterFrameDrawn();
             FramesRun++;
             ShowPointer(world);
             bool last = (options.Frames is int n && FramesRun >= n) || world.Application.QuitRequested

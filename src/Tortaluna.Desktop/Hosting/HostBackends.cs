@@ -12,5 +12,5 @@ public sealed class HostBackends(RaylibRenderBackend render, RaylibInput input, 
     public RaylibInput Input { get; } = input;
     public RaylibAudio Audio { get; } = audio;
     /// <summary>The clipboard and the screen, for what the player shares.</summary>
-    public RaylibShareTarget Share { get; } = new(render.Letterbox);
+    public RaylibShareTarget Share { get; } = new();
 }

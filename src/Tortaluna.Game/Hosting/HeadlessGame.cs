@@ -94,8 +94,6 @@ public sealed class HeadlessGame : IDisposable
             if (World.Application.TakeFullscreenRequest() is bool full) World.Application.Fullscreen = full;
             Session.Frame(FrameTime);
             Session.Platform.Flush();
-            // A screen capture completes once its frame is drawn, as on the desktop.
-            (Session.Platform.Share as MemoryShareTarget)?.CompleteCaptures();
         }
     }
 

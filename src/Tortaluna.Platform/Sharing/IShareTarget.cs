@@ -16,9 +16,4 @@ public interface IShareTarget
 
     /// <summary>Writes <paramref name="card"/>, a picture the game drew of its own, as a PNG at <paramref name="destinationPath"/>.</summary>
     bool SaveCard(CardPicture card, string destinationPath);
-
-    /// <summary>Writes the part <paramref name="logicalArea"/> of the screen (logical pixels, origin top left)
-    /// as a PNG at <paramref name="destinationPath"/> once the next frame is drawn; <paramref name="done"/> then
-    /// runs on the main thread with whether the file was written.</summary>
-    void CaptureScreenArea(RectF logicalArea, string destinationPath, Action<bool> done);
 }

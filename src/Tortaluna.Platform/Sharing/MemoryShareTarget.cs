@@ -4,16 +4,13 @@ namespace Tortaluna.Platform.Sharing;
 
 /// <summary>
 /// A share target without a desktop: it keeps what was shared instead of touching the clipboard or
-/// the disk. A capture completes at the next <see cref="CompleteCaptures"/> (the headless host calls
-/// it after each frame), as a window's capture completes after the next drawn frame.
+/// the disk.
 /// </summary>
 public sealed class MemoryShareTarget : IShareTarget
 {
-    /// <summary>A picture written: from a file (<paramref name="Source"/>), of a screen area, or a card the game
-    /// drew (<paramref name="CardSize"/>, its width and height in pixels).</summary>
-    public sealed record Picture(string Path, string? Source, RectF? Area, (int Width, int Height)? CardSize = null);
-
-    private readonly List<(Picture picture, Action<bool> done)> _pending = new();
+    /// <summary>A picture written: from a file (<paramref name="Source"/>), or a card the game drew
+    /// (<paramref name="CardSize"/>, its width and height in pixels).</summary>
+    public sealed record Picture(string Path, string? Source, (int Width, int Height)? CardSize = null);
 
     /// <summary>The text last put on the clipboard, null before the first.</summary>
     public string? ClipboardText { get; private set; }
@@ -32,30 +29,14 @@ public sealed class MemoryShareTarget : IShareTarget
     public bool SavePicture(string sourcePath, string destinationPath)
     {
         if (!Works || !File.Exists(sourcePath)) return false;
-        Pictures.Add(new Picture(destinationPath, sourcePath, null));
+        Pictures.Add(new Picture(destinationPath, sourcePath));
         return true;
     }
 
     public bool SaveCard(CardPicture card, string destinationPath)
     {
         if (!Works) return false;
-        Pictures.Add(new Picture(destinationPath, null, null, (card.Width, card.Height)));
+        Pictures.Add(new Picture(destinationPath, null, (card.Width, card.Height)));
         return true;
-    }
-
-    public void CaptureScreenArea(RectF logicalArea, string destinationPath, Action<bool> done) =>
-        _pending.Add((new Picture(destinationPath, null, logicalArea), done));
-
-    /// <summary>Completes the captures asked for so far.</summary>
-    public void CompleteCaptures()
-    {
-        if (_pending.Count == 0) return;
-        var batch = _pending.ToArray();
-        _pending.Clear();
-        foreach (var (picture, done) in batch)
-        {
-            if (Works) Pictures.Add(picture);
-            done(Works);
-        }
     }
 }

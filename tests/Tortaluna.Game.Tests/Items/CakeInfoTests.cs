@@ -121,9 +121,8 @@ public class CakeInfoTests
         Assert.Contains("&referrer=tortalunashare", text);
         Assert.Equal(text, ShareManager.instance!.ShareStringTxt);
 
-        // A card the game drew, not a part of the screen read back.
+        // A card the game drew (the target can no longer read back the screen).
         var picture = Assert.Single(shared.Pictures);
-        Assert.Null(picture.Area);
         Assert.Equal((CakeInfoCard.Width, CakeInfoCard.Height), picture.CardSize);
         Assert.Equal(f.DataDirectory, Path.GetDirectoryName(picture.Path));
         Assert.EndsWith(".png", picture.Path);
