@@ -36,13 +36,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public RaylibRenderBackend(int logicalWidth, int logicalHeight) => _box = new Letterbox(logicalWidth, logicalHeight);
 
-    /// <summary>This frame's counts: quads drawn, changes of the bound texture, and batches sent
-    /// to the GPU (a new texture or a new clip starts one).</summary>
+    /// <summary>The last frame's counts: quads drawn, changes of the bound texture, and batches sent
+    /// to the GPU (a new texture or a new clip starts one). Quads are grouped by texture and clip
+    /// where their order does not change the picture (<see cref="QuadBatcher"/>) and drawn at the end of the frame.</summary>
     public int Quads { get; private set; }
     public int TextureChanges { get; private set; }
     public int DrawCalls { get; private set; }
-    private uint _lastTextureId;
-    private bool _batchOpen;
+    private readonly QuadBatcher _batcher = new();
+    private int _clipIndex;
 
     public Letterbox Letterbox => _box;
     public float PixelScale => _box.Scale;
@@ -74,8 +75,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(ToByte(clear.R), ToByte(clear.G), ToByte(clear.B), (byte)255));
         _inFrame = true;
         Quads = TextureChanges = DrawCalls = 0;
-        _lastTextureId = 0;
-        _batchOpen = false;
+        _batcher.Clear();
+        _clipIndex = _batcher.AddClip(viewport);
     }
 
     public void DrawQuad(Texture2D texture, RectF uv, ReadOnlySpan<Vector2> corners, Color tint)
@@ -114,41 +115,66 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // uv may run backwards (negative width or height) for flipped sprites: each corner simply
         // takes its own end of the range, which mirrors the picture.
         float s = _box.Scale * _deviceToCoord, ox = _box.OffsetX * _deviceToCoord, oy = _box.OffsetY * _deviceToCoord;
-
-        Quads++;
-        if (gpu.Id != _lastTextureId)
-        {
-            if (_lastTextureId != 0) TextureChanges++;
-            _lastTextureId = gpu.Id;
-            _batchOpen = false;
-        }
-        if (!_batchOpen)
-        {
-            DrawCalls++;
-            _batchOpen = true;
-        }
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), a);
-        Rlgl.Normal3f(0f, 0f, 1f);
         // Raylib's counter-clockwise order: top left, bottom left, bottom right, top right, the engine's order too.
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(ox + corners[0].X * s, oy + corners[0].Y * s);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(ox + corners[1].X * s, oy + corners[1].Y * s);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(ox + corners[2].X * s, oy + corners[2].Y * s);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(ox + corners[3].X * s, oy + corners[3].Y * s);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var quad = new QuadBatcher.Quad
+        {
+            X0 = ox + corners[0].X * s, Y0 = oy + corners[0].Y * s,
+            X1 = ox + corners[1].X * s, Y1 = oy + corners[1].Y * s,
+            X2 = ox + corners[2].X * s, Y2 = oy + corners[2].Y * s,
+            X3 = ox + corners[3].X * s, Y3 = oy + corners[3].Y * s,
+            U0 = u0, V0 = v0, U1 = u1, V1 = v1,
+            R = ToByte(tint.R), G = ToByte(tint.G), B = ToByte(tint.B), A = a,
+        };
+        Quads++;
+        _batcher.Add(gpu.Id, _clipIndex, quad);
+    }
+
+    /// <summary>Sends the frame's quads to rlgl group by group, setting each group's clip and texture once.</summary>
+    private void Flush()
+    {
+        uint lastTexture = 0;
+        int appliedClip = -1;
+        foreach (ref readonly var group in _batcher.Groups)
+        {
+            if (group.Clip != appliedClip)
+            {
+                appliedClip = group.Clip;
+                ApplyScissor(_batcher.ClipAt(group.Clip));
+            }
+            if (group.Texture != lastTexture)
+            {
+                if (lastTexture != 0) TextureChanges++;
+                lastTexture = group.Texture;
+            }
+            DrawCalls++;
+            for (int i = group.First; i >= 0;)
+            {
+                ref readonly var q = ref _batcher.QuadAt(i);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(group.Texture);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(q.R, q.G, q.B, q.A);
+                Rlgl.Normal3f(0f, 0f, 1f);
+                Rlgl.TexCoord2f(q.U0, q.V0);
+                Rlgl.Vertex2f(q.X0, q.Y0);
+                Rlgl.TexCoord2f(q.U0, q.V1);
+                Rlgl.Vertex2f(q.X1, q.Y1);
+                Rlgl.TexCoord2f(q.U1, q.V1);
+                Rlgl.Vertex2f(q.X2, q.Y2);
+                Rlgl.TexCoord2f(q.U1, q.V0);
+                Rlgl.Vertex2f(q.X3, q.Y3);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                i = q.Next;
+            }
+        }
+        _batcher.Clear();
     }
 
     public void PushClip(RectF screenRect)
     {
         var r = _clips.Push(_box.ToWindowRect(screenRect.X, screenRect.Y, screenRect.Width, screenRect.Height));
-        ApplyScissor(r);
+        _clipIndex = _batcher.AddClip(r);
     }
 
     public void PopClip()
@@ -158,11 +184,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Warning("A clip was removed that was never set; drawing goes on unclipped inside the game's area.");
             return;
         }
-        ApplyScissor(_clips.Current);
+        _clipIndex = _batcher.AddClip(_clips.Current);
     }
 
     public void EndFrame()
     {
+        if (_inFrame) Flush();
         // Flushes the batch, so textures released during the frame are no longer referenced.
         Raylib.EndScissorMode();
         _inFrame = false;
@@ -334,7 +361,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void ApplyScissor(PixelRect r)
     {
-        _batchOpen = false;
         // BeginScissorMode takes screen units and flushes the batch drawn under the previous clip.
         var f = _deviceToCoord;
         if (f == 1f) Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
