@@ -145,6 +145,8 @@ public static class Program
             $"  peak memory      {Median(games.Select(PeakOf).ToList()):F1} MiB; the test pattern's {Median(floors):F1} MiB; the game adds {Median(added):F1} MiB (min {added.Min():F1}, max {added.Max():F1})"));
         if (j.TryGetProperty("residentMiB", out var resident))
             Console.WriteLine($"  resident MiB after each phase of the median run (rss, peak so far) {resident}");
+        if (j.TryGetProperty("managedHeapMiB", out var heap))
+            Console.WriteLine($"  managed heap at the end of the median run (MiB) {heap}");
         if (j.TryGetProperty("textPageRowsUsed", out var rows))
             Console.WriteLine($"  text pages' rows used (of {256} each) {rows}");
         return 0;

@@ -127,7 +127,8 @@ public static class Scenes
 
     /// <summary>Scenes without random motion (no boost particles), to compare pictures pixel by pixel across
     /// changes to how they are stored: the many-level board with everything up, the largest cake, the shop's
-    /// list and the cake info, in a 540x960 window, a 1080x2340 one, and letterboxed in a fullscreen 1920x1080 one.</summary>
+    /// list and the cake info, in a 540x960 window, a 1080x2340 one, letterboxed in a fullscreen 1920x1080 one,
+    /// and in the 506x900 window the game first opens on a 1920x1080 monitor.</summary>
     private static IEnumerable<KeyValuePair<string, Scene>> DetailScenes()
     {
         static void Calm(IPreferenceStore p)
@@ -147,6 +148,8 @@ public static class Scenes
             yield return new($"detail-{name}", new Scene(Calm, act, FramesAfter: frames));
             yield return new($"detail-{name}-tall", new Scene(Calm, act, FramesAfter: frames, Width: 1080, Height: 2340));
             yield return new($"detail-{name}-fullscreen", new Scene(Calm, act, FramesAfter: frames) { Window = (1920, 1080) });
+            // The first window on a 1920x1080 monitor: at most 900 high.
+            yield return new($"detail-{name}-small", new Scene(Calm, act, FramesAfter: frames) { Window = (506, 900) });
         }
     }
 

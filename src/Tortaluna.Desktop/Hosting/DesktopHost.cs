@@ -42,7 +42,7 @@ public static class DesktopHost
                 // starts and while memory is lowest; their decoding began on worker threads at launch.
                 t = perf?.Now ?? 0;
                 foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
-                    if (page.Group == PicturePreload.StartGroup) render.UploadAhead(page.File);
+                    if (page.AtStartUp) render.UploadAhead(page.File, page.Reducible);
                 perf?.Phase("atlasUpload", t);
             }
             var backends = new HostBackends(render, new RaylibInput(render), audio);

@@ -34,7 +34,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _inFrame;
     private bool _disposed;
 
-    public RaylibRenderBackend(int logicalWidth, int logicalHeight) => _box = new Letterbox(logicalWidth, logicalHeight);
+    private readonly int _logicalWidth, _logicalHeight;
+
+    public RaylibRenderBackend(int logicalWidth, int logicalHeight)
+    {
+        _box = new Letterbox(logicalWidth, logicalHeight);
+        _logicalWidth = logicalWidth;
+        _logicalHeight = logicalHeight;
+        _fullDetail = new FullDetailPictures(UploadSharp, Unload);
+    }
+
+    private static GpuTexture UploadSharp(DecodedPicture picture)
+    {
+        var gpu = UploadPicture(new GpuTexture(), picture, 0);
+        if (gpu.Failed) return gpu;
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        ApplyFilter(gpu, true);
+        return gpu;
+    }
+
+    /// <summary>Full-detail textures of single pictures drawn larger than their page holds (for the measurements).</summary>
+    public int FullDetailPictureCount => _fullDetail.Count;
+
+    /// <summary>The level a reducible page starts at in the window as it is now.</summary>
+    private int ReducedLevel() => PageDetail.BaseLevel(_box.Scale, _logicalWidth, _logicalHeight);
 
     /// <summary>The last frame's counts: quads drawn, changes of the bound texture, and batches sent
     /// to the GPU (a new texture or a new clip starts one). Quads are grouped by texture and clip
@@ -44,6 +67,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int DrawCalls { get; private set; }
     private readonly QuadBatcher _batcher = new();
     private int _clipIndex;
+    private readonly FullDetailPictures _fullDetail;
+    /// <summary>Pages held with less detail than their files where the window allows, and their reloads
+    /// at another level when the window's size changes enough.</summary>
+    private readonly List<GpuTexture> _reducible = new(2);
+    private readonly List<(GpuTexture Page, int Level, Task<DecodedPicture> Decoding)> _reloads = new(2);
+    private float _detailScale = -1f;
+    private int _frame;
 
     public Letterbox Letterbox => _box;
     public float PixelScale => _box.Scale;
@@ -63,6 +93,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(Color clear)
     {
         UpdateLayout();
+        FollowWindowDetail();
         // Mirrored sprites (negative scale) arrive with the other winding; they must not be culled.
         Rlgl.DisableBackfaceCulling();
         // A frame cut short by an error may have left its clip on; the bars need the whole window.
@@ -92,11 +123,24 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             gpu = Acquire(page);
             if (gpu == null) return;
             var r = texture.AtlasRect;
-            float iw = 1f / page.Width, ih = 1f / page.Height;
-            u0 = (r.X + u0 * r.Width) * iw;
-            u1 = (r.X + u1 * r.Width) * iw;
-            v0 = (r.Y + v0 * r.Height) * ih;
-            v1 = (r.Y + v1 * r.Height) * ih;
+            if (gpu.BaseLevel > 0 && gpu.File != null && PageDetail.NeedsMore(DrawnScale(r, uv, corners), gpu.BaseLevel)
+                && _fullDetail.Find(texture, gpu.File, _frame, out float fu, out float fv, out float fw, out float fh) is { } sharp)
+            {
+                // Drawn larger than the page's detail allows: the picture's own full-detail copy.
+                gpu = sharp;
+                u0 = fu + u0 * fw;
+                u1 = fu + u1 * fw;
+                v0 = fv + v0 * fh;
+                v1 = fv + v1 * fh;
+            }
+            else
+            {
+                float iw = 1f / page.Width, ih = 1f / page.Height;
+                u0 = (r.X + u0 * r.Width) * iw;
+                u1 = (r.X + u1 * r.Width) * iw;
+                v0 = (r.Y + v0 * r.Height) * ih;
+                v1 = (r.Y + v1 * r.Height) * ih;
+            }
         }
         else if (texture.BackendHandle is AtlasSlot slot || (slot = Share(texture)!) != null)
         {
@@ -127,6 +171,57 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         };
         Quads++;
         _batcher.Add(gpu.Id, _clipIndex, quad);
+    }
+
+    /// <summary>Device pixels per picture pixel of a quad showing <paramref name="uv"/> of a region (the larger of its two directions).</summary>
+    private float DrawnScale(RectF region, RectF uv, ReadOnlySpan<Vector2> corners)
+    {
+        float texelsAcross = MathF.Abs(uv.Width) * region.Width, texelsDown = MathF.Abs(uv.Height) * region.Height;
+        if (texelsAcross <= 0 || texelsDown <= 0) return 0;
+        float across = Vector2.Distance(corners[0], corners[3]) / texelsAcross;
+        float down = Vector2.Distance(corners[0], corners[1]) / texelsDown;
+        return MathF.Max(across, down) * _box.Scale;
+    }
+
+    /// <summary>
+    /// When the window's size has changed, reloads each reducible page at the level it now needs (a larger
+    /// window more detail, a smaller one less), decoded on a worker thread; the page drawn until then is the
+    /// one it had, with full-detail copies of single pictures where they are drawn larger.
+    /// </summary>
+    private void FollowWindowDetail()
+    {
+        for (int i = _reloads.Count - 1; i >= 0; i--)
+        {
+            var (page, level, decoding) = _reloads[i];
+            if (!decoding.IsCompleted) continue;
+            _reloads.RemoveAt(i);
+            if (!decoding.IsCompletedSuccessfully || page.Unloaded)
+            {
+                if (decoding.IsCompletedSuccessfully) decoding.Result.Dispose();
+                continue;
+            }
+            using var picture = decoding.Result;
+            var fresh = UploadPicture(new GpuTexture(), picture, level);
+            if (fresh.Failed) continue;
+            // Nothing of this frame is drawn yet; the last frame's quads went out with it.
+            Raylib.UnloadTexture(page.Texture);
+            page.Texture = fresh.Texture;
+            page.BaseLevel = level;
+            Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+            ApplyFilter(page, page.Smooth);
+        }
+        if (_box.Scale == _detailScale || _reducible.Count == 0) return;
+        _detailScale = _box.Scale;
+        int wanted = ReducedLevel();
+        foreach (var page in _reducible)
+        {
+            if (page.Unloaded || page.File == null) continue;
+            bool pending = false;
+            foreach (var r in _reloads) pending |= r.Page == page && r.Level == wanted;
+            if (pending || page.BaseLevel == wanted) continue;
+            var file = page.File;
+            _reloads.Add((page, wanted, Task.Run(() => DecodedPicture.Decode(file))));
+        }
     }
 
     /// <summary>Sends the frame's quads to rlgl group by group, setting each group's clip and texture once.</summary>
@@ -197,6 +292,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _unloadAfterFrame.Clear();
         foreach (var s in _freeAfterFrame) s.Page.Free(s);
         _freeAfterFrame.Clear();
+        _fullDetail.Sweep(_frame++);
     }
 
     public void Release(Texture2D texture)
@@ -252,12 +348,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>Uploads a picture file before anything draws it (the atlas pages, while the game
     /// has not started yet and memory is at its lowest); its texture is used once one is drawn.</summary>
-    public void UploadAhead(string path)
+    public void UploadAhead(string path, bool detailMayDrop = false)
     {
         var full = Path.GetFullPath(path);
         if (_uploadedAhead.ContainsKey(full)) return;
-        var gpu = UploadFile(new GpuTexture(), full, full);
+        UpdateLayout();
+        var gpu = UploadFile(new GpuTexture(), full, full, detailMayDrop ? ReducedLevel() : 0);
         if (gpu.Failed) return;
+        if (detailMayDrop) _reducible.Add(gpu);
         Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
         ApplyFilter(gpu, true);
         _live.Add(gpu);
@@ -274,7 +372,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var gpu = new GpuTexture();
         if (texture.FilePath != null)
         {
-            if (UploadFile(gpu, texture.FilePath, texture.Name).Failed) return gpu;
+            if (UploadFile(gpu, texture.FilePath, texture.Name, texture.DetailMayDrop ? ReducedLevel() : 0).Failed) return gpu;
+            if (texture.DetailMayDrop) _reducible.Add(gpu);
         }
         else if (texture.Pixels is { } pixels && texture.Width > 0 && texture.Height > 0)
         {
@@ -304,30 +403,44 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return gpu;
     }
 
-    /// <summary>Decodes (or takes the preloaded decoding of) a picture file and uploads it with its mipmaps.</summary>
-    private static GpuTexture UploadFile(GpuTexture gpu, string path, string name)
+    /// <summary>Decodes (or takes the preloaded decoding of) a picture file and uploads it with its mipmaps from
+    /// <paramref name="baseLevel"/> on; the decoded copy is freed as soon as the driver holds its own.</summary>
+    private static GpuTexture UploadFile(GpuTexture gpu, string path, string name, int baseLevel = 0)
     {
         if (!File.Exists(path)) return Fail(gpu, $"Could not load the picture {path} for {name}: the file is missing.");
         try
         {
             // Decoded, with its mipmaps, on a worker thread (ahead of time when it was preloaded).
             using var picture = PicturePreload.Take(path);
-            uint id = ImmutableTextureUpload.TryUpload(picture);
-            if (id == 0) id = Rlgl.LoadTexture((void*)picture.Data, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8, picture.Levels);
-            gpu.Texture = new Raylib_cs.Texture2D
-            {
-                Id = id,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = picture.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            UploadPicture(gpu, picture, baseLevel);
+            gpu.File = path;
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
             return Fail(gpu, $"Could not load the picture {path} for {name}: {e.Message}");
         }
         if (gpu.Texture.Id == 0) return Fail(gpu, $"Could not upload the picture {path} for {name}.");
+        return gpu;
+    }
+
+    /// <summary>Uploads a decoded picture's levels from <paramref name="baseLevel"/> (at most its last) on.</summary>
+    private static GpuTexture UploadPicture(GpuTexture gpu, DecodedPicture picture, int baseLevel)
+    {
+        baseLevel = Math.Clamp(baseLevel, 0, picture.Levels - 1);
+        var (width, height) = picture.LevelSize(baseLevel);
+        int levels = picture.Levels - baseLevel;
+        uint id = ImmutableTextureUpload.TryUpload(picture, baseLevel);
+        if (id == 0) id = Rlgl.LoadTexture((void*)picture.LevelData(baseLevel), width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        gpu.Texture = new Raylib_cs.Texture2D
+        {
+            Id = id,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        gpu.BaseLevel = baseLevel;
+        if (id == 0) return Fail(gpu, "Could not upload a picture.");
         return gpu;
     }
 
@@ -384,5 +497,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _live.Clear();
         foreach (var p in _textPages) p.Dispose();
         _textPages.Clear();
+        _fullDetail.Dispose();
+        foreach (var r in _reloads)
+            if (r.Decoding.IsCompletedSuccessfully) r.Decoding.Result.Dispose();
+        _reloads.Clear();
     }
 }
