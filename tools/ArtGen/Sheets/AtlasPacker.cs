@@ -12,9 +12,10 @@ namespace Tortaluna.ArtGen.Sheets;
 /// never reach a neighbour. The index (atlas/atlas.tsv) lists name, page, x, y, width, height and
 /// a hash of the source file, so a stale atlas is noticed.
 /// Pictures go into groups by how the game draws them: the board's and interface's pictures
-/// ("main") and the cakes ("cakes") are drawn from the first frame; the cakes, drawn well below
-/// their size on the board and in lists, have a page of their own that a small window uploads
-/// without its most detailed level; the trade window's cakes ("trade") load when first drawn.
+/// ("main") and the small ones ("small") are drawn from the first frame; the small ones, the cakes
+/// and the icons, drawn at about half their size or less on the board, on buttons and in lists, have
+/// a page of their own that a small window uploads without its most detailed level; the trade
+/// window's cakes ("trade") load when first drawn.
 /// Each page is as wide as packs its group into the least area.
 /// </summary>
 public static class AtlasPacker
@@ -40,9 +41,17 @@ public static class AtlasPacker
         /// when first drawn instead of at start-up.</summary>
         public string Group =>
             Name.StartsWith("cakes/trade_", StringComparison.Ordinal) ? "trade"
-            : Name.StartsWith("cakes/cake_", StringComparison.Ordinal) ? "cakes"
+            : IsSmall(Name) ? "small"
             : "main";
     }
+
+    /// <summary>Icons the game draws at about their own size (the coin counter's, the boost window's), kept with
+    /// the pictures drawn at full detail.</summary>
+    static readonly string[] LargeIcons = ["ui/icons/coin", "ui/icons/speed"];
+
+    static bool IsSmall(string name) =>
+        name.StartsWith("cakes/cake_", StringComparison.Ordinal)
+        || (name.StartsWith("ui/icons/", StringComparison.Ordinal) && !LargeIcons.Contains(name));
 
     public static void Write(string root)
     {
