@@ -4,8 +4,8 @@ using Tortaluna.Engine;
 namespace Tortaluna.Desktop.Rendering;
 
 /// <summary>
-/// Pictures of a page held with less detail than its file has (a small window's cakes), drawn
-/// larger than that detail allows: the new cake's presentation, the cake info. Each is cut out of
+/// Pictures of a page held with less detail than its file has (a small window's cakes and icons), drawn
+/// larger than that detail allows: the new cake's presentation, the cake info, some windows' icons. Each is cut out of
 /// the page's file at full detail on a worker thread, with the margin the page gives it, and gets a
 /// texture of its own; until that is ready the page's copy is drawn. A picture not drawn for a while
 /// gives its texture back.

@@ -1,17 +1,17 @@
 namespace Tortaluna.Desktop.Rendering;
 
 /// <summary>
-/// How much of a reducible atlas page's detail (the cakes) a window needs. With trilinear filtering
+/// How much of a reducible atlas page's detail (the cakes and icons) a window needs. With trilinear filtering
 /// a picture drawn at half its size or less is sampled from its first mipmap level down, never
 /// from the picture itself; a page whose pictures are all drawn that small can leave its most
 /// detailed level out (a quarter of its memory) and looks exactly the same.
 /// </summary>
 public static class PageDetail
 {
-    /// <summary>The largest the cakes are drawn on the board and in lists, in device pixels per picture
-    /// pixel, on the 540x960 logical screen drawn one device pixel per logical pixel: the shop's rows
-    /// (0.53; the board's cakes 0.45 at most). Drawn larger (the new cake, the cake info), a cake
-    /// gets a full-detail texture of its own.</summary>
+    /// <summary>The largest the cakes and icons are drawn on the board, on buttons and in lists, in device
+    /// pixels per picture pixel, on the 540x960 logical screen drawn one device pixel per logical pixel: the
+    /// shop's cakes and the side buttons' icons (0.53; the board's cakes 0.45 at most). Drawn larger (the
+    /// new cake, the cake info, a few windows' icons), a picture gets a full-detail texture of its own.</summary>
     public const float ListedScale = 0.53f;
     public const int ReferenceWidth = 540, ReferenceHeight = 960;
     /// <summary>Levels left out at most, however small the window.</summary>

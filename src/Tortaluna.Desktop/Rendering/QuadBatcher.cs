@@ -32,7 +32,7 @@ public sealed class QuadBatcher
     /// <summary>How many groups back a quad looks for one of its texture; past that it starts a new one.</summary>
     private const int MaxLookBack = 48;
     /// <summary>Quads of an overlapped group tested one by one; a larger group counts as overlapping.</summary>
-    private const int MaxQuadTests = 64;
+    private const int MaxQuadTests = 256;
 
     private Quad[] _quads = new Quad[1024];
     private Group[] _groups = new Group[64];

@@ -13,9 +13,9 @@ public sealed class TextureAtlas
 
     /// <summary>The board's and interface's pictures, drawn from the first frame.</summary>
     public const string MainGroup = "main";
-    /// <summary>The cakes, drawn from the first frame too, but well below their size on the board and in
-    /// lists: a small window needs their page without its most detailed level.</summary>
-    public const string CakesGroup = "cakes";
+    /// <summary>The cakes and icons, drawn from the first frame too, but at about half their size or less on
+    /// the board, on buttons and in lists: a small window needs their page without its most detailed level.</summary>
+    public const string SmallGroup = "small";
     /// <summary>Edge pixels the art tool repeats around each picture on its page.</summary>
     public const int PictureMargin = 4;
 
@@ -23,9 +23,9 @@ public sealed class TextureAtlas
     public sealed record Page(int Index, string File, int Width, int Height, string Group)
     {
         /// <summary>Decoded at launch and uploaded before the game starts; other pages load when first drawn.</summary>
-        public bool AtStartUp => Group is MainGroup or CakesGroup;
+        public bool AtStartUp => Group is MainGroup or SmallGroup;
         /// <summary>Whether a window may hold this page with less detail than its file has.</summary>
-        public bool Reducible => Group == CakesGroup;
+        public bool Reducible => Group == SmallGroup;
     }
 
     private readonly record struct Entry(int Page, int X, int Y, int Width, int Height);
