@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Rendering;
@@ -10,7 +9,7 @@ namespace Tortaluna.Desktop.Rendering;
 /// texture of its own; until that is ready the page's copy is drawn. A picture not drawn for a while
 /// gives its texture back.
 /// </summary>
-internal sealed unsafe class FullDetailPictures : IDisposable
+internal sealed class FullDetailPictures : IDisposable
 {
     /// <summary>Frames a full-detail texture is kept after it was last drawn (ten seconds at 60 frames a second).</summary>
     public const int KeepFrames = 600;
@@ -50,10 +49,10 @@ internal sealed unsafe class FullDetailPictures : IDisposable
             var r = region.AtlasRect;
             int x = (int)r.X, y = (int)r.Y, w = (int)r.Width, h = (int)r.Height;
             var page = region.Atlas!;
-            var (x0, y0, x1, y1) = WithMargin(x, y, w, h, page.Width, page.Height);
+            var (x0, y0, x1, y1) = PageRegion.WithMargin(x, y, w, h, page.Width, page.Height);
             e = new Entry
             {
-                Decoding = Task.Run(() => CutOut(pageFile, x0, y0, x1, y1)),
+                Decoding = Task.Run(() => PageRegion.Decode(pageFile, x0, y0, x1, y1)),
                 U0 = (x - x0) / (float)(x1 - x0),
                 V0 = (y - y0) / (float)(y1 - y0),
                 UScale = w / (float)(x1 - x0),
@@ -95,44 +94,6 @@ internal sealed unsafe class FullDetailPictures : IDisposable
             if (_entries.Remove(name, out var e) && e.Gpu is { Failed: false } gpu) _unload(gpu);
         }
         _expired.Clear();
-    }
-
-    /// <summary>
-    /// Decodes the page file's rows down to the region's last (a PNG cannot start in the middle) and keeps
-    /// the region with its margin, then makes its mipmaps. The margin's edge copies keep its levels what
-    /// they are on the page.
-    /// </summary>
-    private static (int X0, int Y0, int X1, int Y1) WithMargin(int x, int y, int w, int h, int pageWidth, int pageHeight)
-    {
-        int m = TextureAtlas.PictureMargin;
-        return (Math.Max(0, x - m), Math.Max(0, y - m), Math.Min(pageWidth, x + w + m), Math.Min(pageHeight, y + h + m));
-    }
-
-    private static DecodedPicture CutOut(string pageFile, int x0, int y0, int x1, int y1)
-    {
-        using var codec = SkiaSharp.SKCodec.Create(pageFile) ?? throw new InvalidDataException($"Not a picture: {pageFile}");
-        int pw = codec.Info.Width, ph = codec.Info.Height, rows = y1 - y0;
-        // The codec wants room for the whole page, but writes the rows asked for at its top: the rest
-        // of the allocation is never touched, so it never becomes resident.
-        var info = new SkiaSharp.SKImageInfo(pw, ph, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
-        var band = (byte*)NativeMemory.Alloc((nuint)((long)pw * ph * 4));
-        try
-        {
-            var options = new SkiaSharp.SKCodecOptions(new SkiaSharp.SKRectI(0, y0, pw, y1));
-            var started = codec.StartIncrementalDecode(info, (nint)band, pw * 4, options);
-            if (started != SkiaSharp.SKCodecResult.Success) throw new InvalidDataException($"Cannot read rows of {pageFile}: {started}");
-            var result = codec.IncrementalDecode();
-            if (result != SkiaSharp.SKCodecResult.Success) throw new InvalidDataException($"Cannot read rows of {pageFile}: {result}");
-            int cw = x1 - x0;
-            var region = new byte[cw * rows * 4];
-            for (int r = 0; r < rows; r++)
-                new ReadOnlySpan<byte>(band + (long)r * pw * 4 + x0 * 4, cw * 4).CopyTo(region.AsSpan(r * cw * 4, cw * 4));
-            return DecodedPicture.FromPixels(region, cw, rows);
-        }
-        finally
-        {
-            NativeMemory.Free(band);
-        }
     }
 
     public void Dispose()
