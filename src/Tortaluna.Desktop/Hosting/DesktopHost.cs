@@ -27,14 +27,21 @@ public static class DesktopHost
         var assetsRoot = ResourceStore.FindDefaultRoot();
         double t = perf?.Now ?? 0;
         var keeper = new WindowKeeper(options.DataDirectory ?? DataFolders.Default(), options);
-        if (!DesktopWindow.Open(options, assetsRoot, keeper)) return ExitFailed;
+        // The sound device needs no window: it opens on a worker thread while the window does.
+        var opening = Task.Run(() => new RaylibAudio());
+        if (!DesktopWindow.Open(options, assetsRoot, keeper))
+        {
+            opening.Result.Dispose();
+            return ExitFailed;
+        }
         perf?.Phase("window", t);
         var render = new RaylibRenderBackend(options.LogicalWidth, options.LogicalHeight);
         RaylibAudio? audio = null;
         try
         {
+            // What is left of the sound device's opening once the window is up (usually nothing).
             t = perf?.Now ?? 0;
-            audio = new RaylibAudio();
+            audio = opening.Result;
             perf?.Phase("audioDevice", t);
             if (!options.TestPattern)
             {
