@@ -73,12 +73,20 @@ public sealed class QuadBatcher
         if (minX >= maxX || minY >= maxY) return;
 
         int target = -1;
-        for (int g = _groupCount - 1, seen = 0; g >= 0 && seen < MaxLookBack; g--, seen++)
+        // A run of quads of one texture (the board's pictures, a text's glyphs) simply goes on.
+        if (_groupCount > 0 && _groups[_groupCount - 1].Texture == texture && _groups[_groupCount - 1].Clip == clip)
         {
-            ref var group = ref _groups[g];
-            if (group.Texture == texture && group.Clip == clip) target = g;
-            // Drawn before this group from here on, so it must not touch any of its quads.
-            if (Overlaps(ref group, minX, minY, maxX, maxY)) break;
+            target = _groupCount - 1;
+        }
+        else
+        {
+            for (int g = _groupCount - 1, seen = 0; g >= 0 && seen < MaxLookBack; g--, seen++)
+            {
+                ref var group = ref _groups[g];
+                if (group.Texture == texture && group.Clip == clip) target = g;
+                // Drawn before this group from here on, so it must not touch any of its quads.
+                if (Overlaps(ref group, minX, minY, maxX, maxY)) break;
+            }
         }
         if (target < 0)
         {
