@@ -36,6 +36,15 @@ internal sealed class FullDetailPictures : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>How many pictures asked for their full detail in frame <paramref name="frame"/>.</summary>
+    public int AskedIn(int frame)
+    {
+        int n = 0;
+        foreach (var e in _entries.Values)
+            if (e.LastFrame == frame) n++;
+        return n;
+    }
+
     /// <summary>
     /// The full-detail texture of a region of <paramref name="pageFile"/>, and where the region lies in it;
     /// null while it is being cut out (the first call starts that).

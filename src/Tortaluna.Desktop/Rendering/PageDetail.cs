@@ -8,11 +8,16 @@ namespace Tortaluna.Desktop.Rendering;
 /// </summary>
 public static class PageDetail
 {
-    /// <summary>The largest the cakes and icons are drawn on the board, on buttons and in lists, in device
-    /// pixels per picture pixel, on the 540x960 logical screen drawn one device pixel per logical pixel: the
-    /// shop's cakes and the side buttons' icons (0.53; the board's cakes 0.45 at most). Drawn larger (the
-    /// new cake, the cake info, a few windows' icons), a picture gets a full-detail texture of its own.</summary>
-    public const float ListedScale = 0.53f;
+    /// <summary>The largest most of the cakes and icons are drawn, in device pixels per picture pixel, on the
+    /// 540x960 logical screen drawn one device pixel per logical pixel: a full board's cakes (0.41 at rest,
+    /// 0.45 at the top of their bounce), the shop's, the HUD's side buttons' icons. Drawn larger (the cakes of
+    /// a board of nine plates or fewer, 0.53; the shop button's icon, 0.54; the new cake, the cake info, a
+    /// few windows' icons), a picture gets a full-detail texture of its own; when more than
+    /// <see cref="MaxOwnTextures"/> need one at once, the page is reloaded whole.</summary>
+    public const float ListedScale = 0.45f;
+    /// <summary>Pictures of a reduced page drawn at full detail from textures of their own in one frame, at most;
+    /// past that the page itself is reloaded at full detail (each costs a texture change).</summary>
+    public const int MaxOwnTextures = 6;
     public const int ReferenceWidth = 540, ReferenceHeight = 960;
     /// <summary>Levels left out at most, however small the window.</summary>
     public const int MaxLeftOut = 2;

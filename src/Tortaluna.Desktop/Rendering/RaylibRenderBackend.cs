@@ -73,6 +73,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<GpuTexture> _reducible = new(2);
     private readonly List<(GpuTexture Page, int Level, Task<DecodedPicture> Decoding)> _reloads = new(2);
     private float _detailScale = -1f;
+    /// <summary>Set once more pictures needed their full detail in one frame than own textures are worth: the
+    /// reducible pages are held whole until the window's size changes.</summary>
+    private bool _wholePages;
     private int _frame;
 
     public Letterbox Letterbox => _box;
@@ -211,8 +214,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             ApplyFilter(page, page.Smooth);
         }
         if (_box.Scale == _detailScale || _reducible.Count == 0) return;
+        // A new size of the window starts again from what it predicts; the board may be drawn smaller now.
+        if (_detailScale >= 0) _wholePages = false;
         _detailScale = _box.Scale;
-        int wanted = ReducedLevel();
+        int wanted = _wholePages ? 0 : ReducedLevel();
         foreach (var page in _reducible)
         {
             if (page.Unloaded || page.File == null) continue;
@@ -292,6 +297,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _unloadAfterFrame.Clear();
         foreach (var s in _freeAfterFrame) s.Page.Free(s);
         _freeAfterFrame.Clear();
+        // Too many pictures drawn above the page's detail at once (a small board's cakes): the whole page then.
+        if (_fullDetail.Count > PageDetail.MaxOwnTextures && !_wholePages && _fullDetail.AskedIn(_frame) > PageDetail.MaxOwnTextures)
+        {
+            _wholePages = true;
+            _detailScale = -1f;
+        }
         _fullDetail.Sweep(_frame++);
     }
 

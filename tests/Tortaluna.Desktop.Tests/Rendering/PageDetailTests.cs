@@ -7,12 +7,12 @@ public class PageDetailTests
     [Theory]
     // device pixels per logical pixel, logical screen, levels left out
     [InlineData(0.906f, 540, 960, 1)]   // the first window on a 1280x1024 screen (870 high)
-    [InlineData(0.9375f, 540, 960, 1)]  // on a 1920x1080 monitor (900 high): the shop's cakes at 0.497 of their size
-    [InlineData(1f, 540, 960, 0)]       // 540x960: the shop's cakes at 0.53, sampled from their own level
-    [InlineData(1.125f, 540, 960, 0)]   // fullscreen 1920x1080
+    [InlineData(0.9375f, 540, 960, 1)]  // on a 1920x1080 monitor (900 high)
+    [InlineData(1f, 540, 960, 1)]       // 540x960: a full board's cakes at 0.45 of their size at most
+    [InlineData(1.125f, 540, 960, 0)]   // fullscreen 1920x1080: at 0.51, sampled from their own level
     [InlineData(2f, 540, 960, 0)]       // a display scaled to 200 %
     [InlineData(1f, 1080, 2340, 0)]     // a tall phone's logical screen: the interface twice as large
-    [InlineData(0.5f, 1080, 1920, 0)]
+    [InlineData(0.5f, 1080, 1920, 1)]
     [InlineData(0.45f, 540, 960, 2)]    // a tiny window
     [InlineData(0.2f, 540, 960, 2)]     // never more than two levels
     [InlineData(0f, 540, 960, 0)]       // not laid out yet
@@ -20,7 +20,7 @@ public class PageDetailTests
     {
         int level = PageDetail.BaseLevel(scale, w, h);
         Assert.Equal(leftOut, level);
-        // Whatever was chosen, the shop's cakes at their largest stay within what the page holds.
+        // Whatever was chosen, a full board's cakes at their largest stay within what the page holds.
         float largest = PageDetail.ListedScale * scale * MathF.Max(w / 540f, h / 960f);
         Assert.False(PageDetail.NeedsMore(largest, level));
     }
