@@ -76,6 +76,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Set once more pictures needed their full detail in one frame than own textures are worth: the
     /// reducible pages are held whole until the window's size changes.</summary>
     private bool _wholePages;
+    private float _seenScale = -1f;
+    private int _seenSince;
+    /// <summary>Frames a new window size must last before the pages follow it.</summary>
+    private const int SettleFrames = 15;
     private int _frame;
 
     public Letterbox Letterbox => _box;
@@ -88,6 +92,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         int sw = Raylib.GetScreenWidth();
         _box.Fit(rw, rh);
         _deviceToCoord = rw > 0 && sw > 0 ? sw / (float)rw : 1f;
+    }
+
+    /// <summary>
+    /// Fits the letterbox to the window as its first frame will see it: a window just made borderless
+    /// fullscreen still reports its former size until its events are read, so a page uploaded now would
+    /// be uploaded for the wrong size and at once again for the right one.
+    /// </summary>
+    private void FitAsTheWindowWillBe()
+    {
+        UpdateLayout();
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var dpi = Raylib.GetWindowScaleDPI();
+        int w = (int)(Raylib.GetMonitorWidth(monitor) * dpi.X), h = (int)(Raylib.GetMonitorHeight(monitor) * dpi.Y);
+        if (w > 0 && h > 0) _box.Fit(w, h);
     }
 
     /// <summary>A mouse position in raylib's screen units to logical pixels.</summary>
@@ -198,7 +217,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var (page, level, decoding) = _reloads[i];
             if (!decoding.IsCompleted) continue;
             _reloads.RemoveAt(i);
-            if (!decoding.IsCompletedSuccessfully || page.Unloaded)
+            // A reload the window no longer wants (it was resized again meanwhile) is dropped.
+            if (!decoding.IsCompletedSuccessfully || page.Unloaded || level != WantedLevel())
             {
                 if (decoding.IsCompletedSuccessfully) decoding.Result.Dispose();
                 continue;
@@ -213,11 +233,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
             ApplyFilter(page, page.Smooth);
         }
-        if (_box.Scale == _detailScale || _reducible.Count == 0) return;
+        if (_reducible.Count == 0) return;
+        // A window being resized passes through many sizes: only one it keeps for a moment counts.
+        if (_box.Scale != _seenScale)
+        {
+            _seenScale = _box.Scale;
+            _seenSince = _frame;
+        }
+        if (_box.Scale == _detailScale || _frame - _seenSince < SettleFrames) return;
         // A new size of the window starts again from what it predicts; the board may be drawn smaller now.
         if (_detailScale >= 0) _wholePages = false;
         _detailScale = _box.Scale;
-        int wanted = _wholePages ? 0 : ReducedLevel();
+        int wanted = WantedLevel();
         foreach (var page in _reducible)
         {
             if (page.Unloaded || page.File == null) continue;
@@ -228,6 +255,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             _reloads.Add((page, wanted, Task.Run(() => DecodedPicture.Decode(file))));
         }
     }
+
+    private int WantedLevel() => _wholePages ? 0 : ReducedLevel();
 
     /// <summary>Sends the frame's quads to rlgl group by group, setting each group's clip and texture once.</summary>
     private void Flush()
@@ -301,7 +330,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_fullDetail.Count > PageDetail.MaxOwnTextures && !_wholePages && _fullDetail.AskedIn(_frame) > PageDetail.MaxOwnTextures)
         {
             _wholePages = true;
-            _detailScale = -1f;
+            foreach (var page in _reducible)
+                if (!page.Unloaded && page.File is { } file && page.BaseLevel > 0)
+                    _reloads.Add((page, 0, Task.Run(() => DecodedPicture.Decode(file))));
         }
         _fullDetail.Sweep(_frame++);
     }
@@ -363,7 +394,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var full = Path.GetFullPath(path);
         if (_uploadedAhead.ContainsKey(full)) return;
-        UpdateLayout();
+        FitAsTheWindowWillBe();
         var gpu = UploadFile(new GpuTexture(), full, full, detailMayDrop ? ReducedLevel() : 0);
         if (gpu.Failed) return;
         if (detailMayDrop) _reducible.Add(gpu);
