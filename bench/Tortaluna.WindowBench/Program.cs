@@ -9,10 +9,13 @@ namespace Tortaluna.WindowBench;
 /// Runs the real program in a window (start it under xvfb-run for Mesa's software renderer) and
 /// reports what its --perf-report measured:
 ///   startup [--runs N]        launch to the first interactive frame, timed from outside, for a
-///                             new player and for a full 16-plate board
-///   board [--frames N]        a full 16-plate board with popups and particles: CPU per frame,
-///                             texture changes, draw calls, peak memory
-///   seed DIR                  write the 16-plate save into DIR
+///                             new player and for a full 16-plate board (9 runs unless told)
+///   board [--frames N] [--runs N]
+///                             a 16-plate board of 16 different levels with every side button,
+///                             payouts and the boost's particles: CPU per frame, texture changes,
+///                             draw calls, and peak memory beside the test pattern's, run in turn
+///                             (5 pairs unless told)
+///   seed DIR                  write the many-level 16-plate save into DIR
 ///   --program PATH            the program to run (default: the Release build in src/)
 ///   -- ARGS                   passed on to the program (e.g. -- --msaa 4)
 /// </summary>
@@ -22,17 +25,17 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Tortaluna.WindowBench startup|board [--runs N] [--frames N] [--program PATH] [-- ARGS]");
+            Console.WriteLine("usage: Tortaluna.WindowBench startup|board|seed DIR [--runs N] [--frames N] [--program PATH] [-- ARGS]");
             return args.Length == 0 ? 2 : 0;
         }
         var verb = args[0];
         if (verb == "seed" && args.Length == 2)
         {
             // Writes the 16-plate save into a data folder, for screenshots and trying it by hand.
-            FullBoardSave.Write(Path.GetFullPath(args[1]));
+            FullBoardSave.Write(Path.GetFullPath(args[1]), boost: true, manyLevels: true);
             return 0;
         }
-        int runs = 7, frames = 600;
+        int runs = verb == "board" ? 5 : 9, frames = 600;
         string? program = null;
         var extra = new List<string>();
         for (int i = 1; i < args.Length; i++)
@@ -52,13 +55,29 @@ public static class Program
             Console.Error.WriteLine($"No program at {program}: build it first (dotnet build -c Release src/Tortaluna.Desktop).");
             return 1;
         }
-        Console.WriteLine($"program: {program}");
-        return verb switch
+        Console.WriteLine($"program: {program}; load average {LoadAverage()}");
+        var code = verb switch
         {
             "startup" => Startup(program, runs, extra),
-            "board" => Board(program, frames, extra),
+            "board" => Board(program, frames, runs, extra),
             _ => 2,
         };
+        // Other work on the machine moves every timing: the load before and after goes with the figures.
+        Console.WriteLine($"load average at the end {LoadAverage()}");
+        return code;
+    }
+
+    /// <summary>The 1-, 5- and 15-minute load averages, where the system tells them.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     /// <summary>Frames each start-up run is given; the game becomes interactive well before (the loading overlay included).</summary>
@@ -92,23 +111,48 @@ public static class Program
         return 0;
     }
 
-    private static int Board(string program, int frames, List<string> extra)
+    /// <summary>
+    /// The many-level board and the program's test pattern (the renderer and runtime with no game), run in
+    /// turn in one invocation: the game's memory is told as what it adds to the test pattern's, pair by
+    /// pair, so a machine busy with other work moves both alike.
+    /// </summary>
+    private static int Board(string program, int frames, int runs, List<string> extra)
     {
-        var dir = NewDir();
-        FullBoardSave.Write(dir);
-        var r = Run(program, dir, frames, extra);
-        var j = r.Report;
-        Console.WriteLine($"16-plate board, {frames} frames (steady state from frame {j.GetProperty("steadyFromFrame")}):");
+        var games = new List<JsonElement>();
+        var floors = new List<double>();
+        var added = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var floorDir = Directory.CreateDirectory(NewDir()).FullName;
+            var floor = PeakOf(Run(program, floorDir, frames, [.. extra, "--test-pattern"], cleanUp: true).Report);
+            var dir = NewDir();
+            FullBoardSave.Write(dir, boost: true, manyLevels: true);
+            var game = Run(program, dir, frames, extra).Report;
+            Directory.Delete(dir, true);
+            games.Add(game);
+            floors.Add(floor);
+            added.Add(PeakOf(game) - floor);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  run {i + 1}: peak {PeakOf(game):F1} MiB, test pattern {floor:F1} MiB"));
+        }
+        var j = games.OrderBy(PeakOf).ElementAt(games.Count / 2);
+        Console.WriteLine($"16-plate board of 16 levels (15 to 30), boost and payouts running, {frames} frames, {runs} runs (steady state from frame {j.GetProperty("steadyFromFrame")}); medians over the runs:");
         foreach (var k in new[] { "tickMs", "drawMs", "tickPlusDrawMs", "threadCpuMs", "textureChanges", "drawCalls", "quads" })
-            Console.WriteLine($"  {k,-16} {j.GetProperty(k)}");
-        Console.WriteLine($"  peak memory      {j.GetProperty("peakMemoryMiB")} MiB");
+        {
+            string Of(string q) => Median(games.Select(g => g.GetProperty(k).GetProperty(q).GetDouble()).ToList()).ToString("0.###", CultureInfo.InvariantCulture);
+            Console.WriteLine($"  {k,-16} p50 {Of("p50")}, p99 {Of("p99")}, max {Of("max")}");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  peak memory      {Median(games.Select(PeakOf).ToList()):F1} MiB; the test pattern's {Median(floors):F1} MiB; the game adds {Median(added):F1} MiB (min {added.Min():F1}, max {added.Max():F1})"));
         if (j.TryGetProperty("residentMiB", out var resident))
-            Console.WriteLine($"  resident MiB after each phase (rss, peak so far) {resident}");
+            Console.WriteLine($"  resident MiB after each phase of the median run (rss, peak so far) {resident}");
+        if (j.TryGetProperty("managedHeapMiB", out var heap))
+            Console.WriteLine($"  managed heap at the end of the median run (MiB) {heap}");
         if (j.TryGetProperty("textPageRowsUsed", out var rows))
             Console.WriteLine($"  text pages' rows used (of {256} each) {rows}");
-        Directory.Delete(dir, true);
         return 0;
     }
+
+    private static double PeakOf(JsonElement report) => report.GetProperty("peakMemoryMiB").GetDouble();
 
     private sealed record RunResult(double? InteractiveMs, JsonElement Report);
 
@@ -120,7 +164,19 @@ public static class Program
         return home;
     });
 
-    private static RunResult Run(string program, string dir, int frames, List<string> extra)
+    private static RunResult Run(string program, string dir, int frames, List<string> extra, bool cleanUp = false)
+    {
+        try
+        {
+            return RunRetried(program, dir, frames, extra);
+        }
+        finally
+        {
+            if (cleanUp && Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    private static RunResult RunRetried(string program, string dir, int frames, List<string> extra)
     {
         // A display server shared with other jobs may refuse a connection now and then: try again.
         for (int attempt = 1; ; attempt++)

@@ -114,6 +114,7 @@ public static class Program
         if (options.ExportSavePath != null) return Finish(SaveCommands.Export(dataFolder, options.ExportSavePath, Console.Out, Console.Error));
         if (options.ImportSavePath != null) return Finish(SaveCommands.Import(dataFolder, options.ImportSavePath, Console.Out, Console.Error));
         // The atlas pages decode, and the scene build's cold work is done, on worker threads while the window opens.
+        LargeBlocks.KeepMappedApart();
         if (!options.TestPattern)
         {
             WindowRaise.Listen(dataFolder);

@@ -45,7 +45,7 @@ public static class Program
             store.Save();
         }
         scene.Prepare?.Invoke(dataDir);
-        if (!DesktopOptions.TryParse(new[] { "--size", $"{scene.Width}x{scene.Height}", "--window", $"{scene.Width}x{scene.Height}", "--no-vsync" },
+        if (!DesktopOptions.TryParse(new[] { "--size", $"{scene.Width}x{scene.Height}", "--window", $"{(scene.Window ?? (scene.Width, scene.Height)).Width}x{(scene.Window ?? (scene.Width, scene.Height)).Height}", "--no-vsync" },
                 out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -83,6 +83,7 @@ public static class Program
             session.World.Draw();
             ok = ScreenCapture.Save(path);
             Raylib.EndDrawing();
+            Console.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: {render.TextureChanges} texture changes, {render.DrawCalls} draw calls, {render.Quads} quads");
             session.Quit();
         }
         finally

@@ -9,6 +9,8 @@ public sealed record Scene(Action<IPreferenceStore> Seed, Action? Act = null, in
 {
     /// <summary>Runs on the seeded data folder before the window opens (an hour of headless play).</summary>
     public Action<string>? Prepare { get; init; }
+    /// <summary>The window's size when it differs from the logical screen (a fullscreen window showing the game letterboxed).</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Further steps after <see cref="Act"/>: each runs, then the game runs its frames.</summary>
     public (Action act, int frames)[] Then { get; init; } = [];
@@ -164,6 +166,36 @@ public static class Scenes
         if (card != null && card.SavePng(path)) Console.WriteLine($"card: {path}");
     }
 
+    /// <summary>The many-level board the window benchmark plays: sixteen different cakes (15 to 30), the player at 19.</summary>
+    private static void ManyLevels(IPreferenceStore p)
+    {
+        Late(p);
+        p.SetInt("lastUnlock", 30);
+        p.SetInt("playerLevel", 19);
+        p.SetInt("levelBonusClaimed", 19);
+        p.SetString("cakeString", string.Join(",", Enumerable.Range(15, 16)));
+        p.SetString("speedUpSec", "1000000");
+        p.SetInt("missionNum0", 1000);
+    }
+
+    /// <summary>Everything the board can show at once: every side button, the free gems, the sell tip, a tip, and a coin popup over every cake.</summary>
+    private static void EverythingUp()
+    {
+        Hud.ShowTradeBtn();
+        Hud.ShowBounsItemBtn();
+        Hud.ShowExtraCakeBoxBtn();
+        Hud.ShowMissionPoint();
+        Hud.FreeGemsBtn?.SetActive(true);
+        TipsManager.instance?.ShowMessage(R3.strings.TipNeedMoreSpace, 2);
+        var board = PlateManager.instance;
+        if (board == null) return;
+        foreach (var plate in board.platesList)
+        {
+            var p = plate.Transform.Position;
+            AddCoinAniGenerator.instance?.PlayAnimation(new Vector2(p.X, p.Y), 98765432109876);
+        }
+    }
+
     /// <summary>The windows a late player can open, each by the call its button makes.</summary>
     private static readonly (string name, Action open)[] Windows =
     {
@@ -184,6 +216,34 @@ public static class Scenes
 
     private static readonly (string name, int w, int h)[] Shapes = { ("", 540, 960), ("-tall", 1080, 2340), ("-square", 800, 800) };
     private static readonly string[] Languages = { "English", "German", "Arabic", "Hindi", "Thai", "Japanese" };
+
+    /// <summary>Scenes without random motion (no boost particles), to compare pictures pixel by pixel across
+    /// changes to how they are stored: the many-level board with everything up, the largest cake, the shop's
+    /// list and the cake info, in a 540x960 window, a 1080x2340 one, letterboxed in a fullscreen 1920x1080 one,
+    /// and in the 506x900 window the game first opens on a 1920x1080 monitor.</summary>
+    private static IEnumerable<KeyValuePair<string, Scene>> DetailScenes()
+    {
+        static void Calm(IPreferenceStore p)
+        {
+            ManyLevels(p);
+            p.SetString("speedUpSec", "0");
+        }
+        var acts = new (string name, Action act, int frames)[]
+        {
+            ("board", EverythingUp, 6),
+            ("new-cake", () => MergeNewAnime.instance?.Show_Merge_Cake_Animation(29), 90),
+            ("shop", () => Hud.OpenShopUI(), 60),
+            ("cake-info", () => Hud.OpenBakingInfoUI(), 40),
+        };
+        foreach (var (name, act, frames) in acts)
+        {
+            yield return new($"detail-{name}", new Scene(Calm, act, FramesAfter: frames));
+            yield return new($"detail-{name}-tall", new Scene(Calm, act, FramesAfter: frames, Width: 1080, Height: 2340));
+            yield return new($"detail-{name}-fullscreen", new Scene(Calm, act, FramesAfter: frames) { Window = (1920, 1080) });
+            // The first window on a 1920x1080 monitor: at most 900 high.
+            yield return new($"detail-{name}-small", new Scene(Calm, act, FramesAfter: frames) { Window = (506, 900) });
+        }
+    }
 
     /// <summary>Every window, in every language checked, on every screen shape: win-NAME-language[-tall|-square].</summary>
     private static IEnumerable<KeyValuePair<string, Scene>> WindowScenes()
@@ -241,8 +301,10 @@ public static class Scenes
         Enum.GetValues<StatisticsPage>().Select(page => new KeyValuePair<string, Scene>($"statistics-page-{(int)page}",
             new Scene(p => { Late(p); HistorySeed.Month(p, ShotTime); }, () => OpenStatistics(page), FramesAfter: 90)));
 
-    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
+    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(DetailScenes()).Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
     {
+        ["many-levels-everything"] = new Scene(ManyLevels, EverythingUp, FramesAfter: 6),
+        ["many-levels-everything-tall"] = new Scene(ManyLevels, EverythingUp, FramesAfter: 6, Width: 1080, Height: 2340),
         ["statistics-entry"] = new Scene(p => Late(p), () => BakingInfo.instance?.UIShow(), FramesAfter: 40),
         ["late-player-payouts"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6),
         ["late-player-payouts-tall"] = new Scene(p => LatePlayer(p, away: false), PayEveryCake, FramesAfter: 6, Width: 1080, Height: 2340),

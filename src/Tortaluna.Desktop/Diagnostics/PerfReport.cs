@@ -120,6 +120,8 @@ public sealed class PerfReport
         sb.Append("  \"residentMiB\": {");
         sb.AppendJoin(", ", _memory.Select(m => string.Create(inv, $"\"{m.Name}\": {{\"rss\": {Num(m.Rss)}, \"peak\": {Num(m.Peak)}}}")));
         sb.Append("},\n");
+        // What the managed heap holds now, and how much the run allocated in all (the difference is garbage or collected).
+        sb.Append(inv, $"  \"managedHeapMiB\": {{\"live\": {Num(GC.GetTotalMemory(false) / 1048576.0)}, \"allocated\": {Num(GC.GetTotalAllocatedBytes() / 1048576.0)}, \"collections\": {GC.CollectionCount(0)}}},\n");
         sb.Append(inv, $"  \"peakMemoryMiB\": {Num(PeakMemoryMiB())}\n");
         sb.Append("}\n");
         try

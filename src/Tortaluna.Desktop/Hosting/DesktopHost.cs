@@ -40,8 +40,11 @@ public static class DesktopHost
         double t = perf?.Now ?? 0;
         var keeper = new WindowKeeper(stateFolder, options);
         TestFault.BeforeWindow();
+        // The sound device needs no window: it opens on a worker thread while the window does.
+        var opening = Task.Run(() => new RaylibAudio());
         if (!DesktopWindow.Open(options, assetsRoot, keeper))
         {
+            opening.Result.Dispose();
             // Started from the menu, the player has no terminal: the desktop tells why nothing opened.
             PlayerNotice.Tell(NoWindow, DesktopWindow.Problem ?? "", options, mayOpenWindow: false);
             return ExitFailed;
@@ -51,8 +54,9 @@ public static class DesktopHost
         RaylibAudio? audio = null;
         try
         {
+            // What is left of the sound device's opening once the window is up (usually nothing).
             t = perf?.Now ?? 0;
-            audio = new RaylibAudio();
+            audio = opening.Result;
             perf?.Phase("audioDevice", t);
             if (!options.TestPattern)
             {
@@ -60,7 +64,7 @@ public static class DesktopHost
                 // starts and while memory is lowest; their decoding began on worker threads at launch.
                 t = perf?.Now ?? 0;
                 foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
-                    if (page.Group == PicturePreload.StartGroup) render.UploadAhead(page.File);
+                    if (page.AtStartUp) render.UploadAhead(page.File, page.Reducible);
                 perf?.Phase("atlasUpload", t);
             }
             var backends = new HostBackends(render, new RaylibInput(render), audio);

@@ -58,6 +58,7 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
             }
             Raylib.EndDrawing();
             perf?.Frame(FramesRun - 1, run.LastTickMs, run.LastDrawMs, ThreadCpuClock.Milliseconds() - cpu0, render, run.Interactive);
+            if (run.Interactive && !_startUpCollected) CollectStartUpGarbage();
             if (last)
             {
                 StoppedBySignal = signals?.Requested == true || (options.Frames is int m && FramesRun >= m);
@@ -77,6 +78,19 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         var ok = ScreenCapture.Save(path);
         Raylib.EndDrawing();
         return ok;
+    }
+
+    private bool _startUpCollected;
+
+    /// <summary>
+    /// Once, after the first interactive frame is shown: the start-up's garbage (half of what the managed heap
+    /// holds by then; steady play allocates nothing, so no collection would ever come) is collected and the
+    /// memory given back. About 5 ms, after the launch has been timed.
+    /// </summary>
+    private void CollectStartUpGarbage()
+    {
+        _startUpCollected = true;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private bool _handShown;

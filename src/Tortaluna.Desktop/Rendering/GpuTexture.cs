@@ -9,6 +9,10 @@ internal sealed class GpuTexture
     /// <summary>The filtering last applied, so a change of the engine's flag is noticed.</summary>
     public bool Smooth;
     public bool Unloaded;
+    /// <summary>The picture's level the texture starts at: 1 when its most detailed level was left out.</summary>
+    public int BaseLevel;
+    /// <summary>The file it was uploaded from, when it is one (an atlas page).</summary>
+    public string? File;
 
     public uint Id => Texture.Id;
 }

@@ -31,8 +31,9 @@ internal static unsafe class ImmutableTextureUpload
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private static delegate* unmanaged<uint> _getError;
 
-    /// <summary>The new texture's id, or 0 when this way of uploading is not available here.</summary>
-    public static uint TryUpload(DecodedPicture picture)
+    /// <summary>The new texture's id, or 0 when this way of uploading is not available here. The texture
+    /// starts at level <paramref name="baseLevel"/> of the picture: the levels above it stay out.</summary>
+    public static uint TryUpload(DecodedPicture picture, int baseLevel = 0)
     {
         if (!Resolve()) return 0;
         while (_getError() != 0) { } // errors left by earlier calls are not this upload's
@@ -40,15 +41,17 @@ internal static unsafe class ImmutableTextureUpload
         _genTextures(1, &id);
         if (id == 0) return 0;
         _bindTexture(Texture2DTarget, id);
-        _texStorage2D(Texture2DTarget, picture.Levels, Rgba8, picture.Width, picture.Height);
+        var (width, height) = picture.LevelSize(baseLevel);
+        int levels = picture.Levels - baseLevel;
+        _texStorage2D(Texture2DTarget, levels, Rgba8, width, height);
         if (_getError() != 0)
         {
             _bindTexture(Texture2DTarget, 0);
             Rlgl.UnloadTexture(id);
             return 0;
         }
-        byte* level = (byte*)picture.Data;
-        for (int i = 0, w = picture.Width, h = picture.Height; i < picture.Levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        byte* level = (byte*)picture.LevelData(baseLevel);
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             _texSubImage2D(Texture2DTarget, i, 0, 0, w, h, Rgba, UnsignedByte, level);
             level += (long)w * h * 4;

@@ -28,36 +28,72 @@ public sealed unsafe class DecodedPicture : IDisposable
     {
         using var codec = SkiaSharp.SKCodec.Create(path) ?? throw new InvalidDataException($"Not a picture: {path}");
         int w = codec.Info.Width, h = codec.Info.Height;
-        int levels = mipmaps ? LevelCount(w, h) : 1;
-        long bytes = 0;
-        for (int i = 0, lw = w, lh = h; i < levels; i++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) bytes += (long)lw * lh * 4;
-        var data = (nint)NativeMemory.Alloc((nuint)bytes);
+        var picture = Allocate(w, h, mipmaps);
         try
         {
             var info = new SkiaSharp.SKImageInfo(w, h, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
-            var result = codec.GetPixels(info, data);
+            var result = codec.GetPixels(info, picture.Data);
             if (result is not (SkiaSharp.SKCodecResult.Success or SkiaSharp.SKCodecResult.IncompleteInput))
                 throw new InvalidDataException($"Could not decode {path}: {result}");
-            byte* level = (byte*)data;
-            for (int i = 1, lw = w, lh = h; i < levels; i++)
-            {
-                int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
-                byte* next = level + (long)lw * lh * 4;
-                HalveInBands(level, lw, lh, next, nw, nh);
-                level = next;
-                lw = nw;
-                lh = nh;
-            }
+            picture.BuildMipmaps();
         }
         catch
         {
-            NativeMemory.Free((void*)data);
+            picture.Dispose();
             throw;
         }
-        return new DecodedPicture(w, h, levels, data, bytes);
+        return picture;
+    }
+
+    /// <summary>Straight RGBA pixels, top row first, with their mipmaps built; safe on any thread.</summary>
+    public static DecodedPicture FromPixels(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels.", nameof(rgba));
+        var picture = Allocate(width, height, true);
+        rgba[..(width * height * 4)].CopyTo(new Span<byte>((void*)picture.Data, width * height * 4));
+        picture.BuildMipmaps();
+        return picture;
+    }
+
+    private static DecodedPicture Allocate(int w, int h, bool mipmaps)
+    {
+        int levels = mipmaps ? LevelCount(w, h) : 1;
+        long bytes = 0;
+        for (int i = 0, lw = w, lh = h; i < levels; i++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) bytes += (long)lw * lh * 4;
+        return new DecodedPicture(w, h, levels, (nint)NativeMemory.Alloc((nuint)bytes), bytes);
+    }
+
+    /// <summary>Each level from the one above it.</summary>
+    private void BuildMipmaps()
+    {
+        byte* level = (byte*)Data;
+        for (int i = 1, lw = Width, lh = Height; i < Levels; i++)
+        {
+            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
+            byte* next = level + (long)lw * lh * 4;
+            HalveInBands(level, lw, lh, next, nw, nh);
+            level = next;
+            lw = nw;
+            lh = nh;
+        }
     }
 
     public static int LevelCount(int w, int h) => 1 + (int)Math.Floor(Math.Log2(Math.Max(w, h)));
+
+    /// <summary>Width and height of mipmap level <paramref name="level"/> (0 is the picture itself).</summary>
+    public (int Width, int Height) LevelSize(int level) => (Math.Max(1, Width >> level), Math.Max(1, Height >> level));
+
+    /// <summary>Where level <paramref name="level"/> starts in <see cref="Data"/>: the levels before it, one after the other.</summary>
+    public nint LevelData(int level)
+    {
+        long offset = 0;
+        for (int i = 0; i < level; i++)
+        {
+            var (w, h) = LevelSize(i);
+            offset += (long)w * h * 4;
+        }
+        return Data + (nint)offset;
+    }
 
     /// <summary>Rows of a level per task when a mipmap step is shared out: large enough that a task
     /// outweighs its scheduling, small enough that a start-up page's first steps use every core.</summary>

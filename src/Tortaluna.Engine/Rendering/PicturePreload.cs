@@ -8,20 +8,17 @@ namespace Tortaluna.Engine;
 /// </summary>
 public static class PicturePreload
 {
-    /// <summary>The atlas group drawn from the first frame on, decoded at launch.</summary>
-    public const string StartGroup = "main";
-
     private static readonly ConcurrentDictionary<string, Lazy<Task<DecodedPicture>>> Pending = new(StringComparer.Ordinal);
 
     /// <summary>Starts decoding a file in the background (once per path until it is taken).</summary>
     public static void Begin(string path) =>
         _ = Pending.GetOrAdd(Path.GetFullPath(path), p => new Lazy<Task<DecodedPicture>>(() => Task.Run(() => DecodedPicture.Decode(p)))).Value;
 
-    /// <summary>Starts decoding the atlas pages drawn from the first frame on (the "main" group).</summary>
+    /// <summary>Starts decoding the atlas pages drawn from the first frame on.</summary>
     public static void BeginAtlas(string assetsRoot)
     {
         foreach (var page in TextureAtlas.Load(assetsRoot).Pages)
-            if (page.Group == StartGroup) Begin(page.File);
+            if (page.AtStartUp) Begin(page.File);
     }
 
     /// <summary>The decoded picture, waiting for its decoding if it is under way; the caller frees it.</summary>

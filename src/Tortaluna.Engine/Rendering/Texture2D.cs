@@ -20,6 +20,10 @@ public sealed class Texture2D
     /// into a shared page without mipmaps. Pictures that are shown smaller keep their own texture.</summary>
     public bool Shareable { get; set; }
 
+    /// <summary>An atlas page whose pictures are drawn well below their size (the cakes): a backend may hold
+    /// it without its most detailed levels where the window is small enough that they are never sampled.</summary>
+    public bool DetailMayDrop { get; init; }
+
     /// <summary>Set by the render backend that uploaded the texture.</summary>
     public object? BackendHandle { get; set; }
 
@@ -48,7 +52,8 @@ public sealed class Texture2D
     }
 
     /// <summary>A picture file whose size is already known (an atlas page), so it is not opened until drawn.</summary>
-    public static Texture2D FromFile(string name, string path, int width, int height) => new(name, width, height, path, null);
+    public static Texture2D FromFile(string name, string path, int width, int height, bool detailMayDrop = false) =>
+        new(name, width, height, path, null) { DetailMayDrop = detailMayDrop };
 
     /// <summary>A region of an atlas page, drawn as a picture of its own.</summary>
     public static Texture2D InAtlas(string name, Texture2D page, int x, int y, int width, int height) =>

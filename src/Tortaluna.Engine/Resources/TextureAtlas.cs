@@ -11,8 +11,22 @@ public sealed class TextureAtlas
 {
     public const string IndexPath = "textures/atlas/atlas.tsv";
 
-    /// <summary>One page: its file, size, and the group it belongs to ("main" pages are read at start-up).</summary>
-    public sealed record Page(int Index, string File, int Width, int Height, string Group);
+    /// <summary>The board's and interface's pictures, drawn from the first frame.</summary>
+    public const string MainGroup = "main";
+    /// <summary>The cakes and icons, drawn from the first frame too, but at about half their size or less on
+    /// the board, on buttons and in lists: a small window needs their page without its most detailed level.</summary>
+    public const string SmallGroup = "small";
+    /// <summary>Edge pixels the art tool repeats around each picture on its page.</summary>
+    public const int PictureMargin = 4;
+
+    /// <summary>One page: its file, size, and the group it belongs to.</summary>
+    public sealed record Page(int Index, string File, int Width, int Height, string Group)
+    {
+        /// <summary>Decoded at launch and uploaded before the game starts; other pages load when first drawn.</summary>
+        public bool AtStartUp => Group is MainGroup or SmallGroup;
+        /// <summary>Whether a window may hold this page with less detail than its file has.</summary>
+        public bool Reducible => Group == SmallGroup;
+    }
 
     private readonly record struct Entry(int Page, int X, int Y, int Width, int Height);
 
@@ -71,11 +85,14 @@ public sealed class TextureAtlas
         }
     }
 
+    private static Texture2D PageTexture(Page page) =>
+        Texture2D.FromFile($"atlas page {page.Index}", page.File, page.Width, page.Height, detailMayDrop: page.Reducible);
+
     /// <summary>The picture "cakes/cake_01" (a name under textures/) as a region of its page, or null when the atlas lacks it.</summary>
     public Texture2D? Find(string textureName)
     {
         if (!_entries.TryGetValue(textureName, out var e)) return null;
-        var page = _pageTextures[e.Page] ??= Texture2D.FromFile($"atlas page {e.Page}", _pages[e.Page].File, _pages[e.Page].Width, _pages[e.Page].Height);
+        var page = _pageTextures[e.Page] ??= PageTexture(_pages[e.Page]);
         return Texture2D.InAtlas("textures/" + textureName, page, e.X, e.Y, e.Width, e.Height);
     }
 }

@@ -103,4 +103,27 @@ public class DecodedPictureTests
         }
         finally { File.Delete(path); }
     }
+
+    [Fact]
+    public void Pixels_handed_over_get_the_same_levels_as_their_file_and_each_level_is_found_where_it_lies()
+    {
+        var path = WritePng(37, 20, (x, y) => ((byte)(x * 7), (byte)(y * 11), (byte)(x ^ y), (byte)(x * y % 256)));
+        try
+        {
+            using var decoded = DecodedPicture.Decode(path);
+            using var handed = DecodedPicture.FromPixels(Level(decoded, 0), 37, 20);
+            Assert.Equal(decoded.Levels, handed.Levels);
+            for (int level = 0; level < decoded.Levels; level++)
+            {
+                Assert.Equal(Level(decoded, level), Level(handed, level));
+                var (w, h) = handed.LevelSize(level);
+                var bytes = new byte[w * h * 4];
+                Marshal.Copy(handed.LevelData(level), bytes, 0, bytes.Length);
+                Assert.Equal(Level(handed, level), bytes);
+            }
+            Assert.Equal((9, 5), handed.LevelSize(2));
+            Assert.Equal((1, 1), handed.LevelSize(handed.Levels - 1));
+        }
+        finally { File.Delete(path); }
+    }
 }

@@ -11,13 +11,21 @@ namespace Tortaluna.ArtGen.Sheets;
 /// margin of its own edge pixels repeated, wide enough that filtering and the first mipmap levels
 /// never reach a neighbour. The index (atlas/atlas.tsv) lists name, page, x, y, width, height and
 /// a hash of the source file, so a stale atlas is noticed.
+/// Pictures go into groups by how the game draws them: the board's and interface's pictures
+/// ("main") and the small ones ("small") are drawn from the first frame; the small ones, the cakes
+/// and the icons, drawn at about half their size or less on the board, on buttons and in lists, have
+/// a page of their own that a small window uploads without its most detailed level; the trade
+/// window's cakes ("trade") load when first drawn.
+/// Each page is as wide as packs its group into the least area.
 /// </summary>
 public static class AtlasPacker
 {
     public const string Folder = "atlas";
     public const string IndexFile = "atlas.tsv";
-    public const int PageWidth = 4096;
+    public const int MaxPageWidth = 4096;
     public const int MaxPageHeight = 4096;
+    /// <summary>Page widths tried, from this up to <see cref="MaxPageWidth"/> in these steps (multiples of 8, as every position).</summary>
+    const int MinPageWidth = 1024, PageWidthStep = 8;
     /// <summary>Edge pixels repeated around each picture; positions stay multiples of 8 so mipmap levels 1-3 stay aligned.</summary>
     public const int Margin = 4;
     /// <summary>Left out: the share card's cakes, handed on as files when the player shares one, and the
@@ -31,8 +39,19 @@ public static class AtlasPacker
         public int Page, X, Y;
         /// <summary>The small cakes of the trade window go on a page of their own, which the game loads
         /// when first drawn instead of at start-up.</summary>
-        public string Group => Name.StartsWith("cakes/trade_", StringComparison.Ordinal) ? "trade" : "main";
+        public string Group =>
+            Name.StartsWith("cakes/trade_", StringComparison.Ordinal) ? "trade"
+            : IsSmall(Name) ? "small"
+            : "main";
     }
+
+    /// <summary>Icons the game draws at about their own size (the coin counter's, the boost window's), kept with
+    /// the pictures drawn at full detail.</summary>
+    static readonly string[] LargeIcons = ["ui/icons/coin", "ui/icons/speed"];
+
+    static bool IsSmall(string name) =>
+        name.StartsWith("cakes/cake_", StringComparison.Ordinal)
+        || (name.StartsWith("ui/icons/", StringComparison.Ordinal) && !LargeIcons.Contains(name));
 
     public static void Write(string root)
     {
@@ -43,23 +62,25 @@ public static class AtlasPacker
             .AsParallel().AsOrdered()
             .Select(p => Load(p.File, p.Name))
             .ToList();
-        var pages = new List<(string Group, int Height)>();
+        var pages = new List<(string Group, int Width, int Height)>();
         foreach (var group in pictures.GroupBy(p => p.Group).OrderBy(g => g.Key == "main" ? 0 : 1).ThenBy(g => g.Key, StringComparer.Ordinal))
         {
             int first = pages.Count;
-            var heights = Pack(group.ToList(), first);
-            pages.AddRange(heights.Select(h => (group.Key, h)));
+            var members = group.ToList();
+            int width = BestWidth(members);
+            var heights = Pack(members, first, width);
+            pages.AddRange(heights.Select(h => (group.Key, width, h)));
         }
         var dir = Path.Combine(root, Folder);
         Directory.CreateDirectory(dir);
         foreach (var old in Directory.EnumerateFiles(dir, "page_*.png")) File.Delete(old);
-        Parallel.For(0, pages.Count, i => WritePage(pictures.Where(p => p.Page == i).ToList(), PageWidth, pages[i].Height, Path.Combine(dir, $"page_{i}.png")));
+        Parallel.For(0, pages.Count, i => WritePage(pictures.Where(p => p.Page == i).ToList(), pages[i].Width, pages[i].Height, Path.Combine(dir, $"page_{i}.png")));
         var sb = new StringBuilder("name\tpage\tx\ty\twidth\theight\thash\n");
-        for (int i = 0; i < pages.Count; i++) sb.Append(CultureInfo.InvariantCulture, $"#page\t{i}\t{PageWidth}\t{pages[i].Height}\t{pages[i].Group}\n");
+        for (int i = 0; i < pages.Count; i++) sb.Append(CultureInfo.InvariantCulture, $"#page\t{i}\t{pages[i].Width}\t{pages[i].Height}\t{pages[i].Group}\n");
         foreach (var p in pictures)
             sb.Append(CultureInfo.InvariantCulture, $"{p.Name}\t{p.Page}\t{p.X}\t{p.Y}\t{p.Width}\t{p.Height}\t{p.Hash}\n");
         File.WriteAllText(Path.Combine(dir, IndexFile), sb.ToString());
-        Console.WriteLine($"packed {pictures.Count} pictures into {pages.Count} atlas page(s): {string.Join(", ", pages.Select(p => $"{p.Group} {PageWidth}x{p.Height}"))}");
+        Console.WriteLine($"packed {pictures.Count} pictures into {pages.Count} atlas page(s): {string.Join(", ", pages.Select(p => $"{p.Group} {p.Width}x{p.Height}"))}");
     }
 
     /// <summary>The hash the index keeps of a source file: the first 16 hex digits of its SHA-256.</summary>
@@ -87,23 +108,43 @@ public static class AtlasPacker
         return new Picture(name, HashOf(bytes), info.Width, info.Height, rgba);
     }
 
+    /// <summary>The page width that holds the group in the least area (the software renderer keeps a page
+    /// whole, empty corners included); of equal areas the narrower.</summary>
+    static int BestWidth(List<Picture> pictures)
+    {
+        int widest = pictures.Max(p => Align(p.Width + 2 * Margin));
+        int best = MaxPageWidth;
+        long bestArea = long.MaxValue;
+        for (int w = Math.Max(MinPageWidth, widest); w <= MaxPageWidth; w += PageWidthStep)
+        {
+            var heights = Pack(pictures, 0, w);
+            long area = (long)w * heights.Sum();
+            if (area < bestArea)
+            {
+                bestArea = area;
+                best = w;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Skyline packing, tallest first, each picture where its top ends lowest; returns each page's height (a multiple of 8).</summary>
-    static List<int> Pack(List<Picture> pictures, int firstPage)
+    static List<int> Pack(List<Picture> pictures, int firstPage, int pageWidth)
     {
         var heights = new List<int>();
-        var sky = new List<(int X, int Y, int W)> { (0, 0, PageWidth) };
+        var sky = new List<(int X, int Y, int W)> { (0, 0, pageWidth) };
         int page = firstPage;
         foreach (var p in pictures.OrderByDescending(p => p.Height).ThenByDescending(p => p.Width).ThenBy(p => p.Name, StringComparer.Ordinal))
         {
             int w = Align(p.Width + 2 * Margin), h = Align(p.Height + 2 * Margin);
-            if (w > PageWidth || h > MaxPageHeight) throw new InvalidDataException($"{p.Name} is too large for an atlas page");
-            var spot = Find(sky, w, h);
+            if (w > pageWidth || h > MaxPageHeight) throw new InvalidDataException($"{p.Name} is too large for an atlas page");
+            var spot = Find(sky, w, h, pageWidth);
             if (spot == null)
             {
                 heights.Add(Align(sky.Max(s => s.Y)));
                 page++;
-                sky = [(0, 0, PageWidth)];
-                spot = Find(sky, w, h)!;
+                sky = [(0, 0, pageWidth)];
+                spot = Find(sky, w, h, pageWidth)!;
             }
             var (x, y) = spot.Value;
             p.Page = page;
@@ -116,13 +157,13 @@ public static class AtlasPacker
     }
 
     /// <summary>The lowest place (then the leftmost) where a w x h box rests on the skyline.</summary>
-    static (int X, int Y)? Find(List<(int X, int Y, int W)> sky, int w, int h)
+    static (int X, int Y)? Find(List<(int X, int Y, int W)> sky, int w, int h, int pageWidth)
     {
         (int X, int Y)? best = null;
         for (int i = 0; i < sky.Count; i++)
         {
             int x = sky[i].X;
-            if (x + w > PageWidth) break;
+            if (x + w > pageWidth) break;
             int y = 0, covered = 0;
             for (int j = i; j < sky.Count && covered < w; j++)
             {
