@@ -60,9 +60,7 @@ public sealed class ArtOutput(string root)
         Marshal.Copy(bytes, 0, bitmap.GetPixels(), bytes.Length);
 
         using var pixmap = bitmap.PeekPixels();
-        var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
-        using var data = pixmap.Encode(options) ?? throw new InvalidOperationException($"cannot encode a {image.Width}x{image.Height} picture");
-        return data.ToArray();
+        return PngEncoding.Smallest(pixmap);
     }
 
     /// <summary>Copies the average colour of visible neighbours into transparent pixels, a few rings deep.</summary>

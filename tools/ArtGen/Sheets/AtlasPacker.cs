@@ -223,9 +223,6 @@ public static class AtlasPacker
         using var bitmap = new SKBitmap(info);
         Marshal.Copy(px, 0, bitmap.GetPixels(), px.Length);
         using var pixmap = bitmap.PeekPixels();
-        var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
-        using var data = pixmap.Encode(options) ?? throw new InvalidOperationException($"cannot encode {file}");
-        using var stream = File.Create(file);
-        data.SaveTo(stream);
+        File.WriteAllBytes(file, PngEncoding.Smallest(pixmap));
     }
 }
