@@ -12,6 +12,8 @@ public sealed class ReviewStandIn(StandInScheduler scheduler)
     /// <summary>When null the request succeeds; otherwise it fails with this error name.</summary>
     public string? RequestError { get; set; } = NoStoreError;
     public string? LaunchError { get; set; } = NoStoreError;
+    /// <summary>Answers inside the call instead of on the worker, as a service holding a cached answer may.</summary>
+    public bool AnswersAtOnce { get; set; }
     public int Requests { get; private set; }
     public int Launches { get; private set; }
 
@@ -21,7 +23,7 @@ public sealed class ReviewStandIn(StandInScheduler scheduler)
         Requests++;
         var op = new StandInOperation<object>();
         var error = RequestError;
-        scheduler.After(0, () => op.Complete(error == null ? new object() : null, error));
+        Answer(() => op.Complete(error == null ? new object() : null, error));
         return op;
     }
 
@@ -30,7 +32,13 @@ public sealed class ReviewStandIn(StandInScheduler scheduler)
         Launches++;
         var op = new StandInOperation<bool>();
         var error = LaunchError;
-        scheduler.After(0, () => op.Complete(error == null, error));
+        Answer(() => op.Complete(error == null, error));
         return op;
+    }
+
+    private void Answer(Action complete)
+    {
+        if (AnswersAtOnce) complete();
+        else scheduler.After(0, complete);
     }
 }

@@ -173,16 +173,18 @@ public class SettingServicesTests
     }
 
     [Theory]
-    [InlineData(true, true, new[] { "AutoRateOpenB", "RateBtnAuto" }, true)]     // the desktop: no store review at all
-    [InlineData(false, false, new[] { "AutoRateOpen", "RateBtnAuto" }, false)]   // the review flow ran
-    [InlineData(false, true, new[] { "AutoRateOpen", "RateBtnAuto", "AutoRateOpenC" }, true)]   // it failed to launch
+    [InlineData(true, true, false, new[] { "AutoRateOpenB", "RateBtnAuto" }, true)]     // the desktop: no store review at all
+    [InlineData(false, false, false, new[] { "AutoRateOpen", "RateBtnAuto" }, false)]   // the review flow ran
+    [InlineData(false, true, false, new[] { "AutoRateOpen", "RateBtnAuto", "AutoRateOpenC" }, true)]   // it failed to launch
+    [InlineData(false, true, true, new[] { "AutoRateOpen", "RateBtnAuto", "AutoRateOpenC" }, true)]    // ...answering before the call returned
     public void The_automatic_rate_button_uses_the_review_flow_and_falls_back_to_the_store_page(
-        bool requestFails, bool launchFails, string[] events, bool opensPage)
+        bool requestFails, bool launchFails, bool answersAtOnce, string[] events, bool opensPage)
     {
         using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 9); p.SetInt("AutoShowRate", 0); }, platform: p =>
         {
             p.Review.RequestError = requestFails ? "ERROR_API_NOT_AVAILABLE" : null;
             p.Review.LaunchError = launchFails ? "ERROR_PLAY_STORE_NOT_FOUND" : null;
+            p.Review.AnswersAtOnce = answersAtOnce;
         });
         f.Game.StepSeconds(1.5);
         Assert.True(UIManager.instance!.IsOpen(nameof(RateUsManager)));

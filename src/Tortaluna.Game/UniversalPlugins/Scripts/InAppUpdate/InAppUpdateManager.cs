@@ -142,7 +142,7 @@ public sealed class InAppUpdateManager : Component
     {
         SLogger.Warning("Start Flexible Update!");
         var run = appUpdateManager!.StartUpdate(appUpdateInfo!, appUpdateOptions!);
-        while (!run.IsDone) yield return null;
+        do yield return null; while (!run.IsDone);
         yield return CompleteFlexibleUpdate();
     }
 

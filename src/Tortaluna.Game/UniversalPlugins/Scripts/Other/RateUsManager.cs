@@ -73,7 +73,7 @@ public sealed class RateUsManager : Component
 
     private IEnumerator WaitReviewRequest(StandInOperation<object> request)
     {
-        while (!request.IsDone) yield return null;
+        do yield return null; while (!request.IsDone);
         if (request.Error != null || request.Result == null)
         {
             Log.Info("请求 ReviewInfo 失败：" + (request.Error ?? "ERROR_UNKNOWN"));
@@ -111,7 +111,9 @@ public sealed class RateUsManager : Component
 
     private IEnumerator WaitLaunch(StandInOperation<bool> launch)
     {
-        while (!launch.IsDone) yield return null;
+        // The answer is read from the next frame on even when it is already there, so the button's
+        // own event is sent before the launch's outcome whatever thread answered first.
+        do yield return null; while (!launch.IsDone);
         if (launch.Error == null) yield break;
         Log.Info("显示评分对话框失败：" + launch.Error);
         DataManager.instance?.DataUpload("AutoRateOpenC");

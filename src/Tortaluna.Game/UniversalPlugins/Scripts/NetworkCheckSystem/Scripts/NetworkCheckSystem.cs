@@ -160,7 +160,7 @@ public sealed class NetworkCheckSystem : Component
         }
         ProbesSent++;
         var request = WebRequest.Head(url, timeoutSeconds);
-        while (!request.IsDone) yield return null;
+        do yield return null; while (!request.IsDone);
         if (request.Result != WebRequestResult.Success) Log.Info($"Network probe {url}: {request.Error ?? request.Result.ToString()}");
         action((int)request.Result);
     }
