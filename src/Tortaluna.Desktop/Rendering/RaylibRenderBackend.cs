@@ -53,9 +53,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return gpu;
     }
 
-    /// <summary>Full-detail textures of single pictures drawn larger than their page holds (for the measurements).</summary>
-    public int FullDetailPictureCount => _fullDetail.Count;
-
     /// <summary>The level a reducible page starts at in the window as it is now.</summary>
     private int ReducedLevel() => PageDetail.BaseLevel(_box.Scale, _logicalWidth, _logicalHeight);
 

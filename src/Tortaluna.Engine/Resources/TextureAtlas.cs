@@ -88,6 +88,9 @@ public sealed class TextureAtlas
     private static Texture2D PageTexture(Page page) =>
         Texture2D.FromFile($"atlas page {page.Index}", page.File, page.Width, page.Height, detailMayDrop: page.Reducible);
 
+    /// <summary>Whether the atlas holds the picture "cakes/cake_01" (a name under textures/) on a page that is there.</summary>
+    public bool Contains(string textureName) => _entries.ContainsKey(textureName);
+
     /// <summary>The picture "cakes/cake_01" (a name under textures/) as a region of its page, or null when the atlas lacks it.</summary>
     public Texture2D? Find(string textureName)
     {

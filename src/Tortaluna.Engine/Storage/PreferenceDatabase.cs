@@ -245,20 +245,6 @@ internal sealed class PreferenceDatabase : IDisposable
         _ => null,
     };
 
-    /// <summary>Copies the file as committed so far to a new file at <paramref name="path"/> with SQLite's
-    /// online backup, which reads the write-ahead log too, while this connection stays open.</summary>
-    public void BackupTo(string path)
-    {
-        using var copy = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        copy.Open();
-        _connection.BackupDatabase(copy);
-    }
-
     /// <summary>Writes every row and the history into the (new, empty) file in one transaction.</summary>
     public void WriteAll(PreferenceFileContents contents)
     {

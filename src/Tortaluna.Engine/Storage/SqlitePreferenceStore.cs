@@ -120,7 +120,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         var target = DamagedPreferenceFile.FreeName($"{Path}.{reason}-{SystemClock.Instance.Now:yyyyMMdd-HHmmss}");
         try
         {
-            _database.BackupTo(target);
+            PreferenceFiles.BackUp(this, target);
             KeptCopy = target;
             Log.Warning($"Preferences: a copy of {Path} as it was is kept as {target}.");
         }

@@ -92,23 +92,18 @@ public static class InstallCheck
     private static string? CheckAtlas(string root, List<string> pictures)
     {
         var index = Path.Combine(root, TextureAtlas.IndexPath);
-        var listed = new HashSet<string>(StringComparer.Ordinal);
+        TextureAtlas? atlas = null;
         if (File.Exists(index))
         {
-            var atlas = TextureAtlas.Load(root);
+            atlas = TextureAtlas.Load(root);
             foreach (var page in atlas.Pages)
                 if (PageProblem(page) is { } problem) return problem;
             if (atlas.Count == 0) return $"the picture atlas index {index} cannot be read";
-            foreach (var line in File.ReadLines(index).Skip(1))
-            {
-                var tab = line.IndexOf('\t');
-                if (tab > 0 && line[0] != '#') listed.Add(line[..tab]);
-            }
         }
         foreach (var picture in pictures)
         {
             var name = picture.StartsWith("textures/", StringComparison.Ordinal) ? picture["textures/".Length..] : picture;
-            if (!listed.Contains(name) && !File.Exists(Path.Combine(root, "textures", name + ".png")))
+            if (atlas?.Contains(name) != true && !File.Exists(Path.Combine(root, "textures", name + ".png")))
                 return $"the picture {picture} that the cake table names is neither in the atlas nor beside it";
         }
         return null;

@@ -51,6 +51,26 @@ public class PreferenceFilesTests : IDisposable
     }
 
     [Fact]
+    public void The_copy_a_store_keeps_before_a_value_is_changed_holds_its_rows_and_stands_alone_too()
+    {
+        using var store = Seeded(_folder.File());
+
+        var kept = store.KeepCopy("dropped");
+
+        Assert.NotNull(kept);
+        Assert.Equal(kept, store.KeepCopy("dropped"));
+        AssertSameRows(RowsOf(store), PreferenceFiles.Read(kept!, out var problem));
+        Assert.Null(problem);
+        // A rollback-journal file, not one in the live store's write-ahead-log mode that would want a log beside it
+        // (bytes 18 and 19 of the header: 1 for a rollback journal, 2 for a write-ahead log).
+        var header = new byte[20];
+        using (var file = File.OpenRead(kept!)) file.ReadExactly(header);
+        Assert.Equal((byte)1, header[18]);
+        Assert.Equal((byte)1, header[19]);
+        Assert.DoesNotContain(Directory.GetFiles(Path.GetDirectoryName(kept!)!), f => f.StartsWith(kept!, StringComparison.Ordinal) && f != kept);
+    }
+
+    [Fact]
     public async Task A_copy_made_on_another_thread_while_frames_commit_is_one_whole_commit()
     {
         using var store = Seeded(_folder.File());

@@ -167,6 +167,28 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_cake_carried_with_the_keys_is_drawn_above_the_HUD_as_a_dragged_one_is_until_it_is_dropped()
+    {
+        using var f = Board("3,0,0,0,0,0");
+        var cake = f.Plates.GetPlate(0)!.GetCake()!;
+        var held = HeldCake.instance!;
+        MoveTo(f, Plate(f, 0));
+        Enter(f);
+        MoveTo(f, Sell);
+        f.Game.StepSeconds(0.3);
+        Assert.True(Focus.Carry.Active);
+        Assert.Same(cake, held.Held);
+        Assert.True(held.picture!.GameObject.ActiveInHierarchy);
+        Assert.False(cake.Picture!.Enabled, "the board's own picture gives way to the held one");
+
+        Focus.Carry.Cancel();
+        f.Game.Step();
+        Assert.Null(held.Held);
+        Assert.False(held.picture.GameObject.ActiveInHierarchy);
+        Assert.True(cake.Picture.Enabled);
+    }
+
+    [Fact]
     public void A_new_player_finishes_the_tutorial_with_the_keys_alone()
     {
         using var f = new GameFixture();

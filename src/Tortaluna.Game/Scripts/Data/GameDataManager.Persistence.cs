@@ -95,8 +95,6 @@ public sealed partial class GameDataManager
     /// 999 of its units, and no play reaches beyond that.</summary>
     public const double MaxBalance = 9.99e92;
 
-    private static double ReadBalance(string key, double fallback) => Bounded(key, ReadDouble(key, fallback), 0, MaxBalance);
-
     /// <summary>Creates the plates and puts the saved cakes and boxes back on them.</summary>
     public void LoadAllCakes()
     {

@@ -4,9 +4,9 @@ using Tortaluna.Engine.UI;
 namespace Corvane.Tortaluna;
 
 /// <summary>
-/// The cake a finger is dragging, drawn on a canvas above every control and window for as long as the drag
-/// lasts. On the board's own layer it would pass under the HUD: held over the sell button it went behind the
-/// button, and only the corner of its picture showed.
+/// The cake being dragged (by a finger, or carried by the keys), drawn on a canvas above every control and
+/// window for as long as the drag lasts. On the board's own layer it would pass under the HUD: held over the
+/// sell button it went behind the button, and only the corner of its picture showed.
 /// </summary>
 public sealed class HeldCake : Component
 {
@@ -16,6 +16,7 @@ public sealed class HeldCake : Component
     public Image? picture;
 
     private Element? _held;
+    private long _heldFrame;
     private SpriteRenderer? _boardPicture;
     private Canvas? _canvas;
 
@@ -29,9 +30,10 @@ public sealed class HeldCake : Component
     /// <summary>The cake drawn above everything now, or null.</summary>
     public Element? Held => _held;
 
-    /// <summary>Draws <paramref name="cake"/> above everything, where it is now (the drag calls this every frame).</summary>
+    /// <summary>Draws <paramref name="cake"/> above everything, where it is now (every frame of a drag calls this).</summary>
     public void Hold(Element cake)
     {
+        _heldFrame = Time.FrameCount;
         if (!ReferenceEquals(cake, _held))
         {
             Release();
@@ -56,12 +58,12 @@ public sealed class HeldCake : Component
         picture?.GameObject.SetActive(false);
     }
 
-    // A drag can end without its release reaching the cake (the cake was pooled, the press was lost): the
-    // cake never stays hidden from the board.
+    // A drag can end without its release reaching the cake (the cake was pooled, the press was lost, the keys'
+    // carry was cancelled): a frame no drag held it in gives it back, so the cake never stays hidden from the board.
     protected override void LateUpdate()
     {
         if (_held == null) return;
-        if (!_held.IsActiveAndEnabled || _boardPicture == null || !Input.GetMouseButton(0)) Release();
+        if (!_held.IsActiveAndEnabled || _boardPicture == null || _heldFrame != Time.FrameCount) Release();
         else Follow();
     }
 
