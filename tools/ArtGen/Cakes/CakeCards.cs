@@ -59,8 +59,8 @@ public static class CakeCards
         using var title = Lettering.Centered("Tortaluna", 32, size / 2, 44, size - 160);
         Lettering.Draw(c, title, SKColors.White, Palette.Outline, 7, 3);
 
-        using var level = Lettering.Centered($"Level {recipe.Level}", 42, size / 2, 344, size - 80);
-        Lettering.Draw(c, level, Tone.Hex("FFF4C9"), Palette.Outline, 9, 4);
+        // The level as the board's badge shows it: a shared picture goes out in every language, so it carries no words.
+        LevelBadge.Paint(c, recipe.Level, 300, 300, 96);
     }
 
     public static void Sunburst(SKCanvas c, SKPoint center, SKColor a, SKColor b, int rays = 18, float radius = 420)
