@@ -15,7 +15,7 @@ public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
     private readonly RaylibGamepads _pads = new();
     private readonly KeyPresses _keys = new();
     private readonly QuickClicks _quickClicks = new();
-    private X11RawButtons? _rawButtons;
+    private IQuickButtonSource? _rawButtons;
     private bool _rawButtonsOpened;
 
     public RaylibGamepads Pads => _pads;
@@ -30,15 +30,15 @@ public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
     public Vector2 PointerPosition => render.WindowToLogical(Raylib.GetMousePosition());
     public bool PointerHeld => Raylib.IsMouseButtonDown(MouseButton.Left);
 
-    /// <summary>The presses raylib's state shows, and the clicks too quick for it that the raw events tell of
-    /// (under X); elsewhere the state alone (-1).</summary>
+    /// <summary>The presses raylib's state shows, and the clicks too quick for it that the button's events one by one
+    /// tell of (X's raw events, a mouse hook on Windows); elsewhere the state alone (-1).</summary>
     public int TakePointerPresses()
     {
         if (!_rawButtonsOpened)
         {
-            // Opened with the first frame: the window exists by then.
+            // Opened with the first frame: the window exists by then, and this is the thread that pumps its messages.
             _rawButtonsOpened = true;
-            _rawButtons = X11RawButtons.TryOpen();
+            _rawButtons = (IQuickButtonSource?)WindowsMouseHook.TryInstall() ?? X11RawButtons.TryOpen();
         }
         if (_rawButtons == null) return -1;
         _rawButtons.Read(_quickClicks);

@@ -9,7 +9,7 @@ namespace Tortaluna.Desktop.Input;
 /// events come whatever window the pointer is over, so a press counts only when the pointer is over a window of
 /// this process (its _NET_WM_PID), found by walking down from the root to the window under the pointer.
 /// </summary>
-internal sealed unsafe partial class X11RawButtons : IDisposable
+internal sealed unsafe partial class X11RawButtons : IQuickButtonSource
 {
     private const int GenericEvent = 35;
     private const int XIRawButtonPress = 15, XIRawButtonRelease = 16;

@@ -6,6 +6,7 @@
 #     %APPDATA%\Tortaluna, with a line in the log under %LOCALAPPDATA%\Tortaluna;
 #   - the game runs 120 frames in a window under Xvfb, draws the board (the screenshot's pixels are
 #     checked), keeps its save under %APPDATA%\Tortaluna and writes no crash report;
+#   - clicks too quick for a frame to see (xdotool's press and release back to back) press the buy button;
 #   - without a display, a window that cannot open ends with the clear message and exit code 1.
 #
 #   tools/package/windows/wine-check.sh [--package DIR|ZIP] [--keep]
@@ -24,7 +25,7 @@ while [ $# -gt 0 ]; do
     case "$1" in
         --package) package=$2; shift 2 ;;
         --keep) keep=1; shift ;;
-        -h|--help) sed -n '2,19p' "$0"; exit 0 ;;
+        -h|--help) sed -n '2,18p' "$0"; exit 0 ;;
         *) echo "wine-check.sh: unknown argument $1" >&2; exit 2 ;;
     esac
 done
@@ -125,6 +126,39 @@ if ls "$local"/crash-*.txt >/dev/null 2>&1; then
 fi
 python3 "$here/check_screenshot.py" "$WINEPREFIX/drive_c/board.png" || fail "the screenshot does not show the board"
 [ $keep = 1 ] && cp "$WINEPREFIX/drive_c/board.png" "$work/board.png"
+
+echo "== quick clicks"
+# A click whose press and release come between two frames (a touchpad's tap) must press: two sent back to
+# back and one held, each on the buy button of a new game, buy three cakes.
+if command -v xdotool >/dev/null 2>&1; then
+    clicks="$WINEPREFIX/drive_c/clicks"
+    (cd "$program" && wine ./Tortaluna.exe --frames 100000 --data-dir 'C:\clicks') >"$work/clicks.log" 2>&1 &
+    game=$!
+    stored() { python3 "$here/stored_value.py" "$clicks/prefs.db" "$1"; }
+    for _ in $(seq 300); do [ -n "$(stored gemsSpeedCount)" ] && break; sleep 0.1; done
+    window=$(xdotool search --name '^Tortaluna$' 2>/dev/null | head -1)
+    if [ -z "$window" ] || [ -z "$(stored gemsSpeedCount)" ]; then
+        fail "the game for the quick clicks did not start"
+    else
+        eval "$(xdotool getwindowgeometry --shell "$window")"
+        # The buy button, as a share of the window (the layout scales with it).
+        xdotool mousemove --window "$window" $((WIDTH * 501 / 1000)) $((HEIGHT * 845 / 1000))
+        sleep 0.3
+        xdotool mousedown 1 mouseup 1; sleep 0.5
+        xdotool mousedown 1 mouseup 1; sleep 0.5
+        xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.5
+        for _ in $(seq 50); do [ "$(stored cakeString | tr -cd 1 | wc -c)" -ge 3 ] && break; sleep 0.1; done
+        sleep 0.5
+        board=$(stored cakeString)
+        [ "$(echo "$board" | tr -cd 1 | wc -c)" = 3 ] && echo "three clicks bought three cakes ($board)" \
+            || fail "three clicks on the buy button left the board at '$board', not three cakes"
+    fi
+    kill "$game" 2>/dev/null || true
+    wineserver -k >/dev/null 2>&1 || true
+    wait "$game" 2>/dev/null || true
+else
+    echo "skipped: xdotool is not installed"
+fi
 
 echo "== without a display"
 wineserver -k >/dev/null 2>&1 || true
