@@ -464,10 +464,17 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Ends the world: every object is destroyed (disabled, then destroyed, so handlers a component hung on
+    /// something that outlives the world come off), then the preferences close.</summary>
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        foreach (var root in _roots.ToArray())
+        {
+            try { Destroy(root); }
+            catch (Exception e) { Log.Error($"Destroying {root.Name} at the end failed: {e}"); }
+        }
         try { Preferences.Dispose(); }
         catch (Exception e) { Log.Error($"Closing preferences failed: {e.Message}"); }
         if (Current == this) Current = null;

@@ -84,6 +84,25 @@ public class LifecycleTests
         Assert.Equal(new[] { "r.OnDisable", "r.OnDestroy" }, Recorder.Calls);
     }
 
+    [Fact]
+    public void Ending_the_world_disables_and_destroys_every_woken_object_once()
+    {
+        var tw = new TestWorld();
+        Recorder.Calls = new();
+        var a = Make("a");
+        Make("b", a.Transform);
+        Make("off", active: false);   // never woken: nothing to undo
+        var gone = Make("gone");
+        tw.Step();
+        tw.World.Destroy(gone.GameObject);
+        Recorder.Calls.Clear();
+
+        tw.Dispose();
+
+        Assert.Equal(new[] { "a.OnDisable", "b.OnDisable", "a.OnDestroy", "b.OnDestroy" }, Recorder.Calls);
+        Assert.Empty(tw.World.Roots);
+    }
+
     private sealed class FixedCounter : Component
     {
         public int Count;
