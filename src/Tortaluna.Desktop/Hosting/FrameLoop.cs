@@ -33,14 +33,15 @@ public sealed class FrameLoop(IHostedRun run, RaylibRenderBackend render, Deskto
         bool captured = false, captureOk = true;
         while (!Raylib.WindowShouldClose())
         {
-            window?.Update(world.Application);
+            double dt = FramesRun == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
+            // The keys first: the fullscreen keys are among this frame's presses.
+            input?.Update((float)dt);
+            window?.Update(world.Application, input?.Keys);
             WindowRaise.ApplyPending();
             PassOnWindowState(world);
             ApplyFrameCap(world);
             // Input is read during the tick, so the mapping must already fit this frame's window.
             render.UpdateLayout();
-            double dt = FramesRun == 0 ? FirstFrameSeconds : Raylib.GetFrameTime();
-            input?.Update((float)dt);
 
             double cpu0 = perf != null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();

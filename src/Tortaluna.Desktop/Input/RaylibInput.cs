@@ -19,6 +19,8 @@ public sealed class RaylibInput(RaylibRenderBackend render) : IInputBackend
     private bool _rawButtonsOpened;
 
     public RaylibGamepads Pads => _pads;
+    /// <summary>This frame's key presses, as <see cref="Update"/> took them.</summary>
+    public KeyPresses Keys => _keys;
 
     /// <summary>Reads the keys pressed and the pads for this frame.</summary>
     public void Update(float deltaTime)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tortaluna.Desktop.Hosting;
+using Tortaluna.Desktop.Input;
 using Tortaluna.Engine;
 
 namespace Tortaluna.Desktop.Windowing;
@@ -54,19 +55,22 @@ public sealed class WindowKeeper
 
     /// <summary>Per frame: the fullscreen keys and the game's request (the settings' display choice), the windowed
     /// geometry while the window is windowed and shown, and the mode as the game sees it.</summary>
-    public void Update(ApplicationInfo? game = null)
+    public void Update(ApplicationInfo? game = null, KeyPresses? keys = null)
     {
-        if (FullscreenKeyPressed()) Toggle();
+        if (FullscreenKeyPressed(keys)) Toggle();
         if (game?.TakeFullscreenRequest() is bool wanted && wanted != Fullscreen) Toggle();
         if (!Fullscreen && !Raylib.IsWindowMinimized()) Track();
         if (game != null) game.Fullscreen = Fullscreen;
     }
 
-    public static bool FullscreenKeyPressed()
+    /// <summary>F11, or Alt+Enter, this frame: from the frame's queue of presses when there is one (it keeps a tap
+    /// too quick for the key's state), else from the state.</summary>
+    public static bool FullscreenKeyPressed(KeyPresses? keys = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
+        bool Pressed(KeyboardKey key) => keys?.Pressed(key) ?? Raylib.IsKeyPressed(key);
+        if (Pressed(KeyboardKey.F11)) return true;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        return alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter));
     }
 
     /// <summary>Borderless fullscreen on the monitor the window is on, or back to the window it was.</summary>

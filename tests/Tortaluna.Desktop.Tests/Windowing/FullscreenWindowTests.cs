@@ -13,8 +13,10 @@ public class FullscreenWindowTests
         return display!;
     }
 
-    [SkippableFact]
-    public void F11_fills_the_screen_and_the_next_start_comes_back_fullscreen()
+    [SkippableTheory]
+    [InlineData(false)]   // held a moment, as a hand presses it
+    [InlineData(true)]    // pressed and let go between two frames
+    public void F11_fills_the_screen_and_the_next_start_comes_back_fullscreen(bool tap)
     {
         var display = RequireDisplay();
         Skip.If(!XClient.Installed, "xdotool is not installed (.ci/run installs it)");
@@ -32,7 +34,12 @@ public class FullscreenWindowTests
             var x = XClient.Of(pid);
             // The window exists once the game has started; xdotool types F11 into it.
             var window = x.GameWindow();
-            x.Press(window, "F11");
+            if (tap)
+            {
+                x.XDoTool("windowfocus", "--sync", window);
+                x.XDoTool("keydown", "--delay", "0", "F11", "keyup", "--delay", "0", "F11");
+            }
+            else x.Press(window, "F11");
             RunningGame.WaitUntil(() => x.WindowWidth(window) == 1280,
                 $"the window {window} to fill the 1280-wide screen (X: {x}; {x.XDoTool("getwindowgeometry", window)})");
             RunningGame.Signal(pid, RunningGame.SIGTERM);
