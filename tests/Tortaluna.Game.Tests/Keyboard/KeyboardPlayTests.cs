@@ -139,6 +139,27 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_window_without_a_main_button_opens_with_the_focus_on_a_control_of_its_own_not_its_corner_close()
+    {
+        using var f = Board("1,2,0,0,0,0");
+        MoveTo(f, Plate(f, 1));
+        f.Game.Key(InputActions.Shop);
+        f.Game.StepSeconds(0.6);
+        var shop = UIManager.instance!.WindowOf(nameof(ShopManager))!;
+        var focused = Current!.Value.Object;
+        Assert.Null(focused.GetComponent<FocusLast>());
+        Assert.NotEqual("CloseBtn", focused.Name);
+        // Tab walks round to the corner close too.
+        var reached = false;
+        for (int i = 0; i < 40 && !reached; i++)
+        {
+            f.Game.Key(InputActions.Next);
+            reached = Current!.Value.Object.GetComponent<FocusLast>() != null;
+        }
+        Assert.True(reached, "Tab never reached the shop's close control");
+    }
+
+    [Fact]
     public void Escape_puts_a_carried_cake_back_and_a_moving_mouse_does_too_and_hides_the_focus()
     {
         using var f = Board("3,0,0,0,0,0");

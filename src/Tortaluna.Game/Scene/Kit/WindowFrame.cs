@@ -50,6 +50,7 @@ internal sealed class WindowFrame
             f.Close = Ui.Button("CloseBtn", f.Panel.Transform, "round_button", new Vector2(size.X / 2f - 18f, size.Y / 2f - 18f),
                 new Vector2(84, 84), onClose);
             Ui.Icon("X", f.Close.Transform, "close", Vector2.Zero, 52);
+            f.Close.GameObject.AddComponent<FocusLast>();
         }
         f.Window.SetActive(false);
         return f;

@@ -89,6 +89,7 @@ internal static class ExtraCakeBoxBuilder
             font: GameFonts.Title, outline: 5f);
         var close = Ui.Button("CloseBtn", window.Transform, "round_button", new Vector2(282, 292), new Vector2(84, 84), () => box.HideWindow());
         Ui.Icon("X", close.Transform, "close", Vector2.Zero, 52);
+        close.GameObject.AddComponent<FocusLast>();
 
         var now = Ui.Image("Now", window.Transform, "panel_inner", new Vector2(-150, 90), new Vector2(210, 210));
         now.RaycastTarget = false;

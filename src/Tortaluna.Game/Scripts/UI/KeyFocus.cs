@@ -239,7 +239,8 @@ public sealed class KeyFocus : Component
         SetCurrent(pick.Value);
     }
 
-    /// <summary>In an open window: its main button, else its first control in reading order.</summary>
+    /// <summary>In an open window: its main button, else its first control in reading order (the corner close
+    /// only when there is nothing else).</summary>
     private FocusTarget? InWindow()
     {
         var top = UIManager.instance?.TopmostOpenWindow();
@@ -249,12 +250,15 @@ public sealed class KeyFocus : Component
             var t = new FocusTarget(FocusKind.Widget, main.GameObject);
             if (_targets.IndexOf(t) >= 0) return t;
         }
+        FocusTarget? close = null;
         foreach (var i in _targets.ReadingOrder())
         {
             var t = _targets.Items[i];
-            if (t.Kind == FocusKind.Widget && t.Object.Transform.IsChildOf(window.uiObj.Transform)) return t;
+            if (t.Kind != FocusKind.Widget || !t.Object.Transform.IsChildOf(window.uiObj.Transform)) continue;
+            if (t.Object.GetComponent<FocusLast>() == null) return t;
+            close ??= t;
         }
-        return null;
+        return close;
     }
 
     private void SetCurrent(FocusTarget t)
