@@ -84,7 +84,23 @@ public static class PreferenceFiles
     /// <summary>Every row of the closed preference file at <paramref name="path"/>, after the same checks an
     /// open makes; null with <paramref name="problem"/> when it is not a usable preference file. The file is
     /// opened as unchangeable: nothing is written to it or beside it.</summary>
-    public static IReadOnlyDictionary<string, PreferenceValue>? Read(string path, out string? problem)
+    public static IReadOnlyDictionary<string, PreferenceValue>? Read(string path, out string? problem) => ReadContents(path, out problem)?.Rows;
+
+    /// <summary>Why the closed file at <paramref name="path"/> does not hold exactly <paramref name="values"/> and
+    /// <paramref name="historyRows"/> history rows (when given) by itself (a write-ahead log beside it counts against it: a
+    /// rename moves the file alone); null when it does.</summary>
+    public static string? Mismatch(string path, IReadOnlyDictionary<string, PreferenceValue> values, int? historyRows)
+    {
+        if (new FileInfo(Path.GetFullPath(path) + "-wal") is { Exists: true, Length: > 0 })
+            return "its log could not be folded into it";
+        if (ReadContents(path, out var problem) is not { } read) return $"it cannot be read back ({problem})";
+        int same = values.Count(kv => read.Rows.TryGetValue(kv.Key, out var v) && v == kv.Value);
+        if (same != values.Count || read.Rows.Count != values.Count || (historyRows is { } rows && read.History.Count != rows))
+            return $"it reads back {same} of {values.Count} values ({read.Rows.Count} in all) and {read.History.Count} of {historyRows} history rows";
+        return null;
+    }
+
+    private static PreferenceFileContents? ReadContents(string path, out string? problem)
     {
         problem = null;
         if (!File.Exists(path))
@@ -98,7 +114,7 @@ public static class PreferenceFiles
             connection.Open();
             var contents = PreferenceSchema.CheckAndLoad(connection);
             if (contents == null) problem = "it holds no saved game";
-            return contents?.Rows;
+            return contents;
         }
         catch (Exception e) when (e is SqliteException or PreferenceFileDamagedException or IOException or UnauthorizedAccessException)
         {

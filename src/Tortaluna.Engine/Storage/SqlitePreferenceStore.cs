@@ -26,6 +26,9 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// <summary>False when the file could not be opened (or the store is closed): values then live in memory only.</summary>
     public bool IsPersistent => _database != null;
 
+    /// <summary>Changes are gathered that no commit has written yet (one failed, or none has run since).</summary>
+    public bool HasUnsavedChanges => HasChanges;
+
     /// <summary>Write transactions made so far; a commit with nothing changed adds none.</summary>
     internal long TransactionsWritten { get; private set; }
 

@@ -117,22 +117,51 @@ public static class SaveTransfer
         IReadOnlyList<(HistoryScale Scale, HistoryRow Row)>? history = null)
     {
         var staging = Staging(dataDirectory);
-        using (var store = SqlitePreferenceStore.Open(staging))
+        try
         {
-            if (!store.IsPersistent) throw new IOException($"the new save could not be written in {dataDirectory}");
-            foreach (var (key, v) in values)
+            using (var store = SqlitePreferenceStore.Open(staging))
             {
-                switch (v.Type)
+                if (!store.IsPersistent) throw new IOException($"the new save could not be written in {dataDirectory} ({store.Problem})");
+                foreach (var (key, v) in values)
                 {
-                    case PreferenceType.Int: store.SetInt(key, (int)v.Int); break;
-                    case PreferenceType.Float: store.SetFloat(key, (float)v.Float); break;
-                    default: store.SetString(key, v.Text ?? ""); break;
+                    switch (v.Type)
+                    {
+                        case PreferenceType.Int: store.SetInt(key, (int)v.Int); break;
+                        case PreferenceType.Float: store.SetFloat(key, (float)v.Float); break;
+                        default: store.SetString(key, v.Text ?? ""); break;
+                    }
                 }
+                foreach (var (scale, row) in history ?? []) store.History.Put(scale, row);
+                store.Save();
+                // A commit that fails (a full disk) keeps its changes in memory and says nothing; the file would go in empty.
+                if (store.HasUnsavedChanges) throw new IOException($"the new save could not be written in {dataDirectory} (see the log)");
             }
-            foreach (var (scale, row) in history ?? []) store.History.Put(scale, row);
-            store.Save();
+            CheckStaged(staging, values, history?.Count ?? 0);
+        }
+        catch
+        {
+            DeleteStaging(staging);
+            throw;
         }
         return SwapIn(dataDirectory, staging, "The imported save");
+    }
+
+    /// <summary>The file about to become the save must hold it whole by itself: the swap renames the file alone,
+    /// so a write-ahead log the close could not fold into it (no room to grow, on a full disk) would stay behind with every value.</summary>
+    /// <exception cref="IOException">It does not; the message says how.</exception>
+    private static void CheckStaged(string staging, IReadOnlyDictionary<string, PreferenceValue> values, int? historyRows)
+    {
+        if (PreferenceFiles.Mismatch(staging, values, historyRows) is { } problem)
+            throw new IOException($"the new save {staging} could not be written whole: {problem} (is the disk full?)");
+    }
+
+    private static void DeleteStaging(string staging)
+    {
+        foreach (var name in new[] { staging, staging + "-wal", staging + "-shm", staging + "-journal" })
+        {
+            try { if (File.Exists(name)) File.Delete(name); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"{name} could not be deleted: {e.Message}"); }
+        }
     }
 
     /// <summary>
@@ -143,9 +172,19 @@ public static class SaveTransfer
     /// <exception cref="IOException">The file is not a usable save, or a file could not be written or moved; the current save is then untouched.</exception>
     public static string? ReplaceWithFile(string dataDirectory, string savedFile)
     {
-        if (PreferenceFiles.Read(savedFile, out var problem) == null) throw new IOException($"{savedFile} is not a usable save ({problem})");
+        if (PreferenceFiles.Read(savedFile, out var problem) is not { } saved) throw new IOException($"{savedFile} is not a usable save ({problem})");
         var staging = Staging(dataDirectory);
-        PreferenceFiles.Copy(savedFile, staging);
+        try
+        {
+            PreferenceFiles.Copy(savedFile, staging);
+            if (PreferenceFiles.Mismatch(staging, saved, null) is { } mismatch)
+                throw new IOException($"the copy of {savedFile} could not be written whole: {mismatch} (is the disk full?)");
+        }
+        catch
+        {
+            DeleteStaging(staging);
+            throw;
+        }
         return SwapIn(dataDirectory, staging, $"The save from {savedFile}");
     }
 
