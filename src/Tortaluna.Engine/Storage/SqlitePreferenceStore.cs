@@ -29,6 +29,12 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// <summary>Changes are gathered that no commit has written yet (one failed, or none has run since).</summary>
     public bool HasUnsavedChanges => HasChanges;
 
+    /// <summary>The last commit failed (a full disk, a folder made read-only) and its changes wait in memory.</summary>
+    public bool SaveFailing => _failures.Failures > 0;
+
+    /// <summary>The store was closed with changes no commit could write: they are lost.</summary>
+    public bool LostChangesAtClose { get; private set; }
+
     /// <summary>Write transactions made so far; a commit with nothing changed adds none.</summary>
     internal long TransactionsWritten { get; private set; }
 
@@ -211,6 +217,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     {
         if (_database == null) return;
         Save();
+        LostChangesAtClose = HasChanges;
         if (HasChanges)
             Log.Error($"Preferences: {Path} was closed with changes that could not be saved; they are lost.");
         _database.Dispose();

@@ -27,7 +27,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Why nothing of this session can be saved (the preference file could not be opened for
     /// writing); null when the store is saving normally.</summary>
-    public string? SaveProblem { get; }
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Checks the installation, opens the save and builds the scene.</summary>
     /// <exception cref="StartRefusedException">The installation is damaged, or cannot hold the save whole; nothing was written.</exception>
@@ -109,6 +109,8 @@ public sealed class GameSession : IDisposable
         var after = World.Application.AfterQuit;
         Platform.Shutdown();
         World.Dispose();
+        if (World.Preferences is SqlitePreferenceStore { LostChangesAtClose: true } store)
+            SaveProblem ??= $"the last changes could not be written to {store.Path} (is the disk full?)";
         if (after == null) return;
         try { after(); }
         catch (Exception e) { Log.Error($"The work after the quit failed: {e}"); }

@@ -36,6 +36,43 @@ public class UnsavableStoreTests
     }
 
     [Fact]
+    public void Commits_that_start_failing_while_the_game_runs_are_told_in_the_window_and_a_quit_that_loses_them_says_so()
+    {
+        using var f = new GameFixture();
+        f.Game.StepSeconds(1);
+        var store = (SqlitePreferenceStore)f.Game.Preferences;
+        // The disk fills up, or the folder is made read-only, under the running game: every write fails from now on.
+        var connection = store.Database!.Connection;
+        SetWritable(connection, false);
+        f.Game.StepSeconds(SaveFailureNotice.TellAfterSeconds / 2);
+        Assert.NotEqual(R3.strings.TipSaveUnavailable.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        f.Game.StepSeconds(SaveFailureNotice.TellAfterSeconds);
+        Assert.Equal(R3.strings.TipSaveUnavailable.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        f.Game.StepSeconds(5);
+        Assert.Equal(R3.strings.TipSaveUnavailableWhy.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+
+        // Room again: the next commit writes what waited, and a later streak is told again.
+        SetWritable(connection, true);
+        f.Game.StepSeconds(2);
+        Assert.False(store.SaveFailing);
+        Assert.False(SaveFailureNotice.instance!.Told);
+        SetWritable(connection, false);
+        f.Game.StepSeconds(SaveFailureNotice.TellAfterSeconds + 1);
+        Assert.True(SaveFailureNotice.instance!.Told);
+
+        Assert.Null(f.Game.Session.SaveProblem);
+        f.Game.Quit();
+        Assert.Contains("could not be written", f.Game.Session.SaveProblem);
+    }
+
+    private static void SetWritable(Microsoft.Data.Sqlite.SqliteConnection connection, bool writable)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = $"PRAGMA query_only = {(writable ? 0 : 1)}";
+        cmd.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void A_usable_store_shows_no_such_notice()
     {
         using var f = new GameFixture();

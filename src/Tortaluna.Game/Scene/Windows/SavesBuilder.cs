@@ -5,7 +5,7 @@ using UniversalPlugins.Localization;
 namespace Corvane.Tortaluna;
 
 /// <summary>Builds the saves window: export and import, the replaced save's row, and a scrolling list of the backups;
-/// its canvas also carries the daily backup's keeper.</summary>
+/// its canvas also carries the daily backup's keeper and the notice of saves that fail.</summary>
 internal static class SavesBuilder
 {
     private const float RowWidth = 520, RowHeight = 84;
@@ -13,6 +13,7 @@ internal static class SavesBuilder
     public static SavesManager Build(GameObject canvas)
     {
         canvas.AddComponent<SaveBackupKeeper>();
+        canvas.AddComponent<SaveFailureNotice>();
         var saves = canvas.AddComponent<SavesManager>();
         var frame = WindowFrame.Build(canvas.Transform, R3.strings.TxtSaves, new Vector2(600, 900), () => saves.UIHide());
         saves.UIObj = frame.Window;
