@@ -91,6 +91,31 @@ public class SaveBackupTests
     }
 
     [Fact]
+    public void A_restore_whose_copy_cannot_be_written_is_told_and_the_game_plays_on_as_it_is()
+    {
+        using var f = GameFixture.WithSave(Returning);
+        AwaitBackup(f);
+        f.Data.AddGems(55);
+        f.Game.StepSeconds(1);
+        // The copy cannot be written where it goes (as on a full disk): a folder stands in its place.
+        var blocked = Path.Combine(f.DataDirectory, GameSession.PreferencesFileName + ".importing" + PreferenceFiles.PartSuffix);
+        Directory.CreateDirectory(blocked);
+
+        SavesWindowTests.OpenSaves(f);
+        Assert.True(f.Game.Press(Window + "List/BackupList/Backup0/RestoreBtn"));
+        f.Game.StepSeconds(0.5);
+        Assert.True(f.Game.Press(Ask + "ReplaceBtn"));
+        f.Game.StepSeconds(0.5);
+
+        Assert.False(f.Game.World.Application.RestartRequested);
+        Assert.Equal(R3.strings.TipSaveExportFailed.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.Empty(Directory.GetFiles(f.DataDirectory, "prefs.db.importing*"));
+        Assert.Empty(Directory.GetFiles(f.DataDirectory, "prefs.db.replaced-*"));
+        f.Restart();
+        Assert.Equal(255, f.Data.gems);
+    }
+
+    [Fact]
     public void One_daily_backup_is_made_a_day_and_another_when_the_day_changes_while_the_game_runs()
     {
         using var f = GameFixture.WithSave(Returning, now: new DateTime(2026, 3, 14, 23, 57, 0));

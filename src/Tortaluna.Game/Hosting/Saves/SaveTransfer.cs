@@ -109,11 +109,19 @@ public static class SaveTransfer
 
     /// <summary>
     /// Replaces the save in <paramref name="dataDirectory"/> (the game must not be running on it) with
-    /// checked values: a new database is written beside the old one, the old one is moved aside as
+    /// checked values: a new database is written beside the old one (<see cref="Stage"/>), the old one is moved aside as
     /// <c>prefs.db.replaced-&lt;time&gt;</c>, and the new one takes its name. Returns where the old one went (null when there was none).
     /// </summary>
     /// <exception cref="IOException">A file could not be written or moved; the current save is then untouched.</exception>
     public static string? Replace(string dataDirectory, IReadOnlyDictionary<string, PreferenceValue> values,
+        IReadOnlyList<(HistoryScale Scale, HistoryRow Row)>? history = null) =>
+        SwapIn(dataDirectory, Stage(dataDirectory, values, history), "The imported save");
+
+    /// <summary>Writes checked values as a whole new save beside the one in <paramref name="dataDirectory"/>, and reads it
+    /// back; the save itself is not touched, so a running game may stage its replacement and quit only once it is whole.
+    /// Returns the new file, for <see cref="SwapIn"/>.</summary>
+    /// <exception cref="IOException">It could not be written whole (a full disk); nothing of it is left.</exception>
+    public static string Stage(string dataDirectory, IReadOnlyDictionary<string, PreferenceValue> values,
         IReadOnlyList<(HistoryScale Scale, HistoryRow Row)>? history = null)
     {
         var staging = Staging(dataDirectory);
@@ -143,7 +151,7 @@ public static class SaveTransfer
             DeleteStaging(staging);
             throw;
         }
-        return SwapIn(dataDirectory, staging, "The imported save");
+        return staging;
     }
 
     /// <summary>The file about to become the save must hold it whole by itself: the swap renames the file alone,
@@ -170,7 +178,13 @@ public static class SaveTransfer
     /// The game must not be running on the folder. Returns where the old save went (null when there was none).
     /// </summary>
     /// <exception cref="IOException">The file is not a usable save, or a file could not be written or moved; the current save is then untouched.</exception>
-    public static string? ReplaceWithFile(string dataDirectory, string savedFile)
+    public static string? ReplaceWithFile(string dataDirectory, string savedFile) =>
+        SwapIn(dataDirectory, StageFile(dataDirectory, savedFile), $"The save from {savedFile}");
+
+    /// <summary>Copies a whole preference file beside the save in <paramref name="dataDirectory"/> and reads the copy back,
+    /// as <see cref="Stage"/> does; returns the copy, for <see cref="SwapIn"/>.</summary>
+    /// <exception cref="IOException">The file is not a usable save, or the copy could not be written whole; nothing of it is left.</exception>
+    public static string StageFile(string dataDirectory, string savedFile)
     {
         if (PreferenceFiles.Read(savedFile, out var problem) is not { } saved) throw new IOException($"{savedFile} is not a usable save ({problem})");
         var staging = Staging(dataDirectory);
@@ -185,7 +199,7 @@ public static class SaveTransfer
             DeleteStaging(staging);
             throw;
         }
-        return SwapIn(dataDirectory, staging, $"The save from {savedFile}");
+        return staging;
     }
 
     /// <summary>The newest save an import or a restore moved aside in the data folder, with when that was (local time); null when there is none.</summary>
@@ -223,9 +237,15 @@ public static class SaveTransfer
         return staging;
     }
 
-    private static string? SwapIn(string dataDirectory, string staging, string what)
+    /// <summary>Puts a staged save (<see cref="Stage"/>, <see cref="StageFile"/>) in the place of the save in
+    /// <paramref name="dataDirectory"/>, which is moved aside as <c>prefs.db.replaced-&lt;time&gt;</c>; the game must not be
+    /// running on the folder. Returns where the old save went (null when there was none).</summary>
+    /// <exception cref="IOException">The staged file is gone, or a file could not be moved.</exception>
+    public static string? SwapIn(string dataDirectory, string staging, string what)
     {
         var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
+        // Checked before the old save moves: without it the folder would be left with no save at all.
+        if (!File.Exists(staging)) throw new IOException($"the new save {staging} is not there; the save was not replaced");
         string? movedAside = null;
         if (File.Exists(target)) movedAside = SqlitePreferenceStore.MoveFileAside(target, ReplacedTag);
         File.Move(staging, target);

@@ -13,8 +13,8 @@ namespace Corvane.Tortaluna;
 /// file dialog chooses the file where there is one; otherwise exports go to the data folder and the
 /// newest export there is offered. Nothing replaces the save at once: a file is checked, then the player
 /// is asked, with what would come against the game now (<see cref="SaveAskDialog"/>). A confirmed
-/// replacement backs the game up, then replaces the save after a normal quit, which keeps the replaced
-/// save aside, and the game starts again with it.
+/// replacement is written whole beside the save first, then the game backs itself up, quits normally, and the
+/// replacement takes the save's place (the replaced save kept aside) before the game starts again with it.
 /// </summary>
 public sealed class SaveTransferManager : Component
 {
@@ -117,9 +117,10 @@ public sealed class SaveTransferManager : Component
         Ask(offer, () =>
         {
             var folder = DataFolder;
+            if (Staged(() => SaveTransfer.Stage(folder, values, history), path) is not { } staged) return;
             SaveBackupKeeper.instance?.BackUpNow(BackupKind.Import);
             Log.Info($"The player chose to import {path}; the game restarts with it.");
-            World.Application.Restart(() => SaveTransfer.Replace(folder, values, history));
+            World.Application.Restart(() => SaveTransfer.SwapIn(folder, staged, "The imported save"));
         });
         return true;
     }
@@ -141,11 +142,28 @@ public sealed class SaveTransferManager : Component
         Ask(offer, () =>
         {
             var folder = DataFolder;
+            if (Staged(() => SaveTransfer.StageFile(folder, path), path) is not { } staged) return;
             SaveBackupKeeper.instance?.BackUpNow(before);
             Log.Info($"The player chose to bring back {path}; the game restarts with it.");
-            World.Application.Restart(() => SaveTransfer.ReplaceWithFile(folder, path));
+            World.Application.Restart(() => SaveTransfer.SwapIn(folder, staged, $"The save from {path}"));
         });
         return true;
+    }
+
+    /// <summary>Writes the replacement beside the save while the game still runs, so a full disk is found while the
+    /// player can be told and plays on with the game as it is; null (told) when it could not be written.</summary>
+    private static string? Staged(Func<string> stage, string from)
+    {
+        try
+        {
+            return stage();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save could not be replaced with {from}: {e.Message}. The game goes on as it is.");
+            Tip(R3.strings.TipSaveExportFailed.Text);
+            return null;
+        }
     }
 
     private static void Ask(SaveOffer offer, Action replace)
