@@ -100,7 +100,11 @@ public static class PreferenceFiles
         return null;
     }
 
-    private static PreferenceFileContents? ReadContents(string path, out string? problem)
+    /// <summary>What the closed file at <paramref name="path"/> holds by itself, any write-ahead log beside it left
+    /// unread (a log that belongs to another file makes the pair unreadable); null when that is no usable preference file.</summary>
+    internal static PreferenceFileContents? ReadWithoutLog(string path) => ReadContents(path, out _, withoutLog: true);
+
+    private static PreferenceFileContents? ReadContents(string path, out string? problem, bool withoutLog = false)
     {
         problem = null;
         if (!File.Exists(path))
@@ -110,7 +114,7 @@ public static class PreferenceFiles
         }
         try
         {
-            using var connection = OpenReadOnly(path, closed: true);
+            using var connection = OpenReadOnly(path, closed: true, withoutLog);
             connection.Open();
             var contents = PreferenceSchema.CheckAndLoad(connection);
             if (contents == null) problem = "it holds no saved game";
@@ -126,10 +130,10 @@ public static class PreferenceFiles
     /// <summary>A read-only connection. A closed file is opened as unchangeable (immutable): no locks, no journals
     /// looked for, so nothing is made beside it; one that still has a write-ahead log beside it (a file kept aside
     /// from a game that was killed) is read with that log, as a live file is, with the usual locks.</summary>
-    private static SqliteConnection OpenReadOnly(string path, bool closed)
+    private static SqliteConnection OpenReadOnly(string path, bool closed, bool withoutLog = false)
     {
         var full = Path.GetFullPath(path);
-        var unchangeable = closed && !(new FileInfo(full + "-wal") is { Exists: true, Length: > 0 });
+        var unchangeable = closed && (withoutLog || !(new FileInfo(full + "-wal") is { Exists: true, Length: > 0 }));
         return new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = unchangeable ? new Uri(full).AbsoluteUri + "?immutable=1" : full,

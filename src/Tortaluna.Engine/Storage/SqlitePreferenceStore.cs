@@ -23,6 +23,10 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     private bool _carriedOver;
 
+    /// <summary>The file found at open could not be used with its write-ahead log, and was moved aside; the values
+    /// of the file without the log were carried over into the new one (they may be older than the last frames).</summary>
+    public bool RepairedAtOpen { get; private init; }
+
     /// <summary>False when the file could not be opened (or the store is closed): values then live in memory only.</summary>
     public bool IsPersistent => _database != null;
 
@@ -65,7 +69,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         string fullPath = path;
         string? movedAside = null;
-        bool carriedOver = false;
+        bool carriedOver = false, repaired = false;
         try
         {
             fullPath = System.IO.Path.GetFullPath(path);
@@ -81,10 +85,25 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             }
             catch (PreferenceFileDamagedException damage)
             {
+                bool hadLog = new FileInfo(fullPath + "-wal") is { Exists: true, Length: > 0 };
                 movedAside = MoveAside(fullPath, damage.Message);
-                Log.Error($"Preferences: {fullPath} could not be used ({damage.Message}). It was moved to {movedAside} " +
-                          "and is kept there; the game starts with new, empty preferences.");
                 database = PreferenceDatabase.Open(fullPath, out contents);
+                // A write-ahead log beside a file it does not belong to (a backup copied over the save of a game that
+                // was killed) spoils the pair; the file by itself may still be a whole save.
+                if (hadLog && PreferenceFiles.ReadWithoutLog(movedAside) is { Rows.Count: > 0 } alone)
+                {
+                    database.WriteAll(alone);
+                    contents = alone;
+                    carriedOver = repaired = true;
+                    Log.Error($"Preferences: {fullPath} could not be used with the write-ahead log beside it ({damage.Message}). Both were moved to " +
+                              $"{movedAside} and are kept there; the file without the log is a whole save, and its {alone.Rows.Count} values and " +
+                              $"{alone.History.Count} history rows were copied into a new file in its place.");
+                }
+                else
+                {
+                    Log.Error($"Preferences: {fullPath} could not be used ({damage.Message}). It was moved to {movedAside} " +
+                              "and is kept there; the game starts with new, empty preferences.");
+                }
             }
             catch (PreferenceFileReadOnlyException readOnly)
             {
@@ -96,7 +115,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
                 Log.Error($"Preferences: {fullPath} {readOnly.Message}. It was moved to {movedAside} and is kept there; " +
                           $"its {contents.Rows.Count} values and {contents.History.Count} history rows were copied into a new file in its place.");
             }
-            return new SqlitePreferenceStore(fullPath, database, contents, movedAside) { _carriedOver = carriedOver };
+            return new SqlitePreferenceStore(fullPath, database, contents, movedAside) { _carriedOver = carriedOver, RepairedAtOpen = repaired };
         }
         catch (Exception e)
         {

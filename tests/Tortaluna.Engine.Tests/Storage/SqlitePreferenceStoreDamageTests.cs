@@ -47,6 +47,43 @@ public class SqlitePreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_copied_over_a_killed_games_save_beside_its_log_opens_as_the_backup_with_the_pair_kept()
+    {
+        var path = _folder.File();
+        // The killed game: its last commits are in the write-ahead log, copied while it was still open.
+        var killed = _folder.File("killed.db");
+        using (var c = DirectDatabase.Connect(killed))
+        {
+            DirectDatabase.Execute(c, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;");
+            DirectDatabase.Execute(c, "CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER, value)");
+            for (int i = 0; i < 200; i++) DirectDatabase.Execute(c, $"INSERT INTO prefs VALUES ('killed{i}', 1, {i})");
+            File.Copy(killed + "-wal", path + "-wal");
+        }
+        // The player copies a backup over the save, as its folder's notes allow, and leaves the log beside it.
+        var backup = DamagedFiles.MakeRealStore(_folder.File("backup.db"));
+        File.Copy(backup, path);
+        var log = File.ReadAllBytes(path + "-wal");
+        var expected = PreferenceFiles.Read(backup, out _)!;
+        using var capture = new LogCapture();
+
+        using (var store = SqlitePreferenceStore.Open(path))
+        {
+            Assert.True(store.RepairedAtOpen);
+            Assert.False(store.StartedAfresh);
+            Assert.Equal(expected.Count, store.Keys.Count);
+            foreach (var (key, value) in expected) Assert.Equal(value.Text, store.GetString(key));
+            Assert.Equal(DamagedFiles.HistoryRows.Length, store.History.Rows(HistoryScale.Minute).Length + store.History.Rows(HistoryScale.Day).Length);
+            // Nothing is lost: the pair that could not be read is kept as it was.
+            Assert.Equal(File.ReadAllBytes(backup), File.ReadAllBytes(store.MovedAsideTo!));
+            Assert.Equal(log, File.ReadAllBytes(store.MovedAsideTo + "-wal"));
+            Assert.Contains("the file without the log is a whole save", Assert.Single(capture.Errors));
+        }
+        using var reopened = SqlitePreferenceStore.Open(path);
+        Assert.Null(reopened.MovedAsideTo);
+        Assert.Equal(expected.Count, reopened.Keys.Count);
+    }
+
+    [Fact]
     public void Damage_found_twice_in_one_second_keeps_both_files()
     {
         var path = _folder.File();

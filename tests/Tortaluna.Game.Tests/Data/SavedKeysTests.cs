@@ -220,6 +220,44 @@ public class SavedKeysTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void A_save_beside_a_log_of_another_file_plays_as_the_file_alone_and_the_player_is_told()
+    {
+        var dir = GameFixture.NewFolder();
+        var path = Path.Combine(dir, GameSession.PreferencesFileName);
+        // A log left by a game that was killed, taken while that game was still open.
+        var other = Path.Combine(GameFixture.NewFolder(), "other.db");
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={other};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER, value);";
+            cmd.ExecuteNonQuery();
+            for (int i = 0; i < 200; i++)
+            {
+                cmd.CommandText = $"INSERT INTO prefs VALUES ('other{i}', 1, {i})";
+                cmd.ExecuteNonQuery();
+            }
+            File.Copy(other + "-wal", path + "-wal");
+        }
+        // Then a save of the player's own, copied into place beside it.
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(dir, "copy.db")))
+        {
+            store.SetString("coins", "424242");
+            store.SetInt("guide", TourManager.Finished);
+            for (int i = 0; i < 60; i++) store.SetString($"note{i}", new string('n', 200));
+        }
+        File.Move(Path.Combine(dir, "copy.db"), path);
+
+        using var f = new GameFixture(dir);
+        f.Game.StepSeconds(1);
+        Assert.Equal(424242, f.Data.coins, 0);
+        Assert.Equal(R3.strings.TipSaveRepaired.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        f.Game.StepSeconds(5);
+        Assert.StartsWith(R3.strings.TipSaveCopyKept.Format("").TrimEnd(), f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.Single(Directory.GetFiles(dir, "prefs.db.damaged-*-wal"));
+    }
+
     private static string WriteElsewhere(string text)
     {
         var path = Path.Combine(GameFixture.NewFolder(), "notes.txt");

@@ -183,6 +183,7 @@ public sealed partial class GameDataManager
     {
         if (World.Preferences is not SqlitePreferenceStore { IsPersistent: true } store) return;
         if (store.StartedAfresh) StartCoroutine(TellKeptAside(R3.strings.TipSaveUnreadable.Text, store.MovedAsideTo!));
+        else if (store.RepairedAtOpen) StartCoroutine(TellKeptAside(R3.strings.TipSaveRepaired.Text, store.MovedAsideTo!));
         else if (store.KeptCopy != null) StartCoroutine(TellKeptAside(R3.strings.TipSaveRepaired.Text, store.KeptCopy));
     }
 
