@@ -49,6 +49,7 @@ public static class Program
         if (!options.TestPattern && !DataFolderCheck.TryPrepare(dataFolder, out var problem))
         {
             Console.Error.WriteLine($"Tortaluna: the data folder {DataFolderCheck.Shown(dataFolder)} cannot be used: {problem}.");
+            TellUnusableFolder(dataFolder, problem, options);
             return ExitUsage;
         }
         // The folder is held before the log starts: a second copy must not rotate the log the first one writes.
@@ -80,6 +81,17 @@ public static class Program
         }
     }
 
+    /// <summary>A game started from the menu has no terminal: a data folder it cannot use (a setting such as
+    /// XDG_DATA_HOME pointing at a file, or at a disk that is read-only) is shown where the player looks.</summary>
+    private static void TellUnusableFolder(string dataFolder, string? problem, DesktopOptions options)
+    {
+        if (options.ExportSavePath != null || options.ImportSavePath != null) return;
+        PlayerNotice.Tell(DesktopHost.CouldNotStart,
+            $"The folder where the game keeps its saved game cannot be used: {problem}. Nothing was changed; " +
+            "a saved game kept elsewhere is untouched. Make the folder usable, or point the setting that chose it " +
+            $"({(OperatingSystem.IsLinux() ? "XDG_DATA_HOME, or --data-dir" : "--data-dir")}) at another, and start the game again.\n\nData folder: {DataFolderCheck.Shown(dataFolder)}", options);
+    }
+
     /// <summary>Takes the data folder for this copy; the exit code when another copy plays it or it cannot hold files.</summary>
     private static int? HoldDataFolder(string dataFolder, DesktopOptions options, out DataFolderLock? held)
     {
@@ -94,6 +106,7 @@ public static class Program
                 return null;
             case DataFolderLock.Outcome.Unusable:
                 Console.Error.WriteLine($"Tortaluna: the data folder {shown} cannot be used: files cannot be made in it ({why}).");
+                TellUnusableFolder(dataFolder, $"files cannot be made in it ({why})", options);
                 return ExitUsage;
         }
         Console.Error.WriteLine($"Tortaluna: another copy of the game is already playing the data folder {shown}; this one ends. " +

@@ -96,6 +96,24 @@ public class PlayerNoticeTests
     }
 
     [SkippableFact]
+    public void A_data_folder_that_cannot_be_made_is_told_in_a_window_of_its_own()
+    {
+        var display = RequireDisplay();
+        using var scratch = new ScratchFolder();
+        var shot = scratch.File("folder.png");
+        var env = Environment(scratch);
+        // The data folder's setting points at a file: nothing can be kept under it.
+        var notAFolder = scratch.File("not-a-folder");
+        File.WriteAllText(notAFolder, "mine");
+        env["XDG_DATA_HOME"] = notAFolder;
+        var run = ProgramRun.Start(display, ["--frames", "30", "--screenshot", shot], env);
+        Assert.True(run.ExitCode == Program.ExitUsage, run.ToString());
+        Assert.Contains($"Telling the player on the error screen: {DesktopHost.CouldNotStart}", run.Output);
+        AssertErrorScreen(shot);
+        Assert.Equal("mine", File.ReadAllText(notAFolder));
+    }
+
+    [SkippableFact]
     public void The_error_screen_waits_for_the_player_and_Escape_ends_the_program()
     {
         var display = RequireDisplay();
