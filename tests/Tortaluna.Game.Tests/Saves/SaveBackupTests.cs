@@ -197,6 +197,37 @@ public class SaveBackupTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void After_the_clock_was_set_back_each_new_backup_is_kept_beside_those_named_in_the_future()
+    {
+        var folder = GameFixture.NewFolder();
+        try
+        {
+            using var store = SqlitePreferenceStore.Open(Path.Combine(folder, GameSession.PreferencesFileName));
+            store.SetInt("gems", 1);
+            store.Save();
+            // A week of days made while the clock stood a year ahead.
+            var ahead = new DateTime(2027, 6, 1, 12, 0, 0);
+            for (int i = 0; i < 7; i++) Assert.NotNull(SaveBackups.Make(store, folder, BackupKind.Daily, "1.0.0", ahead.AddDays(i)));
+
+            store.SetInt("gems", 2);
+            store.Save();
+            var now = new DateTime(2026, 6, 1, 12, 0, 0);
+            var made = SaveBackups.Make(store, folder, BackupKind.Daily, "1.0.0", now);
+            Assert.True(File.Exists(made), "the backup of today went at once");
+            Assert.Equal(2, PreferenceFiles.Read(made!, out _)!["gems"].Int);
+            Assert.True(SaveBackups.HasDailyOn(folder, now));
+            // The oldest of those named ahead made room.
+            Assert.Equal(SaveBackups.Kept(BackupKind.Daily), SaveBackups.List(folder).Count);
+            Assert.DoesNotContain(SaveBackups.List(folder), b => b.Time == ahead);
+
+            // The day after, the same: today's is kept, and yesterday's may go.
+            var next = SaveBackups.Make(store, folder, BackupKind.Daily, "1.0.0", now.AddDays(1));
+            Assert.True(File.Exists(next));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Theory]
     [InlineData("1.0.0", "1.0.0")]
     [InlineData("1.2.0-beta+3f2a", "1.2.0-beta+3f2a")]

@@ -89,16 +89,25 @@ public static class SaveBackups
             return null;
         }
         Log.Info($"The save was backed up to {path}.");
-        Prune(dataDirectory);
+        Prune(dataDirectory, path);
         return path;
     }
 
-    /// <summary>Deletes the oldest backups of each kind past its number, and copies a crash left half written.</summary>
-    public static void Prune(string dataDirectory)
+    /// <summary>Deletes the oldest backups of each kind past its number, and copies a crash left half written.
+    /// The copy just made (<paramref name="made"/>) counts as the newest of its kind whatever its name's time says:
+    /// after the clock was set back, older names would otherwise stand above it and it would go at once, every time.</summary>
+    public static void Prune(string dataDirectory, string? made = null)
     {
         var folder = FolderOf(dataDirectory);
         var seen = new Dictionary<BackupKind, int>();
-        foreach (var b in List(dataDirectory))
+        var list = List(dataDirectory);
+        if (made != null && list.FindIndex(b => b.Path == made) is var at and > 0)
+        {
+            var mine = list[at];
+            list.RemoveAt(at);
+            list.Insert(0, mine);
+        }
+        foreach (var b in list)
         {
             seen[b.Kind] = seen.GetValueOrDefault(b.Kind) + 1;
             if (seen[b.Kind] > Kept(b.Kind)) Delete(b.Path);
