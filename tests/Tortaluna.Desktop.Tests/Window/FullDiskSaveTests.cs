@@ -67,6 +67,33 @@ public class FullDiskSaveTests
         Assert.Contains(outcomes, o => o.Contains("exit 1"));
     }
 
+    [SkippableFact]
+    public void An_export_onto_a_full_disk_fails_in_one_line_and_leaves_no_part_of_the_file()
+    {
+        var unavailable = SmallDisk.Unavailable();
+        Skip.If(unavailable != null, unavailable);
+        using var scratch = new ScratchFolder();
+        var data = scratch.Folder("data");
+        Seed(data, "98765");
+        var disk = scratch.Folder("disk");
+        var results = scratch.Folder("results");
+        var script = """
+            mount -t tmpfs -o size=16k tmpfs "$DISK" || exit 90
+            head -c 12288 /dev/zero > "$DISK/filler"
+            "$HOST" "$PROGRAM" --data-dir "$DATA" --export-save "$DISK/moving.json"
+            echo "export-exit $?"
+            ls -a "$DISK" > "$OUT/listing"
+            """;
+        var run = ProgramRun.Start(null, ["-rm", "sh", "-c", script], new Dictionary<string, string?>
+        {
+            ["DISK"] = disk, ["DATA"] = data, ["OUT"] = results, ["HOST"] = ProgramRun.DotnetHost(), ["PROGRAM"] = ProgramRun.ProgramPath,
+        }, executable: "unshare");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("export-exit 1", run.Output);
+        Assert.Contains("could not be written", run.Output);
+        Assert.Equal([".", "..", "filler"], File.ReadAllLines(Path.Combine(results, "listing")));
+    }
+
     private static void Seed(string data, string coins)
     {
         using var store = SqlitePreferenceStore.Open(Path.Combine(data, GameSession.PreferencesFileName));

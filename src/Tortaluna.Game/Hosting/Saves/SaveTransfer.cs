@@ -43,8 +43,18 @@ public static class SaveTransfer
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = full + ".new";
-        File.WriteAllText(temp, text, new UTF8Encoding(false));
-        File.Move(temp, full, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, text, new UTF8Encoding(false));
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A disk that filled up leaves the start of the file: nothing half written stays beside the player's files.
+            try { File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { Log.Warning($"{temp} could not be deleted: {again.Message}"); }
+            throw;
+        }
     }
 
     /// <summary>Reads and checks a save file; never throws for anything about the file.</summary>
