@@ -104,7 +104,7 @@ public static class PreferenceFiles
     /// unread (a log that belongs to another file makes the pair unreadable); null when that is no usable preference file.</summary>
     internal static PreferenceFileContents? ReadWithoutLog(string path) => ReadContents(path, out _, withoutLog: true);
 
-    private static PreferenceFileContents? ReadContents(string path, out string? problem, bool withoutLog = false)
+    internal static PreferenceFileContents? ReadContents(string path, out string? problem, bool withoutLog = false)
     {
         problem = null;
         if (!File.Exists(path))

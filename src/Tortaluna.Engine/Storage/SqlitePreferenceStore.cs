@@ -120,9 +120,28 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         catch (Exception e)
         {
             var moved = movedAside == null ? "" : $" The damaged file was moved to {movedAside}.";
-            Log.Error($"Preferences: {fullPath} could not be opened ({e.Message}).{moved} Preferences are kept in memory " +
+            // A save on a disk that cannot be written (mounted read-only, say) is still the player's game: it is read,
+            // changing nothing, and played in memory, so it can be seen and exported, though nothing of it is saved.
+            var readable = movedAside == null ? ReadWithoutWriting(fullPath) : null;
+            var played = readable == null ? "" : $" Its {readable.Rows.Count} values and {readable.History.Count} history rows were read and are played in memory.";
+            Log.Error($"Preferences: {fullPath} could not be opened ({e.Message}).{moved}{played} Preferences are kept in memory " +
                       "only for this session and will not be saved.");
-            return new SqlitePreferenceStore(fullPath, null, null, movedAside) { Problem = e.Message };
+            return new SqlitePreferenceStore(fullPath, null, readable, movedAside) { Problem = e.Message };
+        }
+    }
+
+    /// <summary>What the file holds, read without writing anything (with the log beside it when that can be read,
+    /// else the file by itself); null when there is no such file or it is no usable preference file.</summary>
+    private static PreferenceFileContents? ReadWithoutWriting(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            return PreferenceFiles.ReadContents(path, out _) ?? PreferenceFiles.ReadWithoutLog(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

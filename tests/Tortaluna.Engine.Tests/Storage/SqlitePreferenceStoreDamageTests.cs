@@ -235,6 +235,41 @@ public sealed class SqlitePreferenceStoreUnusableTests : IDisposable
         Assert.False(string.IsNullOrEmpty(store.Problem));
         Assert.Contains(log.Errors, e => e.Contains("will not be saved"));
     }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_on_a_disk_that_cannot_be_written_is_read_and_played_in_memory_and_left_as_it_was(bool killed)
+    {
+        var path = DamagedFiles.MakeRealStore(_folder.File());
+        var expected = PreferenceFiles.Read(path, out _)!;
+        if (killed)
+        {
+            // The game was killed with its last commit still in the log; then the disk went read-only.
+            using var c = DirectDatabase.Connect(path);
+            DirectDatabase.Execute(c, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; UPDATE prefs SET value = 'last frame' WHERE key = 'level0.prices'");
+            foreach (var suffix in new[] { "-wal", "-shm" }) File.Copy(path + suffix, path + ".kill" + suffix);
+            c.Close();
+            foreach (var suffix in new[] { "-wal", "-shm" }) File.Move(path + ".kill" + suffix, path + suffix, overwrite: true);
+        }
+        var before = Directory.GetFiles(_folder.Root).ToDictionary(f => f, File.ReadAllBytes);
+        using var readOnly = ReadOnlyMount.Of(_folder.Root);
+        Skip.If(readOnly == null, "a read-only bind mount needs root and mount");
+        using var log = new LogCapture();
+
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(readOnly.Path, "prefs.db")))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(expected.Count, store.Keys.Count);
+            Assert.Equal(DamagedFiles.HistoryRows.Length, store.History.Rows(HistoryScale.Minute).Length + store.History.Rows(HistoryScale.Day).Length);
+            Assert.Contains(log.Errors, e => e.Contains("were read and are played in memory"));
+            Assert.Equal(killed ? "last frame" : expected["level0.prices"].Text, store.GetString("level0.prices"));
+            store.SetString("coins", "1");
+            store.Save();
+        }
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(_folder.Root).Order());
+        foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+    }
 }
 
 /// <summary>A read-only view of a folder through a bind mount, where the test may make one.</summary>
