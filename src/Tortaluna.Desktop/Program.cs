@@ -81,15 +81,16 @@ public static class Program
         }
     }
 
-    /// <summary>A game started from the menu has no terminal: a data folder it cannot use (a setting such as
-    /// XDG_DATA_HOME pointing at a file, or at a disk that is read-only) is shown where the player looks.</summary>
+    /// <summary>A game started from the menu has no terminal: the system's data folder, when it cannot be used (a setting
+    /// such as XDG_DATA_HOME pointing at a file, or at a disk that is read-only), is shown where the player looks. A folder
+    /// given with --data-dir was typed at a terminal, which has the line.</summary>
     private static void TellUnusableFolder(string dataFolder, string? problem, DesktopOptions options)
     {
-        if (options.ExportSavePath != null || options.ImportSavePath != null) return;
+        if (options.DataDirectory != null || options.ExportSavePath != null || options.ImportSavePath != null) return;
         PlayerNotice.Tell(DesktopHost.CouldNotStart,
             $"The folder where the game keeps its saved game cannot be used: {problem}. Nothing was changed; " +
-            "a saved game kept elsewhere is untouched. Make the folder usable, or point the setting that chose it " +
-            $"({(OperatingSystem.IsLinux() ? "XDG_DATA_HOME, or --data-dir" : "--data-dir")}) at another, and start the game again.\n\nData folder: {DataFolderCheck.Shown(dataFolder)}", options);
+            "a saved game kept elsewhere is untouched. Make the folder usable" +
+            $"{(OperatingSystem.IsLinux() ? ", or point XDG_DATA_HOME, which chose it, at another" : "")}, and start the game again.\n\nData folder: {DataFolderCheck.Shown(dataFolder)}", options);
     }
 
     /// <summary>Takes the data folder for this copy; the exit code when another copy plays it or it cannot hold files.</summary>
