@@ -14,6 +14,7 @@ public static class SaveCommands
 
     public static int Export(string dataDirectory, string file, TextWriter output, TextWriter errors)
     {
+        SaveTransfer.SettleInterruptedSwap(dataDirectory);
         var database = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
         if (!File.Exists(database))
         {
@@ -47,6 +48,7 @@ public static class SaveCommands
             errors.WriteLine($"Tortaluna: {file} was not imported, and the saved game is unchanged: the installation in {assets} is damaged ({damage}).");
             return DesktopHost.ExitRefused;
         }
+        SaveTransfer.SettleInterruptedSwap(dataDirectory);
         var check = SaveTransfer.CheckFile(file);
         if (!check.Passed)
         {

@@ -38,6 +38,7 @@ public sealed class GameSession : IDisposable
         if (InstallCheck.Problem(assetsRoot, out var checkMs) is { } damage) throw StartRefusedException.DamagedInstall(assetsRoot, damage);
         if (checkMs > 0) Log.Info($"The installation in {assetsRoot} was checked in {checkMs:0.0} ms.");
         Directory.CreateDirectory(dataDir);
+        if (options.Preferences == null) SaveTransfer.SettleInterruptedSwap(dataDir);
         var preferences = options.Preferences ?? SqlitePreferenceStore.Open(Path.Combine(dataDir, PreferencesFileName));
         if (preferences is MemoryPreferenceStore store && SaveFit.Problem(store, SaveLimits.Installed(assetsRoot)) is var (key, why))
         {

@@ -166,6 +166,32 @@ public class SaveTransferTests
         Directory.Delete(folder, true);
     }
 
+    [Theory]
+    [InlineData(true, "123456.5")]
+    [InlineData(false, "5000")]
+    public void A_replacement_cut_short_is_settled_at_the_next_start(bool oldSaveMovedAside, string coinsAfter)
+    {
+        var folder = GameFixture.NewFolder();
+        var db = Path.Combine(folder, GameSession.PreferencesFileName);
+        using (var store = SqlitePreferenceStore.Open(db))
+        {
+            store.SetString("coins", "5000");
+            store.SetInt("guide", TourManager.Finished);
+        }
+        var ready = SaveTransfer.Stage(folder, SaveTransfer.Check(ExportOf(AGame)).Values!);
+        Assert.Equal(Path.Combine(folder, SaveTransfer.IncomingName), ready);
+        // Killed between the two moves of the swap: the old save is aside, the new one not yet in its place.
+        if (oldSaveMovedAside) SqlitePreferenceStore.MoveFileAside(db, SaveTransfer.ReplacedTag);
+
+        using (var f = new GameFixture(folder))
+        {
+            Assert.Equal(double.Parse(coinsAfter, System.Globalization.CultureInfo.InvariantCulture), f.Data.coins, 0);
+            Assert.False(File.Exists(ready));
+            Assert.Equal(oldSaveMovedAside ? 1 : 0, Directory.GetFiles(folder, "prefs.db.replaced-*").Length);
+        }
+        Directory.Delete(folder, true);
+    }
+
     /// <summary>Values at the edges of what play reaches: the extra box raised six levels below the best cake
     /// in one opening, experience above its target (it waits there for the next experience call).</summary>
     public static TheoryData<string, string, JsonNode> Reachable => new()

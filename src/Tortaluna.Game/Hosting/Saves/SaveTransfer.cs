@@ -14,6 +14,8 @@ public static class SaveTransfer
     /// <summary>A save file larger than this is not one the game wrote.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
     public const string ReplacedTag = "replaced";
+    /// <summary>A staged save read back whole, waiting for the game to quit so it can take the save's place.</summary>
+    public const string IncomingName = GameSession.PreferencesFileName + ".incoming";
 
     /// <summary>The document for every key of <paramref name="store"/>, sorted by key, and its history.</summary>
     public static string Export(MemoryPreferenceStore store, string gameVersion, DateTime utcNow)
@@ -155,13 +157,13 @@ public static class SaveTransfer
                 if (store.HasUnsavedChanges) throw new IOException($"the new save could not be written in {dataDirectory} (see the log)");
             }
             CheckStaged(staging, values, history?.Count ?? 0);
+            return MarkReady(dataDirectory, staging);
         }
         catch
         {
             DeleteStaging(staging);
             throw;
         }
-        return staging;
     }
 
     /// <summary>The file about to become the save must hold it whole by itself: the swap renames the file alone,
@@ -203,13 +205,50 @@ public static class SaveTransfer
             PreferenceFiles.Copy(savedFile, staging);
             if (PreferenceFiles.Mismatch(staging, saved, null) is { } mismatch)
                 throw new IOException($"the copy of {savedFile} could not be written whole: {mismatch} (is the disk full?)");
+            return MarkReady(dataDirectory, staging);
         }
         catch
         {
             DeleteStaging(staging);
             throw;
         }
-        return staging;
+    }
+
+    /// <summary>A staged save that was read back whole takes the name of one ready to go in (<see cref="IncomingName"/>),
+    /// so a start after a swap that was cut short can tell it from a file left half written.</summary>
+    private static string MarkReady(string dataDirectory, string staging)
+    {
+        var ready = Path.Combine(dataDirectory, IncomingName);
+        File.Move(staging, ready, overwrite: true);
+        return ready;
+    }
+
+    /// <summary>
+    /// Before the save is opened: a swap cut short between moving the old save aside and moving the new one in (the
+    /// program killed, the power lost) left no save but a whole one ready to go in; it goes in now, as the player asked.
+    /// One ready beside a save never began its swap (the game stopped before its quit) and is dropped; the
+    /// file it was made from is still where it was.
+    /// </summary>
+    public static void SettleInterruptedSwap(string dataDirectory)
+    {
+        var ready = Path.Combine(dataDirectory, IncomingName);
+        try
+        {
+            if (!File.Exists(ready)) return;
+            var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
+            if (File.Exists(target) || Directory.Exists(target) || new FileInfo(target).LinkTarget != null)
+            {
+                File.Delete(ready);
+                Log.Info($"A replacement of the save that never began was dropped ({ready}); the save is as it was.");
+                return;
+            }
+            File.Move(ready, target);
+            Log.Warning($"An import or a restore was cut short after the old save was moved aside; the new save {ready} is now {target}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replacement of the save left in {ready} could not be settled: {e.Message}");
+        }
     }
 
     /// <summary>The newest save an import or a restore moved aside in the data folder, with when that was (local time); null when there is none.</summary>
@@ -242,7 +281,7 @@ public static class SaveTransfer
     {
         Directory.CreateDirectory(dataDirectory);
         var staging = Path.Combine(dataDirectory, GameSession.PreferencesFileName + ".importing");
-        foreach (var leftover in new[] { staging, staging + "-wal", staging + "-shm", staging + "-journal" })
+        foreach (var leftover in new[] { staging, staging + "-wal", staging + "-shm", staging + "-journal", Path.Combine(dataDirectory, IncomingName) })
             if (File.Exists(leftover)) File.Delete(leftover);
         return staging;
     }
@@ -254,7 +293,8 @@ public static class SaveTransfer
     public static string? SwapIn(string dataDirectory, string staging, string what)
     {
         var target = Path.Combine(dataDirectory, GameSession.PreferencesFileName);
-        // Checked before the old save moves: without it the folder would be left with no save at all.
+        // Checked before the old save moves: without it the folder would be left with no save at all. Between the two
+        // moves below a start finds the new one ready and puts it in (SettleInterruptedSwap).
         if (!File.Exists(staging)) throw new IOException($"the new save {staging} is not there; the save was not replaced");
         string? movedAside = null;
         if (File.Exists(target)) movedAside = SqlitePreferenceStore.MoveFileAside(target, ReplacedTag);
