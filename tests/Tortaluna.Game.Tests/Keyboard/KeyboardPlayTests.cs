@@ -244,6 +244,49 @@ public class KeyboardPlayTests
         if (FocusTargets.ListOf(Current.Value.Object) is { } inList) Assert.True(((RectTransform)inList.Transform).ContainsWorldPoint(at));
     }
 
+    // Each case: how the outer window opens, and the control of it whose press opens a window over it.
+    public static TheoryData<string> Nested => new() { "the cake info's statistics", "a backup's restore" };
+
+    [Theory]
+    [MemberData(nameof(Nested))]
+    public void A_window_opened_from_another_gives_the_focus_back_to_the_control_that_opened_it(string nested)
+    {
+        using var f = Board("5,3,0,0,0,0");
+        GameObject opener;
+        if (nested == "a backup's restore")
+        {
+            var store = (SqlitePreferenceStore)f.Game.Preferences;
+            var time = new DateTime(2026, 3, 10, 9, 0, 0);
+            for (int i = 0; i < 7; i++) Corvane.Tortaluna.Hosting.SaveBackups.Make(store, f.DataDirectory, Corvane.Tortaluna.Hosting.BackupKind.Daily, "1.0.0", time.AddDays(-i));
+            SavesManager.instance!.UIShow();
+            // A row far down the list, which the focus scrolls into view.
+            opener = SavesManager.instance.rows[5].restoreBtn!;
+        }
+        else
+        {
+            BakingInfo.instance!.UIShow();
+            opener = UIManager.instance!.WindowOf(nameof(BakingInfo))!.Transform.Find("Panel/StatsBtn")!.GameObject;
+        }
+        f.Game.StepSeconds(0.6);
+        var target = new FocusTarget(FocusKind.Widget, opener);
+        MoveTo(f, target);
+        Enter(f);
+        f.Game.StepSeconds(0.6);
+        Assert.NotEqual(target, Current);
+        f.Game.Back();
+        f.Game.StepSeconds(0.6);
+        Assert.Equal(target, Current);
+        Assert.True(FocusTargets.IsValid(f.Game.World, target, false));
+        // And a window opened afresh starts on its main (or first) control again, not where it was left.
+        f.Game.Back();
+        f.Game.StepSeconds(0.6);
+        Assert.Null(UIManager.instance!.TopmostOpenWindow());
+        if (nested == "a backup's restore") SavesManager.instance!.UIShow();
+        else BakingInfo.instance!.UIShow();
+        f.Game.StepSeconds(0.6);
+        Assert.NotEqual(target, Current);
+    }
+
     [Fact]
     public void A_cake_carried_with_the_keys_is_drawn_above_the_HUD_as_a_dragged_one_is_until_it_is_dropped()
     {
