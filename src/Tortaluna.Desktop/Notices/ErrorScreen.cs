@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tortaluna.Desktop.Hosting;
+using Tortaluna.Desktop.Input;
 using Tortaluna.Engine;
 using Color = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;
@@ -9,7 +10,7 @@ namespace Tortaluna.Desktop.Notices;
 /// <summary>
 /// The game's own error screen: a plain screen drawn straight with raylib (the game's scene may be what
 /// broke), with the headline, the detail wrapped to the window and a Quit button. It stays until the
-/// player presses Quit, Escape, Enter or Space, or closes the window; a scripted run (<c>--frames</c>)
+/// player presses Quit, Escape, Enter or Space (a pad's A or B), or closes the window; a scripted run (<c>--frames</c>)
 /// shows it for <see cref="ScriptedFrames"/> frames and writes its <c>--screenshot</c> from the last.
 /// </summary>
 public static class ErrorScreen
@@ -73,16 +74,24 @@ public static class ErrorScreen
     {
         int frames = 0;
         bool scripted = options?.Frames != null;
+        // Keys from raylib's queue of presses, so a tap let go before the frame ends counts; pads as in the game.
+        var keys = new KeyPresses();
+        var pads = new RaylibGamepads();
+        // A button already held when the screen comes (the press the game broke on) is not a press on it.
+        pads.Update(0);
         while (!Raylib.WindowShouldClose())
         {
             frames++;
+            keys.Update();
+            pads.Update(Raylib.GetFrameTime());
             var layout = Layout(font, headline, detail, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), icon != null);
             var mouse = Raylib.GetMousePosition();
             var over = Raylib.CheckCollisionPointRec(mouse, layout.Button);
             Raylib.SetMouseCursor(over ? MouseCursor.PointingHand : MouseCursor.Default);
             bool quit = (over && Raylib.IsMouseButtonReleased(MouseButton.Left))
-                        || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)
-                        || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
+                        || keys.Pressed(KeyboardKey.Escape) || keys.Pressed(KeyboardKey.Enter)
+                        || keys.Pressed(KeyboardKey.KpEnter) || keys.Pressed(KeyboardKey.Space)
+                        || pads.Actions.SubmitPressed || pads.Actions.BackPressed;
             bool last = quit || (scripted && frames >= ScriptedFrames);
 
             Raylib.BeginDrawing();

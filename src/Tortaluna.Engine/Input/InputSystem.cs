@@ -33,7 +33,9 @@ public sealed class InputSystem
     public bool SubmitPressed { get; private set; }
     /// <summary>The keyboard's and the pad's other actions this frame.</summary>
     public InputActions Actions { get; private set; }
-    /// <summary>The pointer moved or was pressed this frame (a keyboard focus hides then).</summary>
+    /// <summary>The mouse was used this frame: the pointer moved or was pressed (a click too quick for the button's
+    /// state included), or the wheel turned. A keyboard focus hides then: a wheel that scrolls a list under a still
+    /// pointer would otherwise leave the focus on a row scrolled out of sight.</summary>
     public bool PointerMoved { get; private set; }
     /// <summary>Whether the confirm key presses the default button of the dialog on top by itself. A game with a
     /// keyboard focus of its own turns this off and calls <see cref="PressDefaultButton"/> where it wants that.</summary>
@@ -87,13 +89,13 @@ public sealed class InputSystem
         var submit = b.SubmitPressed;
         SubmitPressed = submit;
         Actions = b.Actions;
-        PointerMoved = (_lastPointer is { } last && (p - last).LengthSquared() > 0.25f) || (held && !_wasHeld);
-        _lastPointer = p;
         BackConsumed = false;
         var wasHeld = _wasHeld;
         var edges = Edges(presses, wasHeld, held);
         PressedThisFrame = edges > 1 || (edges == 1 && held);
         ReleasedThisFrame = edges > 1 || (edges == 1 && !held);
+        PointerMoved = (_lastPointer is { } last && (p - last).LengthSquared() > 0.25f) || PressedThisFrame || wheel != 0f;
+        _lastPointer = p;
         Held = held;
         _wasHeld = held;
 

@@ -113,8 +113,13 @@ public class PlayerNoticeTests
         Assert.Equal("mine", File.ReadAllText(notAFolder));
     }
 
-    [SkippableFact]
-    public void The_error_screen_waits_for_the_player_and_Escape_ends_the_program()
+    // Each case: the key, and whether it is let go before the next frame (a quick tap, or a key a tool types).
+    [SkippableTheory]
+    [InlineData("Escape", false)]
+    [InlineData("Escape", true)]
+    [InlineData("Return", true)]
+    [InlineData("space", true)]
+    public void The_error_screen_waits_for_the_player_and_a_key_ends_the_program(string key, bool tap)
     {
         var display = RequireDisplay();
         Skip.IfNot(XClient.Installed, "xdotool is not installed (.ci/run installs it)");
@@ -124,11 +129,23 @@ public class PlayerNoticeTests
         var run = ProgramRun.Start(display, ["--data-dir", data], Environment(scratch, fault: "start"), whileRunning: () =>
         {
             RunningGame.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("Telling the player on the error screen"), "the error screen");
-            var x = XClient.Of(RunningGame.FindByArgument(data));
+            var pid = RunningGame.FindByArgument(data);
+            var x = XClient.Of(pid);
             var window = x.GameWindow();
             // The screen stays: a second later the program still runs.
             Thread.Sleep(1000);
+            if (tap)
+            {
+                x.XDoTool("windowfocus", "--sync", window);
+                x.XDoTool("keydown", "--delay", "0", key, "keyup", "--delay", "0", key);
+            }
+            else x.Press(window, key);
+            var ended = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (Directory.Exists($"/proc/{pid}") && DateTime.UtcNow < ended) Thread.Sleep(100);
+            if (!Directory.Exists($"/proc/{pid}")) return;
+            // Still up: a held Escape ends it, so the run does not wait out its limit, and the case fails.
             x.Press(window, "Escape");
+            Assert.Fail($"{key} ({(tap ? "tapped" : "held")}) left the error screen up");
         });
         Assert.True(run.ExitCode == DesktopHost.ExitFailed, run.ToString());
         Assert.Contains($"Telling the player on the error screen: {DesktopHost.CouldNotStart}", run.Output);

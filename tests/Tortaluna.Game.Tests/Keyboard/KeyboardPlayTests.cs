@@ -187,6 +187,106 @@ public class KeyboardPlayTests
         Assert.Equal(Vector3.Zero, f.Plates.GetPlate(0)!.GetCake()!.Transform.LocalPosition);
     }
 
+    // The mouse used without moving it over the shop's list: its wheel turned (a touchpad's two-finger scroll leaves the
+    // pointer where it is), or a click as quick as a touchpad's tap.
+    public static TheoryData<string> StillMouse => new() { "wheel", "quick click" };
+
+    [Theory]
+    [MemberData(nameof(StillMouse))]
+    public void The_mouse_used_without_moving_hides_the_focus_too_so_it_never_stands_on_a_row_scrolled_out_of_sight(string use)
+    {
+        using var f = GameFixture.WithSave(p =>
+        {
+            p.SetInt("guide", TourManager.Finished);
+            p.SetInt("plate", 12);
+            p.SetString("cakeString", "20,0,0,0,0,0,0,0,0,0,0,0");
+            p.SetString("boxString", string.Join(",", Enumerable.Repeat("0", 12)));
+            p.SetInt("lastUnlock", 24);
+            p.SetString("coins", "1e20");
+            TodaysRewardTaken(p);
+        });
+        f.Game.StepSeconds(0.5);
+        f.Game.Key(InputActions.Shop);
+        f.Game.StepSeconds(0.6);
+        var shop = ShopManager.instance!;
+        var list = FocusTargets.ListOf(shop.shopCakeList[0].buyBtn!.GameObject)!;
+        // The pointer rests over the list (its first move there hides the focus, as it should).
+        f.Game.Input.PointerPosition = f.Game.ScreenPointOf(list.GameObject);
+        f.Game.Step(2);
+        // The keys take over: the focus goes down into the list's rows.
+        for (int i = 0; i < 3; i++) f.Game.Key(InputActions.Down);
+        Assert.True(Focus.Shown);
+        Assert.NotNull(FocusTargets.ListOf(Current!.Value.Object));
+
+        if (use == "wheel")
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                f.Game.Input.WheelDelta = 3;
+                f.Game.Step();
+            }
+            f.Game.Input.WheelDelta = 0;
+        }
+        else
+        {
+            f.Game.Input.ClickBetweenFrames();
+            f.Game.Step();
+        }
+        f.Game.Step(30);
+        Assert.False(Focus.Shown, $"the focus still shows after the mouse's {use}");
+        Assert.False(Focus.ring!.Shown);
+        // Confirm now presses no row of the list: with nothing to press it only shows the focus again, in view.
+        var before = f.Board.Count(l => l == 0);
+        f.Game.Confirm();
+        Assert.Equal(before, f.Board.Count(l => l == 0));
+        Assert.True(Focus.Shown);
+        var at = FocusTargets.Centre(Current!.Value);
+        if (FocusTargets.ListOf(Current.Value.Object) is { } inList) Assert.True(((RectTransform)inList.Transform).ContainsWorldPoint(at));
+    }
+
+    // Each case: how the outer window opens, and the control of it whose press opens a window over it.
+    public static TheoryData<string> Nested => new() { "the cake info's statistics", "a backup's restore" };
+
+    [Theory]
+    [MemberData(nameof(Nested))]
+    public void A_window_opened_from_another_gives_the_focus_back_to_the_control_that_opened_it(string nested)
+    {
+        using var f = Board("5,3,0,0,0,0");
+        GameObject opener;
+        if (nested == "a backup's restore")
+        {
+            var store = (SqlitePreferenceStore)f.Game.Preferences;
+            var time = new DateTime(2026, 3, 10, 9, 0, 0);
+            for (int i = 0; i < 7; i++) Corvane.Tortaluna.Hosting.SaveBackups.Make(store, f.DataDirectory, Corvane.Tortaluna.Hosting.BackupKind.Daily, "1.0.0", time.AddDays(-i));
+            SavesManager.instance!.UIShow();
+            // A row far down the list, which the focus scrolls into view.
+            opener = SavesManager.instance.rows[5].restoreBtn!;
+        }
+        else
+        {
+            BakingInfo.instance!.UIShow();
+            opener = UIManager.instance!.WindowOf(nameof(BakingInfo))!.Transform.Find("Panel/StatsBtn")!.GameObject;
+        }
+        f.Game.StepSeconds(0.6);
+        var target = new FocusTarget(FocusKind.Widget, opener);
+        MoveTo(f, target);
+        Enter(f);
+        f.Game.StepSeconds(0.6);
+        Assert.NotEqual(target, Current);
+        f.Game.Back();
+        f.Game.StepSeconds(0.6);
+        Assert.Equal(target, Current);
+        Assert.True(FocusTargets.IsValid(f.Game.World, target, false));
+        // And a window opened afresh starts on its main (or first) control again, not where it was left.
+        f.Game.Back();
+        f.Game.StepSeconds(0.6);
+        Assert.Null(UIManager.instance!.TopmostOpenWindow());
+        if (nested == "a backup's restore") SavesManager.instance!.UIShow();
+        else BakingInfo.instance!.UIShow();
+        f.Game.StepSeconds(0.6);
+        Assert.NotEqual(target, Current);
+    }
+
     [Fact]
     public void A_cake_carried_with_the_keys_is_drawn_above_the_HUD_as_a_dragged_one_is_until_it_is_dropped()
     {

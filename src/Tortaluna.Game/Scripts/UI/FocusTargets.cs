@@ -43,8 +43,11 @@ public sealed class FocusTargets
         }
         _buttons.Clear();
         _sliders.Clear();
-        foreach (var root in world.Roots)
+        // Indexed: the roots are an interface, whose enumerator would be garbage on every call.
+        var roots = world.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (root.IsDestroyed) continue;
             root.GetComponentsInChildren(_buttons);
             root.GetComponentsInChildren(_sliders);
@@ -71,7 +74,13 @@ public sealed class FocusTargets
         bool any = false;
         foreach (var t in Items)
             if (t.Kind == FocusKind.Widget && t.Object.Transform.IsChildOf(window)) { any = true; break; }
-        if (any) Items.RemoveAll(t => !t.Object.Transform.IsChildOf(window));
+        if (!any) return;
+        // In place, without a predicate: a lambda holding the window would be garbage on every call, and this runs
+        // every frame while the focus waits for a control to show.
+        int kept = 0;
+        for (int i = 0; i < Items.Count; i++)
+            if (Items[i].Object.Transform.IsChildOf(window)) Items[kept++] = Items[i];
+        Items.RemoveRange(kept, Items.Count - kept);
     }
 
     /// <summary>No window stops the board's touches.</summary>
@@ -185,7 +194,7 @@ public sealed class FocusTargets
 
     /// <summary>The items in reading order (after <see cref="Measure"/>). A scrolling list takes its place in the
     /// window as one box, its viewport, and its rows follow one another there, however far it is scrolled.</summary>
-    public IReadOnlyList<int> ReadingOrder()
+    public List<int> ReadingOrder()
     {
         _boxCentres.Clear();
         _boxSizes.Clear();

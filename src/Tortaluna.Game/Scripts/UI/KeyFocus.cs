@@ -24,6 +24,9 @@ public sealed class KeyFocus : Component
     private FocusTarget? _current;
     // Where the focus stood on the board before a window took it, to go back there once the window has closed.
     private FocusTarget? _boardTarget;
+    // Where it stood in each open window before a window over it took it (the control that opened that one, most
+    // often), to go back there once the window over it has closed. A window that closes forgets its place.
+    private readonly List<(GameObject window, FocusTarget at)> _windowTargets = new(4);
 
     /// <summary>The focus is showing (after a key, until the mouse moves).</summary>
     public bool Shown { get; private set; }
@@ -219,6 +222,7 @@ public sealed class KeyFocus : Component
 
     private void Refocus(bool preferBoardMemory = true)
     {
+        _windowTargets.RemoveAll(static w => w.window.IsDestroyed || !w.window.ActiveInHierarchy);
         _targets.Collect(World, _carry.Active);
         if (_targets.Items.Count == 0)
         {
@@ -226,7 +230,7 @@ public sealed class KeyFocus : Component
             return;
         }
         _targets.Measure();
-        var pick = InWindow();
+        var pick = InWindow(preferBoardMemory);
         if (pick == null && _carry.Active && _carry.From is { } from) pick = new FocusTarget(FocusKind.Plate, from.GameObject);
         if (pick == null && preferBoardMemory && _boardTarget is { } remembered && _targets.IndexOf(remembered) >= 0) pick = remembered;
         if (pick == null)
@@ -239,12 +243,15 @@ public sealed class KeyFocus : Component
         SetCurrent(pick.Value);
     }
 
-    /// <summary>In an open window: its main button, else its first control in reading order (the corner close
-    /// only when there is nothing else).</summary>
-    private FocusTarget? InWindow()
+    /// <summary>In an open window: where the focus stood in it before a window over it took it, else its main
+    /// button, else its first control in reading order (the corner close only when there is nothing else).</summary>
+    private FocusTarget? InWindow(bool preferMemory)
     {
         var top = UIManager.instance?.TopmostOpenWindow();
         if (top is not { } window) return null;
+        if (preferMemory)
+            foreach (var (w, at) in _windowTargets)
+                if (w == window.uiObj && _targets.IndexOf(at) >= 0) return at;
         if (World.Input.FocusedDefaultButton() is { } main && main.Transform.IsChildOf(window.uiObj.Transform))
         {
             var t = new FocusTarget(FocusKind.Widget, main.GameObject);
@@ -266,6 +273,19 @@ public sealed class KeyFocus : Component
         _current = t;
         if (t.Kind == FocusKind.Widget && FocusTargets.ListOf(t.Object) is { } list && t.Object.Transform is RectTransform rt)
             list.ScrollIntoView(rt);
-        if (UIManager.instance?.TopmostOpenWindow() == null) _boardTarget = t;
+        var top = UIManager.instance?.TopmostOpenWindow();
+        if (top == null) _boardTarget = t;
+        else if (t.Object.Transform.IsChildOf(top.Value.uiObj.Transform)) Remember(top.Value.uiObj, t);
+    }
+
+    private void Remember(GameObject window, FocusTarget t)
+    {
+        for (int i = 0; i < _windowTargets.Count; i++)
+            if (_windowTargets[i].window == window)
+            {
+                _windowTargets[i] = (window, t);
+                return;
+            }
+        _windowTargets.Add((window, t));
     }
 }
