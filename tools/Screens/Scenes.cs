@@ -212,10 +212,14 @@ public static class Scenes
         ("rate", () => UniversalPlugins.CommonToolComponents.RateUsManager.instance?.RateUIShow()),
         ("new-cake", () => MergeNewAnime.instance?.Show_Merge_Cake_Animation(43)),
         ("level-up", () => LevelUpBonus.instance?.Show_Level_Up_Bonus(20)),
+        ("languages", () => UniversalPlugins.Localization.TransManager.instance?.UIShow()),
+        ("saves", SavesWithBackups),
+        ("video", () => GetVideoRewardAnime.instance?.UIShow(2, 120)),
     };
 
     private static readonly (string name, int w, int h)[] Shapes = { ("", 540, 960), ("-tall", 1080, 2340), ("-square", 800, 800) };
-    private static readonly string[] Languages = { "English", "German", "Arabic", "Hindi", "Thai", "Japanese" };
+    private static readonly string[] Languages = { "English", "German", "Arabic", "Hindi", "Thai", "Japanese",
+        "Chinese", "Korean", "Russian", "French", "Vietnamese", "Turkish" };
 
     /// <summary>Scenes without random motion (no boost particles), to compare pictures pixel by pixel across
     /// changes to how they are stored: the many-level board with everything up, the largest cake, the shop's
@@ -282,7 +286,7 @@ public static class Scenes
         for (int l = 0; l < Languages.Length; l++)
         {
             var lang = Languages[l];
-            var page = monthPages[l];
+            var page = monthPages[l % monthPages.Length];
             foreach (var (suffix, w, h) in Shapes)
             {
                 yield return new($"statistics-hour-{lang.ToLowerInvariant()}{suffix}",
