@@ -100,6 +100,7 @@ internal static class SettingBuilder
     // ---- The upper rows: sound and display -------------------------------------------------------------
 
     private const float SwitchX = -180f, SwitchSize = 112f, RowX = 62f, RowWidth = 340f;
+    private const float DisplayLeft = -112f, DisplayWidth = 372f, DisplayX = DisplayLeft + DisplayWidth / 2f;
 
     /// <summary>The music and sound switches with their volume sliders, and the reminder switch beside the display
     /// choice, in one block at the panel's top (<see cref="SettingManager.upper"/>). Switches and sliders show pictures
@@ -114,12 +115,14 @@ internal static class SettingBuilder
         settings.soundSlider = VolumeSlider(upper.Transform, "SoundVolume", 0, v => settings.SetSoundVolume(v));
         settings.noticeBtn = Switch(upper.Transform, "NoticeBtn", "notice_on", -122, () => settings.BtnNotice());
 
-        // The display choice: two halves of one control, the chosen one blue.
-        var display = Ui.Node("Display", upper.Transform, new Vector2(RowX, -122), new Vector2(RowWidth, 88));
-        const float half = RowWidth / 2f - 4f;
-        settings.windowBtn = DisplayButton(display.Transform, "WindowBtn", -RowWidth / 4f - 2f, half, R3.strings.TxtWindowed,
+        // The display choice: two halves of one control, the chosen one blue. It starts where the sliders start, a
+        // little nearer its switch, and reaches past their knobs, so that two-word names ("Полный экран",
+        // "Toàn màn hình") keep a readable size.
+        var display = Ui.Node("Display", upper.Transform, new Vector2(DisplayX, -122), new Vector2(DisplayWidth, 88));
+        const float half = DisplayWidth / 2f - 4f;
+        settings.windowBtn = DisplayButton(display.Transform, "WindowBtn", -DisplayWidth / 4f - 2f, half, R3.strings.TxtWindowed,
             () => settings.BtnWindowed());
-        settings.fullscreenBtn = DisplayButton(display.Transform, "FullscreenBtn", RowWidth / 4f + 2f, half, R3.strings.TxtFullscreen,
+        settings.fullscreenBtn = DisplayButton(display.Transform, "FullscreenBtn", DisplayWidth / 4f + 2f, half, R3.strings.TxtFullscreen,
             () => settings.BtnFullscreen());
         settings.displayRow = display;
         settings.chosenFace = SpriteCatalog.Get("ui/button_blue");
@@ -151,7 +154,8 @@ internal static class SettingBuilder
     private static Image DisplayButton(Transform parent, string name, float x, float width, LocalizedKey label, Action onClick)
     {
         var button = Ui.Button(name, parent, "button_gray", new Vector2(x, 0), new Vector2(width, 84), onClick);
-        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 4), new Vector2(width - 16, 56), font: GameFonts.Title,
+        // The label's box takes the face's height but its rim, so that a name on two lines is not much smaller than one on one.
+        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 3), new Vector2(width - 16, 68), font: GameFonts.Title,
             outline: 3f);
         return button.GameObject.GetComponent<Image>()!;
     }
