@@ -12,7 +12,7 @@ namespace Corvane.Tortaluna;
 internal static class SettingBuilder
 {
     /// <summary>The distance between two link buttons, and the width each one's label may take.</summary>
-    private const float LinkPitch = 112f;
+    private const float LinkPitch = 112f, LinkGap = 8f;
 
     public static SettingManager Build(GameObject canvas)
     {
@@ -63,8 +63,9 @@ internal static class SettingBuilder
             var x = (i - (shown.Length - 1) / 2f) * LinkPitch;
             var b = Ui.Button(p.name, links.Transform, "round_button", new Vector2(x, 26), new Vector2(96, 96), p.open);
             Ui.Icon("Icon", b.Transform, p.icon, Vector2.Zero, 64);
-            // Each label takes its whole share of the row, and a second line rather than shrink ("Më shumë").
-            var label = Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -54), new Vector2(LinkPitch, 64),
+            // Each label takes its share of the row less a gap, so that two full names never run into one
+            // ("もっと見るFacebook"), and a second line rather than shrink ("Më shumë", "もっと / 見る").
+            var label = Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -54), new Vector2(LinkPitch - LinkGap, 64),
                 font: GameFonts.SubTitle, color: Ui.Chocolate);
             label.WrapBelow = 0.95f;
             label.GameObject.Name = p.name + "Label";
