@@ -373,6 +373,7 @@ public static class Scenes
             MainManager.instance?.ActiveSpeedUpObj();
             BakingInfo.instance?.UIShow();
         }, FramesAfter: 40),
+        ["extra-box-polish"] = new Scene(p => Late(p, "Polish"), () => ExtraCakeBox.instance?.UIShow(), FramesAfter: 60),
         ["extra-box-swedish"] = new Scene(p => Late(p, "Swedish"), () => ExtraCakeBox.instance?.UIShow(), FramesAfter: 60),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
         ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },
