@@ -12,7 +12,7 @@ namespace Corvane.Tortaluna;
 internal static class SettingBuilder
 {
     /// <summary>The distance between two link buttons, and the width each one's label may take.</summary>
-    private const float LinkPitch = 112f, LinkGap = 8f;
+    private const float LinkPitch = 112f, LinkGap = 8f, IconGap = 10f;
 
     public static SettingManager Build(GameObject canvas)
     {
@@ -91,7 +91,8 @@ internal static class SettingBuilder
         var iconSize = Math.Min(size.X > 300 ? 72f : 52f, size.Y - 28f);
         var iconX = -size.X / 2f + 14f + iconSize / 2f;
         Ui.Icon("Icon", button.Transform, icon, new Vector2(iconX, 4), iconSize);
-        var textLeft = iconX + iconSize / 2f + 2f;
+        // A gap after the icon, so that a label filling its box ("ให้คะแนนเรา", "Bizi puanla") does not touch it.
+        var textLeft = iconX + iconSize / 2f + IconGap;
         var textWidth = size.X / 2f - 12f - textLeft;
         Ui.Label("Label", button.Transform, label, 36, new Vector2(textLeft + textWidth / 2f, 4), new Vector2(textWidth, size.Y - 24f),
             font: GameFonts.Title, outline: 4f);
