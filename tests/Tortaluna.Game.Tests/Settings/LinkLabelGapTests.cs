@@ -6,8 +6,9 @@ using static Tortaluna.Game.Tests.Layout.BoardClearanceTests;
 
 namespace Tortaluna.Game.Tests.Settings;
 
-/// <summary>The names under the settings' link buttons and the labels beside the icons of its wide buttons: in every
-/// language each keeps a gap from its neighbour, so that two names never read as one word and no label touches its icon.</summary>
+/// <summary>The names under the settings' link buttons, the labels beside the icons of its wide buttons and the shop
+/// button's: in every language each keeps a gap from its neighbour, so that two names never read as one word and no
+/// label touches its icon.</summary>
 public class LinkLabelGapTests
 {
     private const string Links = "SettingCanvas/Window/Panel/Links";
@@ -43,21 +44,25 @@ public class LinkLabelGapTests
 
     [Theory]
     [MemberData(nameof(TextFitTests.AllLanguages), MemberType = typeof(TextFitTests))]
-    public void Every_wide_button_s_label_keeps_clear_of_its_icon(Language language)
+    public void Every_label_beside_an_icon_keeps_clear_of_it(Language language)
     {
         using var f = GameFixture.WithSave(p => p.SetString("userlanguage", language.ToString()));
         SettingSwitchTests.OpenSettings(f);
-        foreach (var name in new[] { "LanguageBtn", "RateBtn", "ShareBtn", "SavesBtn" })
+        var checkedLabels = 0;
+        foreach (var (name, iconName) in new[] { ("SettingCanvas/Window/Panel/LanguageBtn", "Icon"), ("SettingCanvas/Window/Panel/RateBtn", "Icon"),
+                     ("SettingCanvas/Window/Panel/ShareBtn", "Icon"), ("MainCanvas/BottomBtns/Row/ShopBtn", "ShopImg") })
         {
-            var button = f.Game.Get("SettingCanvas/Window/Panel/" + name).Transform;
-            if (button.Find("Icon") is not { } icon || button.Find("Label")?.GameObject.GetComponent<UIText>() is not { } label) continue;
+            var button = f.Game.Get(name).Transform;
+            if (button.Find(iconName) is not { } icon || button.Find("Label")?.GameObject.GetComponent<UIText>() is not { } label) continue;
+            checkedLabels++;
             var iconRect = WorldRect((Tortaluna.Engine.RectTransform)icon);
             var box = WorldRect(label.RectTransform);
             var scale = (box.maxX - box.minX) / label.RectTransform.Rect.Width;
             var inkLeft = (box.minX + box.maxX) / 2f - label.DrawnSize.X * scale / 2f;
-            // At least a sixth of the icon's width between the icon and the label.
-            Assert.True(inkLeft - iconRect.maxX >= (iconRect.maxX - iconRect.minX) / 6f,
-                $"{language} {name}: \"{label.Text}\" is {inkLeft - iconRect.maxX:F3} from its icon");
+            // At least 8 canvas units (6 pixels in a 540 x 960 window) between the icon and the label.
+            var gap = (inkLeft - iconRect.maxX) / scale;
+            Assert.True(gap >= 8f, $"{language} {name}: \"{label.Text}\" is {gap:F1} units from its icon");
         }
+        Assert.Equal(4, checkedLabels);
     }
 }
