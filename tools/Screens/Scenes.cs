@@ -305,7 +305,15 @@ public static class Scenes
         Enum.GetValues<StatisticsPage>().Select(page => new KeyValuePair<string, Scene>($"statistics-page-{(int)page}",
             new Scene(p => { Late(p); HistorySeed.Month(p, ShotTime); }, () => OpenStatistics(page), FramesAfter: 90)));
 
-    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(DetailScenes()).Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
+    /// <summary>The daily reward on day 4 in every language checked: daily-reward-LANGUAGE.</summary>
+    private static IEnumerable<KeyValuePair<string, Scene>> DailyScenes() =>
+        Languages.Select(lang => new KeyValuePair<string, Scene>($"daily-reward-{lang.ToLowerInvariant()}", new Scene(p =>
+        {
+            Late(p, lang);
+            p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 13, 9, 0, 0)));
+        }, FramesAfter: 30)));
+
+    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(DailyScenes()).Concat(DetailScenes()).Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
     {
         ["many-levels-everything"] = new Scene(ManyLevels, EverythingUp, FramesAfter: 6),
         ["many-levels-everything-tall"] = new Scene(ManyLevels, EverythingUp, FramesAfter: 6, Width: 1080, Height: 2340),
