@@ -8,8 +8,8 @@ using static Tortaluna.Game.Tests.Layout.BoardClearanceTests;
 namespace Tortaluna.Game.Tests.Settings;
 
 /// <summary>The window and full-screen halves of the display choice: their names stay near the size of the labels
-/// around them in every language ("Полный экран", "Toàn màn hình" on two lines), and the wider row stays inside the
-/// panel, clear of the reminder switch beside it.</summary>
+/// around them in every language ("Полный экран", "Toàn màn hình" on two lines) with a margin inside their faces, and
+/// the wider row stays inside the panel, clear of the reminder switch beside it.</summary>
 public class DisplayChoiceLabelTests
 {
     private const string Upper = "SettingCanvas/Window/Panel/Upper";
@@ -26,6 +26,9 @@ public class DisplayChoiceLabelTests
             var layout = label.CurrentLayout()!;
             Assert.True(layout.Size >= 0.75f * label.FontSize - 0.01f,
                 $"{language} \"{label.Text}\" drawn at {layout.Size:F0} of {label.FontSize:F0}");
+            // Nor does a name fill its face edge to edge ("Full screen").
+            var face = f.Game.Get($"{Upper}/Display/{name}").Rect().Rect.Width;
+            Assert.True(label.DrawnSize.X <= face - 2 * 16f, $"{language} \"{label.Text}\" fills its button");
         }
     }
 

@@ -103,6 +103,8 @@ internal static class SettingBuilder
 
     private const float SwitchX = -180f, SwitchSize = 112f, RowX = 62f, RowWidth = 340f;
     private const float DisplayLeft = -112f, DisplayWidth = 372f, DisplayX = DisplayLeft + DisplayWidth / 2f;
+    // A label this far inside its face at least, so that no name looks as if it fills the button edge to edge ("Full screen").
+    private const float DisplayLabelMargin = 18f;
 
     /// <summary>The music and sound switches with their volume sliders, and the reminder switch beside the display
     /// choice, in one block at the panel's top (<see cref="SettingManager.upper"/>). Switches and sliders show pictures
@@ -157,7 +159,7 @@ internal static class SettingBuilder
     {
         var button = Ui.Button(name, parent, "button_gray", new Vector2(x, 0), new Vector2(width, 84), onClick);
         // The label's box takes the face's height but its rim, so that a name on two lines is not much smaller than one on one.
-        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 3), new Vector2(width - 16, 68), font: GameFonts.Title,
+        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 3), new Vector2(width - 2 * DisplayLabelMargin, 68), font: GameFonts.Title,
             outline: 3f);
         return button.GameObject.GetComponent<Image>()!;
     }
