@@ -212,10 +212,14 @@ public static class Scenes
         ("rate", () => UniversalPlugins.CommonToolComponents.RateUsManager.instance?.RateUIShow()),
         ("new-cake", () => MergeNewAnime.instance?.Show_Merge_Cake_Animation(43)),
         ("level-up", () => LevelUpBonus.instance?.Show_Level_Up_Bonus(20)),
+        ("languages", () => UniversalPlugins.Localization.TransManager.instance?.UIShow()),
+        ("saves", SavesWithBackups),
+        ("video", () => GetVideoRewardAnime.instance?.UIShow(2, 120)),
     };
 
     private static readonly (string name, int w, int h)[] Shapes = { ("", 540, 960), ("-tall", 1080, 2340), ("-square", 800, 800) };
-    private static readonly string[] Languages = { "English", "German", "Arabic", "Hindi", "Thai", "Japanese" };
+    private static readonly string[] Languages = { "English", "German", "Arabic", "Hindi", "Thai", "Japanese",
+        "Chinese", "Korean", "Russian", "French", "Vietnamese", "Turkish" };
 
     /// <summary>Scenes without random motion (no boost particles), to compare pictures pixel by pixel across
     /// changes to how they are stored: the many-level board with everything up, the largest cake, the shop's
@@ -282,7 +286,7 @@ public static class Scenes
         for (int l = 0; l < Languages.Length; l++)
         {
             var lang = Languages[l];
-            var page = monthPages[l];
+            var page = monthPages[l % monthPages.Length];
             foreach (var (suffix, w, h) in Shapes)
             {
                 yield return new($"statistics-hour-{lang.ToLowerInvariant()}{suffix}",
@@ -301,7 +305,15 @@ public static class Scenes
         Enum.GetValues<StatisticsPage>().Select(page => new KeyValuePair<string, Scene>($"statistics-page-{(int)page}",
             new Scene(p => { Late(p); HistorySeed.Month(p, ShotTime); }, () => OpenStatistics(page), FramesAfter: 90)));
 
-    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(DetailScenes()).Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
+    /// <summary>The daily reward on day 4 in every language checked: daily-reward-LANGUAGE.</summary>
+    private static IEnumerable<KeyValuePair<string, Scene>> DailyScenes() =>
+        Languages.Select(lang => new KeyValuePair<string, Scene>($"daily-reward-{lang.ToLowerInvariant()}", new Scene(p =>
+        {
+            Late(p, lang);
+            p.SetString("dailyRewardTime", UniversalPlugins.DialyReward.DailyRewardManager.FormatClaimTime(new DateTime(2026, 3, 13, 9, 0, 0)));
+        }, FramesAfter: 30)));
+
+    public static readonly Dictionary<string, Scene> All = new(WindowScenes().Concat(DailyScenes()).Concat(DetailScenes()).Concat(StatisticsPages()).Concat(StatisticsScenes()).Concat(new Dictionary<string, Scene>
     {
         ["many-levels-everything"] = new Scene(ManyLevels, EverythingUp, FramesAfter: 6),
         ["many-levels-everything-tall"] = new Scene(ManyLevels, EverythingUp, FramesAfter: 6, Width: 1080, Height: 2340),
@@ -369,6 +381,7 @@ public static class Scenes
             MainManager.instance?.ActiveSpeedUpObj();
             BakingInfo.instance?.UIShow();
         }, FramesAfter: 40),
+        ["extra-box-polish"] = new Scene(p => Late(p, "Polish"), () => ExtraCakeBox.instance?.UIShow(), FramesAfter: 60),
         ["extra-box-swedish"] = new Scene(p => Late(p, "Swedish"), () => ExtraCakeBox.instance?.UIShow(), FramesAfter: 60),
         ["hud-arabic"] = new Scene(p => Late(p, "Arabic"), FramesAfter: 30),
         ["missions"] = new Scene(p => { Late(p); p.SetInt("missionNum0", 23); p.SetInt("missionNum1", 7); p.SetInt("missionNum3", 24); p.SetInt("missionNum6", 1); },

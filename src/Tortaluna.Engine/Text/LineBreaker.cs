@@ -12,9 +12,11 @@ internal static class LineBreaker
 
     /// <summary>Adds the [start, end) ranges of the paragraph's lines to <paramref name="lines"/>;
     /// without a positive <paramref name="maxWidth"/> the paragraph is one line. Returns whether a word
-    /// wider than the line had to be broken between two of its clusters.</summary>
-    public static bool Break(ShapedParagraph paragraph, float maxWidth, List<(int Start, int End)> lines)
+    /// wider than the line had to be broken between two of its clusters; <paramref name="brokePhrase"/>
+    /// tells whether a line ended inside a phrase (<see cref="BreakKind.InPhrase"/>).</summary>
+    public static bool Break(ShapedParagraph paragraph, float maxWidth, List<(int Start, int End)> lines, out bool brokePhrase)
     {
+        brokePhrase = false;
         var n = paragraph.Length;
         if (!(maxWidth > 0) || n == 0)
         {
@@ -25,17 +27,19 @@ internal static class LineBreaker
         var brokeWord = false;
         while (lineStart < n)
         {
-            var end = FindLineEnd(paragraph, lineStart, maxWidth, out var inWord);
+            var end = FindLineEnd(paragraph, lineStart, maxWidth, out var inWord, out var inPhrase);
             brokeWord |= inWord;
+            brokePhrase |= inPhrase;
             lines.Add((lineStart, end));
             lineStart = end;
         }
         return brokeWord;
     }
 
-    private static int FindLineEnd(ShapedParagraph p, int lineStart, float maxWidth, out bool inWord)
+    private static int FindLineEnd(ShapedParagraph p, int lineStart, float maxWidth, out bool inWord, out bool inPhrase)
     {
         inWord = false;
+        inPhrase = false;
         var width = 0f;
         int lastWord = -1, lastInPhrase = -1, inPhraseBefore = -1;
         var hasInk = false;
@@ -61,7 +65,10 @@ internal static class LineBreaker
                 {
                     if (lastWord > lineStart) return lastWord;
                     if (lastInPhrase > lineStart)
+                    {
+                        inPhrase = true;
                         return IsLastCharacter(p, lastInPhrase) && inPhraseBefore > lineStart ? inPhraseBefore : lastInPhrase;
+                    }
                     inWord = true;
                     return i;
                 }

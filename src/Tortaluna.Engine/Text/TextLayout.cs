@@ -21,6 +21,9 @@ public sealed class TextLayout
     public int LineCount { get; init; }
     /// <summary>True when a word wider than the line had to be split between two of its letters.</summary>
     public bool BrokeWord { get; init; }
+    /// <summary>True when a line ended inside a phrase of a script written without spaces, between two kana or
+    /// ideographs of one phrase ("ウェディングケー / キ"), for want of a break between phrases that fits.</summary>
+    public bool BrokePhrase { get; init; }
 
     internal IReadOnlyList<TextLine> Lines { get; init; } = [];
     /// <summary>Union of the glyphs' ink boxes (y down, top left corner first); empty when nothing is drawn.</summary>

@@ -22,14 +22,15 @@ public static class TextShaper
         var source = WithoutControls(text);
         var drafts = new List<LineDraft>();
         var ranges = new List<(int Start, int End)>();
-        var brokeWord = false;
+        bool brokeWord = false, brokePhrase = false;
         for (var start = 0; start <= source.Length;)
         {
             var newline = source.IndexOf('\n', start);
             var end = newline < 0 ? source.Length : newline;
             var paragraph = ShapedParagraph.Shape(source, start, end - start, font, glyphSize);
             ranges.Clear();
-            brokeWord |= LineBreaker.Break(paragraph, maxWidth, ranges);
+            brokeWord |= LineBreaker.Break(paragraph, maxWidth, ranges, out var inPhrase);
+            brokePhrase |= inPhrase;
             foreach (var (s, e) in ranges)
             {
                 var runs = new List<GlyphRun>();
@@ -64,7 +65,7 @@ public static class TextShaper
         {
             Text = text, Font = font, Size = glyphSize, Width = layoutWidth, Height = lines.Length * lineHeight,
             LineHeight = lineHeight, Ascent = ascent, LineCount = lines.Length, Lines = lines, InkBounds = ink, HasInk = hasInk,
-            BrokeWord = brokeWord,
+            BrokeWord = brokeWord, BrokePhrase = brokePhrase,
         };
     }
 

@@ -45,6 +45,10 @@ public class UIText : Graphic
     public bool Wrap { get; set; }
     /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
+    /// <summary>For a wrapped best-fit text: lines end only between words and phrases, and a text that would need a
+    /// break inside a phrase of Chinese or Japanese shrinks instead (a name: "花の / ウェディング", never
+    /// "ウェディングケー / キ").</summary>
+    public bool KeepPhrases { get; set; }
     public float MinFontSize { get; set; } = 12f;
     /// <summary>For a best-fit text that is not wrapped: once one line would shrink it below this share of
     /// <see cref="FontSize"/>, it breaks onto the lines its rectangle holds instead, where that keeps it
@@ -186,8 +190,9 @@ public class UIText : Graphic
         var size = FontSize;
         var layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);
         if (!BestFit) return layout;
-        // A wrapped text also shrinks until no word is split across two lines.
-        while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f || layout.BrokeWord))
+        // A wrapped text also shrinks until no word (with KeepPhrases, no phrase) is split across two lines.
+        while (size > MinFontSize && (layout.Width > rect.Width + 0.5f || layout.Height > rect.Height + 0.5f || layout.BrokeWord
+                   || (KeepPhrases && layout.BrokePhrase)))
         {
             size = MathF.Max(MinFontSize, MathF.Floor(size * 0.9f));
             layout = World.Text.GetLayout(s, f, size, maxW, LineSpacing, HAlign);

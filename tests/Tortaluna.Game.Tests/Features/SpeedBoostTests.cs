@@ -145,7 +145,7 @@ public class SpeedBoostTests
         Assert.InRange(Left(f), 119.9f, 120f);
         Assert.Equal(exp + 1, f.Data.levelExp);
         var dialog = GetVideoRewardAnime.instance!;
-        Assert.Equal("+120s", dialog.rewardCountTxt!.Text);
+        Assert.Equal("\u2066+120\u2069 sec", dialog.rewardCountTxt!.Text);
         f.Game.StepSeconds(3.0);
         Assert.Equal(0, Flying.Count);
         f.Game.StepSeconds(0.8);

@@ -27,7 +27,7 @@ public class ShopRowTextTests
     [InlineData("Thai")]
     [InlineData("Chinese")]
     [InlineData("Japanese")]
-    public void A_one_word_name_is_never_broken_inside_the_word(string language)
+    public void A_name_breaks_only_between_its_words_or_phrases(string language)
     {
         using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 48); p.SetString("userlanguage", language); });
         ShopManager.instance!.UIShow();
@@ -35,9 +35,28 @@ public class ShopRowTextTests
         foreach (var row in ShopManager.instance.shopCakeList)
         {
             var layout = row.nameTxt!.CurrentLayout()!;
-            Assert.True(layout.LineCount == 1, $"{language} \"{row.nameTxt.Text}\" is broken over {layout.LineCount} lines");
+            Assert.False(layout.BrokeWord || layout.BrokePhrase, $"{language} \"{row.nameTxt.Text}\" is broken inside a word");
+            // Chinese has no breaks between words to take: every name stays on one line.
+            if (language == "Chinese") Assert.Equal(1, layout.LineCount);
             Assert.True(row.nameTxt.DrawnSize.X <= row.nameTxt.RectTransform.Rect.Width + 0.5f);
         }
+    }
+
+    [Theory]
+    [InlineData("Japanese", 42, "花の", "ウェディング")]
+    [InlineData("Thai", 44, "ปราสาท", "สตรอว์เบอร์รี่")]
+    [InlineData("English", 42, "Flower", "Wedding Cake")]
+    public void A_name_of_two_phrases_takes_two_lines_rather_than_shrink(string language, int level, string first, string second)
+    {
+        using var f = GameFixture.WithSave(p => { p.SetInt("lastUnlock", 48); p.SetString("userlanguage", language); });
+        ShopManager.instance!.UIShow();
+        f.Game.Step();
+        var name = ShopManager.instance.shopCakeList[level - 1].nameTxt!;
+        var layout = name.CurrentLayout()!;
+        var lines = layout.Lines.Select(l => layout.Text.Substring(l.Start, l.Length).Trim()).ToArray();
+        Assert.Equal(new[] { first, second }, lines);
+        // Larger than the same name kept on one line would be.
+        Assert.True(layout.Size > 0.65f * name.FontSize, $"\"{name.Text}\" drawn at {layout.Size:F0} of {name.FontSize:F0}");
     }
 
     [Fact]

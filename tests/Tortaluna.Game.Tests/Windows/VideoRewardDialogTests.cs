@@ -34,7 +34,7 @@ public class VideoRewardDialogTests
 
     [Theory]
     [InlineData(1, 0, "x 5", "GemIcon")]
-    [InlineData(2, 120, "+120s", "SpeedIcon")]
+    [InlineData(2, 120, "\u2066+120\u2069 sec", "SpeedIcon")]
     [InlineData(0, 0, null, "CoinIcon")]
     [InlineData(3, 0, null, "ItemsIcon")]
     [InlineData(4, 0, null, "PointIcon")]
@@ -51,6 +51,32 @@ public class VideoRewardDialogTests
         // Every kind that brings an amount shows it; the doubled items' is their caller's (the bonus window).
         Assert.Equal(kind is 0 or 1 or 2 or 3, count.GameObject.ActiveSelf);
         if (amount != null) Assert.Equal(amount, count.Text);
+    }
+
+    [Theory]
+    [InlineData("Russian", "сек")]
+    [InlineData("French", "s")]
+    [InlineData("Chinese", "秒")]
+    [InlineData("Korean", "초")]
+    [InlineData("Vietnamese", "giây")]
+    [InlineData("Arabic", "ثانية")]
+    public void The_boost_seconds_carry_the_language_s_own_unit_with_the_sign_before_the_digits(string language, string unit)
+    {
+        using var f = GameFixture.WithSave(p => p.SetString("userlanguage", language));
+        var dialog = GetVideoRewardAnime.instance!;
+        dialog.UIShow(2, 120);
+        f.Game.StepSeconds(0.4);
+        var count = dialog.rewardCountTxt!;
+        Assert.Contains(unit, count.Text);
+        // Drawn left to right "+120" in every direction of text, never "120+".
+        var layout = count.CurrentLayout()!;
+        var text = layout.Text;
+        var xs = new List<(float X, char C)>();
+        foreach (var line in layout.Lines)
+            foreach (var run in line.Runs)
+                for (var g = 0; g < run.Count; g++)
+                    if (text[run.Clusters[g]] is '+' or (>= '0' and <= '9')) xs.Add((line.X + run.X[g], text[run.Clusters[g]]));
+        Assert.Equal("+120", new string(xs.OrderBy(p => p.X).Select(p => p.C).ToArray()));
     }
 
     [Theory]

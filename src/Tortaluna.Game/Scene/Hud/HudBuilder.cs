@@ -114,9 +114,10 @@ internal static class HudBuilder
     /// <summary>The shop button, at the buy button's place; returned so that it starts hidden.</summary>
     private static GameObject BuildShopButton(MainUIManager hud, Transform row)
     {
-        var shop = Ui.Button("ShopBtn", row, "button_orange", Vector2.Zero, new Vector2(270, 124), hud.OpenShopUI);
-        var shopIcon = Ui.Icon("ShopImg", shop.Transform, "shop", new Vector2(-70, 6), 92);
-        Ui.Label("Label", shop.Transform, R3.strings.BtnShop, 40, new Vector2(40, 2), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
+        var shop = Ui.Button("ShopBtn", row, "button_orange", Vector2.Zero, new Vector2(290, 124), hud.OpenShopUI);
+        var shopIcon = Ui.Icon("ShopImg", shop.Transform, "shop", new Vector2(-86, 6), 92);
+        // The label's box starts a little after the icon, so that a name filling it ("Boutique", "Магазин") does not touch the awning.
+        Ui.Label("Label", shop.Transform, R3.strings.BtnShop, 40, new Vector2(53, 2), new Vector2(150, 60), font: GameFonts.Title, outline: 4f);
         hud.ShopBtnImage = shopIcon.GameObject;
         hud.ShopBtn = shop.GameObject;
         return shop.GameObject;

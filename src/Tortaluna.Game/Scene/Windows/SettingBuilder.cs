@@ -12,7 +12,7 @@ namespace Corvane.Tortaluna;
 internal static class SettingBuilder
 {
     /// <summary>The distance between two link buttons, and the width each one's label may take.</summary>
-    private const float LinkPitch = 112f;
+    private const float LinkPitch = 112f, LinkGap = 8f, IconGap = 10f;
 
     public static SettingManager Build(GameObject canvas)
     {
@@ -63,8 +63,9 @@ internal static class SettingBuilder
             var x = (i - (shown.Length - 1) / 2f) * LinkPitch;
             var b = Ui.Button(p.name, links.Transform, "round_button", new Vector2(x, 26), new Vector2(96, 96), p.open);
             Ui.Icon("Icon", b.Transform, p.icon, Vector2.Zero, 64);
-            // Each label takes its whole share of the row, and a second line rather than shrink ("Më shumë").
-            var label = Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -54), new Vector2(LinkPitch, 64),
+            // Each label takes its share of the row less a gap, so that two full names never run into one
+            // ("もっと見るFacebook"), and a second line rather than shrink ("Më shumë", "もっと / 見る").
+            var label = Ui.Label("Label", links.Transform, p.label, 22, new Vector2(x, -54), new Vector2(LinkPitch - LinkGap, 64),
                 font: GameFonts.SubTitle, color: Ui.Chocolate);
             label.WrapBelow = 0.95f;
             label.GameObject.Name = p.name + "Label";
@@ -90,7 +91,8 @@ internal static class SettingBuilder
         var iconSize = Math.Min(size.X > 300 ? 72f : 52f, size.Y - 28f);
         var iconX = -size.X / 2f + 14f + iconSize / 2f;
         Ui.Icon("Icon", button.Transform, icon, new Vector2(iconX, 4), iconSize);
-        var textLeft = iconX + iconSize / 2f + 2f;
+        // A gap after the icon, so that a label filling its box ("ให้คะแนนเรา", "Bizi puanla") does not touch it.
+        var textLeft = iconX + iconSize / 2f + IconGap;
         var textWidth = size.X / 2f - 12f - textLeft;
         Ui.Label("Label", button.Transform, label, 36, new Vector2(textLeft + textWidth / 2f, 4), new Vector2(textWidth, size.Y - 24f),
             font: GameFonts.Title, outline: 4f);
@@ -100,6 +102,9 @@ internal static class SettingBuilder
     // ---- The upper rows: sound and display -------------------------------------------------------------
 
     private const float SwitchX = -180f, SwitchSize = 112f, RowX = 62f, RowWidth = 340f;
+    private const float DisplayLeft = -112f, DisplayWidth = 372f, DisplayX = DisplayLeft + DisplayWidth / 2f;
+    // A label this far inside its face at least, so that no name looks as if it fills the button edge to edge ("Full screen").
+    private const float DisplayLabelMargin = 18f;
 
     /// <summary>The music and sound switches with their volume sliders, and the reminder switch beside the display
     /// choice, in one block at the panel's top (<see cref="SettingManager.upper"/>). Switches and sliders show pictures
@@ -114,12 +119,14 @@ internal static class SettingBuilder
         settings.soundSlider = VolumeSlider(upper.Transform, "SoundVolume", 0, v => settings.SetSoundVolume(v));
         settings.noticeBtn = Switch(upper.Transform, "NoticeBtn", "notice_on", -122, () => settings.BtnNotice());
 
-        // The display choice: two halves of one control, the chosen one blue.
-        var display = Ui.Node("Display", upper.Transform, new Vector2(RowX, -122), new Vector2(RowWidth, 88));
-        const float half = RowWidth / 2f - 4f;
-        settings.windowBtn = DisplayButton(display.Transform, "WindowBtn", -RowWidth / 4f - 2f, half, R3.strings.TxtWindowed,
+        // The display choice: two halves of one control, the chosen one blue. It starts where the sliders start, a
+        // little nearer its switch, and reaches past their knobs, so that two-word names ("Полный экран",
+        // "Toàn màn hình") keep a readable size.
+        var display = Ui.Node("Display", upper.Transform, new Vector2(DisplayX, -122), new Vector2(DisplayWidth, 88));
+        const float half = DisplayWidth / 2f - 4f;
+        settings.windowBtn = DisplayButton(display.Transform, "WindowBtn", -DisplayWidth / 4f - 2f, half, R3.strings.TxtWindowed,
             () => settings.BtnWindowed());
-        settings.fullscreenBtn = DisplayButton(display.Transform, "FullscreenBtn", RowWidth / 4f + 2f, half, R3.strings.TxtFullscreen,
+        settings.fullscreenBtn = DisplayButton(display.Transform, "FullscreenBtn", DisplayWidth / 4f + 2f, half, R3.strings.TxtFullscreen,
             () => settings.BtnFullscreen());
         settings.displayRow = display;
         settings.chosenFace = SpriteCatalog.Get("ui/button_blue");
@@ -151,7 +158,8 @@ internal static class SettingBuilder
     private static Image DisplayButton(Transform parent, string name, float x, float width, LocalizedKey label, Action onClick)
     {
         var button = Ui.Button(name, parent, "button_gray", new Vector2(x, 0), new Vector2(width, 84), onClick);
-        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 4), new Vector2(width - 16, 56), font: GameFonts.Title,
+        // The label's box takes the face's height but its rim, so that a name on two lines is not much smaller than one on one.
+        var text = Ui.Label("Label", button.Transform, label, 30, new Vector2(0, 3), new Vector2(width - 2 * DisplayLabelMargin, 68), font: GameFonts.Title,
             outline: 3f);
         return button.GameObject.GetComponent<Image>()!;
     }

@@ -104,7 +104,9 @@ internal static class ShopBuilder
             GameFonts.Title, Color.White, 2.5f);
         cell.nameTxt = Ui.Text("NameTxt", go.Transform, "", 26, new Vector2(-12, 28), new Vector2(158, 56), TextAnchor.MiddleLeft,
             GameFonts.SubTitle, Ui.Chocolate);
+        // Whether the name wraps is the cell's to say (ShopCakeCell.FitName); a wrapped one breaks between phrases only.
         cell.nameTxt.Wrap = true;
+        cell.nameTxt.KeepPhrases = true;
         cell.nameTxt.LineSpacing = 0.9f;
         var earn = Ui.Node("Earnings", go.Transform, new Vector2(-70, -28), new Vector2(180, 44));
         Ui.Icon("Coin", earn.Transform, "coin", new Vector2(-70, 0), 38);

@@ -44,11 +44,22 @@ public sealed class ShopCakeCell : Component
 
     protected override void OnDisable() => LocalizationService.LanguageChanged -= _fitName;
 
-    /// <summary>A name of several words wraps onto two lines; a name of one word (every Thai or Chinese name)
-    /// stays on one line and shrinks instead, since a break inside a word would split it.</summary>
+    /// <summary>A name of several words wraps onto two lines: words apart by spaces, and in the scripts written without
+    /// them the words of a Thai name and the phrases of a Japanese one ("花の / ウェディング"; the text keeps its phrases
+    /// whole). A name of one word, and a Chinese name (its characters have no phrases to keep), stays on one line and
+    /// shrinks instead ("Geburtstagstorte", "Red-Velvet-Duo", "ウェディングケーキ").</summary>
     private void FitName()
     {
-        if (nameTxt != null && _nameKey != null) nameTxt.Wrap = _nameKey.Text.IndexOf(' ') >= 0;
+        if (nameTxt == null || _nameKey == null) return;
+        var name = _nameKey.Text;
+        nameTxt.Wrap = name.IndexOf(' ') >= 0 || WrittenWithoutSpaces(name);
+    }
+
+    private static bool WrittenWithoutSpaces(string text)
+    {
+        foreach (var c in text)
+            if (c is >= '\u0E00' and <= '\u0E7F' or >= '\u3040' and <= '\u30FF') return true;
+        return false;
     }
 
     public void UpdateCakeCells(bool visible)

@@ -92,7 +92,8 @@ public sealed class GetVideoRewardAnime : Component
                 break;
             case 2:
                 speedIcon?.SetActive(true);
-                SetCount("+" + PuzzleID + "s");
+                // The seconds in the language's own unit; the sign kept before the digits in right-to-left text.
+                SetCount(R3.strings.TxtSecondsNum.Format("\u2066+" + NumberText.Integer(PuzzleID) + "\u2069"));
                 break;
             case 3:
                 itemsIcon?.SetActive(true);

@@ -1,5 +1,6 @@
 using Corvane.Tortaluna;
 using Tortaluna.Engine;
+using Tortaluna.Engine.UI;
 using UniversalPlugins.CommonToolComponents;
 
 namespace UniversalPlugins.Localization;
@@ -106,6 +107,17 @@ public sealed class TransManager : Component
     {
         _window.Open();
         MarkCurrentLanguage();
+        ShowCurrentLanguage();
+    }
+
+    /// <summary>Scrolls the list the least that shows the chosen language's button, so that a player whose language
+    /// is far down the list (العربية, हिन्दी, ไทย) opens it on their own language, marked.</summary>
+    private void ShowCurrentLanguage()
+    {
+        if (TransList is not RectTransform list || list.Parent?.GameObject.GetComponent<ScrollRect>() is not { } scroll) return;
+        for (int i = 0; i < list.ChildCount; i++)
+            if (list.GetChild(i).GameObject.Name == LocalizationService.CurrentLanguage && list.GetChild(i) is RectTransform row)
+                scroll.ScrollIntoView(row);
     }
 
     public void UIHide()
