@@ -91,27 +91,32 @@ export HOME="$work/home"
 mkdir -p "$HOME"
 printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$HOME/.asoundrc"
 
+# Every run is bounded: one that hangs (a crash left waiting on wine's debugger) fails the check, with its log,
+# instead of stalling it; the debugger is not started at all, so a crash ends its run at once.
+bounded() { timeout -k 10 "${WINE_RUN_SECONDS:-180}" "$@"; }
+
 echo "== a wine prefix ($DISPLAY)"
 wineboot -i >"$work/wineboot.log" 2>&1 || { cat "$work/wineboot.log"; echo "FAILED: wineboot"; exit 1; }
 wineserver -w
+wine reg delete 'HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug' /v Debugger /f >/dev/null 2>&1 || true
 user=$(find "$WINEPREFIX/drive_c/users" -mindepth 1 -maxdepth 1 -type d ! -name Public -printf '%f\n' | head -1)
 profile="$WINEPREFIX/drive_c/users/$user"
 roaming="$profile/AppData/Roaming/Tortaluna"
 local="$profile/AppData/Local/Tortaluna"
 
 echo "== --version"
-shown=$(cd "$program" && wine ./Tortaluna.exe --version 2>/dev/null | tr -d '\r')
+shown=$(cd "$program" && bounded wine ./Tortaluna.exe --version 2>/dev/null | tr -d '\r')
 echo "$shown"
 [ "$shown" = "Tortaluna $version" ] || fail "--version printed '$shown', not 'Tortaluna $version'"
 
 echo "== a save where an earlier version kept it"
-(cd "$program" && wine ./Tortaluna.exe --frames 30 --data-dir "C:\\users\\$user\\.local\\share\\tortaluna") >"$work/earlier.log" 2>&1 \
+(cd "$program" && bounded wine ./Tortaluna.exe --frames 30 --data-dir "C:\\users\\$user\\.local\\share\\tortaluna") >"$work/earlier.log" 2>&1 \
     || { cat "$work/earlier.log"; fail "the run that makes an earlier save"; }
 [ -f "$profile/.local/share/tortaluna/prefs.db" ] || fail "no earlier save was made"
 
 echo "== 120 frames in a window"
 rc=0
-(cd "$program" && wine ./Tortaluna.exe --frames 120 --screenshot 'C:\board.png') >"$work/run.log" 2>&1 || rc=$?
+(cd "$program" && bounded wine ./Tortaluna.exe --frames 120 --screenshot 'C:\board.png') >"$work/run.log" 2>&1 || rc=$?
 grep -v '^ALSA lib' "$work/run.log" | grep -v '^\[warn\]' || true
 [ $rc = 0 ] || fail "the game ended with exit code $rc"
 grep -q "Ran 120 frames" "$work/run.log" || fail "the game did not run its 120 frames"
@@ -132,7 +137,7 @@ echo "== quick clicks"
 # back and one held, each on the buy button of a new game, buy three cakes.
 if command -v xdotool >/dev/null 2>&1; then
     clicks="$WINEPREFIX/drive_c/clicks"
-    (cd "$program" && wine ./Tortaluna.exe --frames 100000 --data-dir 'C:\clicks') >"$work/clicks.log" 2>&1 &
+    (cd "$program" && bounded wine ./Tortaluna.exe --frames 100000 --data-dir 'C:\clicks') >"$work/clicks.log" 2>&1 &
     game=$!
     stored() { python3 "$here/stored_value.py" "$clicks/prefs.db" "$1"; }
     for _ in $(seq 300); do [ -n "$(stored gemsSpeedCount)" ] && break; sleep 0.1; done
@@ -164,7 +169,7 @@ echo "== without a display"
 wineserver -k >/dev/null 2>&1 || true
 wineserver -w >/dev/null 2>&1 || true
 rc=0
-(cd "$program" && env -u DISPLAY wine ./Tortaluna.exe --frames 5) >"$work/nodisplay.log" 2>&1 || rc=$?
+(cd "$program" && env -u DISPLAY timeout -k 10 60 wine ./Tortaluna.exe --frames 5) >"$work/nodisplay.log" 2>&1 || rc=$?
 grep -E '^\[error\]|^Tortaluna' "$work/nodisplay.log" || true
 [ $rc = 1 ] || fail "without a display the exit code was $rc, not 1"
 grep -q "The window could not be opened" "$work/nodisplay.log" || fail "without a display the clear message is missing"
