@@ -60,7 +60,7 @@ public class SaveTextFitTests
             }
             foreach (var tip in new[] { R3.strings.TipSaveExported.Format(folder),
                          R3.strings.TipSaveExportFailed.Text, R3.strings.TipSaveImportBad.Format(SaveTransferManager.Shortened("tortaluna-save-20261223-201500.json")),
-                         R3.strings.TipSaveNoFile.Format(folder), R3.strings.TipBackupBad.Text })
+                         R3.strings.TipSaveNoFile.Format(folder), R3.strings.TipBackupBad.Text, R3.strings.TipSaveImportNewer.Text })
             {
                 tips.SetMessage(tip);
                 if (tips.backgroundTransform!.SizeDelta.X > ScreenWidth) problems.Add($"{language}: {tip} ({tips.backgroundTransform.SizeDelta.X:F0})");

@@ -201,6 +201,17 @@ public class SavesWindowTests
         Assert.False(f.Game.World.Application.RestartRequested);
         Assert.Contains("coins", f.Game.TextAt("TipsCanvas/Tips/Message"));
         Assert.Empty(Replaced(f));
+
+        // One from a later version of the game is refused with what to do about it.
+        doc["version"] = 2;
+        File.WriteAllText(target, doc.ToJsonString());
+        f.Game.StepSeconds(5);
+        Assert.True(f.Game.Press(Window + "ImportBtn"));
+        WaitFor(f, () => chooser.Answered == 5);
+        f.Game.StepSeconds(0.5);
+        Assert.False(Asking);
+        Assert.Equal(R3.strings.TipSaveImportNewer.Text, f.Game.TextAt("TipsCanvas/Tips/Message"));
+        Assert.Empty(Replaced(f));
     }
 
     [Fact]

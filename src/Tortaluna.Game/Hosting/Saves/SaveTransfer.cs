@@ -94,6 +94,8 @@ public static class SaveTransfer
         }
         if (doc == null) return SaveCheck.Fail(null, "the file is empty");
         if (doc.Format != SaveDocument.FormatName) return SaveCheck.Fail(null, $"the file is not a Tortaluna save (its format is \"{doc.Format}\")");
+        if (doc.Version > SaveDocument.CurrentVersion)
+            return SaveCheck.Newer($"the save has version {doc.Version}, from a later game; this game reads version {SaveDocument.CurrentVersion}");
         if (doc.Version != SaveDocument.CurrentVersion)
             return SaveCheck.Fail(null, $"the save has version {doc.Version}; this game reads version {SaveDocument.CurrentVersion}");
 

@@ -106,7 +106,8 @@ public sealed class SaveTransferManager : Component
         if (!check.Passed)
         {
             Log.Warning($"{path} was not imported: {check}.");
-            Tip(R3.strings.TipSaveImportBad.Format(Shortened(check.BadKey ?? Path.GetFileName(path))));
+            Tip(check.FromNewerGame ? R3.strings.TipSaveImportNewer.Text
+                : R3.strings.TipSaveImportBad.Format(Shortened(check.BadKey ?? Path.GetFileName(path))));
             return false;
         }
         var values = check.Values!;
