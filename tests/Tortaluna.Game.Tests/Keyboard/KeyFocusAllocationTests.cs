@@ -28,15 +28,7 @@ public class KeyFocusAllocationTests
     [MemberData(nameof(Waits))]
     public void A_focus_left_showing_allocates_nothing_frame_after_frame(string where)
     {
-        using var f = GameFixture.WithSave(p =>
-        {
-            p.SetInt("guide", TourManager.Finished);
-            p.SetInt("plate", 6);
-            p.SetString("cakeString", "3,2,0,0,0,0");
-            p.SetString("boxString", "0,0,0,0,0,0");
-            p.SetInt("lastUnlock", 8);
-            KeyboardPlayTests.TodaysRewardTaken(p);
-        });
+        using var f = KeyboardPlayTests.Board("3,2,0,0,0,0");
         f.Game.StepSeconds(1);
         MoveTo(f, Plate(f, 0));
         switch (where)

@@ -7,7 +7,8 @@ namespace Tortaluna.Game.Tests.Keyboard;
 /// <summary>The board played with keys goes through the drag's own rules: every drop ends as the same drag would.</summary>
 public class KeyboardPlayTests
 {
-    private static GameFixture Board(string cakes, int plates = 6) => GameFixture.WithSave(p =>
+    /// <summary>A board of <paramref name="plates"/> plates holding <paramref name="cakes"/>, past the tutorial, nothing open at start.</summary>
+    internal static GameFixture Board(string cakes, int plates = 6) => GameFixture.WithSave(p =>
     {
         p.SetInt("guide", TourManager.Finished);
         p.SetInt("plate", plates);
